@@ -1,0 +1,70 @@
+namespace Ball3DS.Host;
+
+/// <summary>
+/// The objects of one loaded scene, in scene order. Builders fill it; the engine runs it.
+/// The game never creates or destroys objects at run time, so the object list is fixed
+/// once the scene is built.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly Dictionary<string, SceneObject> _firstByTag = new(StringComparer.Ordinal);
+
+    public Scene(string name) { Name = name; }
+
+    public string Name { get; }
+
+    /// <summary>Set by the engine when the scene runs; behaviours reach the host through it.</summary>
+    public IHost? Host { get; internal set; }
+
+    /// <summary>Every object in scene order (depth first, in order of creation).</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Raised when an object is shown or hidden; the engine uses it to start newly shown behaviours.</summary>
+    public event Action<SceneObject>? ActiveChanged;
+
+    /// <summary>Creates an object under a parent (or at the root) and adds it in scene order.</summary>
+    public SceneObject Add(string name, string tag = "", SceneObject? parent = null)
+    {
+        var o = new SceneObject(name, tag);
+        if (parent is not null) o.SetParent(parent);
+        o.Scene = this;
+        _objects.Add(o);
+        if (tag.Length > 0) _firstByTag.TryAdd(tag, o);
+        return o;
+    }
+
+    /// <summary>Sorts the objects depth first in creation order. Called once when building is done.</summary>
+    public void Seal()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in _objects) if (o.Parent is null) roots.Add(o);
+        _objects.Clear();
+        foreach (var r in roots) Walk(r);
+        for (int i = 0; i < _objects.Count; i++) _objects[i].Order = i;
+
+        void Walk(SceneObject o)
+        {
+            _objects.Add(o);
+            foreach (var c in o.Children) Walk(c);
+        }
+    }
+
+    /// <summary>The first object with this tag that is shown, or else the first with it at all.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].Tag == tag && _objects[i].ActiveInHierarchy) return _objects[i];
+        return _firstByTag.GetValueOrDefault(tag);
+    }
+
+    /// <summary>The first object of this name in scene order.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].Name == name) return _objects[i];
+        return null;
+    }
+
+    internal void NotifyActiveChanged(SceneObject o) => ActiveChanged?.Invoke(o);
+}

@@ -1,0 +1,128 @@
+namespace Ball3DS.Host;
+
+/// <summary>
+/// An object of a scene: a name, a tag, shown or hidden, a parent and children, a placement,
+/// and what it may carry: behaviours, a collider, a physics body, a look (3D shape),
+/// a user-interface element, an audio source. A hidden object and everything below it
+/// get no calls and no contacts.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private bool _activeSelf = true;
+    private bool _activeCacheValid;
+    private bool _activeInHierarchy;
+
+    public SceneObject(string name, string tag = "")
+    {
+        Name = name;
+        Tag = tag;
+        Placement = new Placement(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; }
+    public Placement Placement { get; }
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The scene this object belongs to; set when the object is added to a scene.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>Position of the object in scene order (depth first, in order of creation); set by the scene.</summary>
+    public int Order { get; internal set; }
+
+    public Collider? Collider { get; private set; }
+    public PhysicsBody? Body { get; private set; }
+    public Look? Look { get; set; }
+    public UiElement? Ui { get; private set; }
+    public AudioSource? Audio { get; private set; }
+    public Lens? Lens { get; set; }
+
+    /// <summary>Whether the object itself is set to shown (its parents may still hide it).</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Shown, with every parent shown too.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!_activeCacheValid)
+            {
+                _activeInHierarchy = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+                _activeCacheValid = true;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    /// <summary>Incremented whenever this object or a parent is shown or hidden; the scene watches it.</summary>
+    public void SetActive(bool shown)
+    {
+        if (_activeSelf == shown) return;
+        _activeSelf = shown;
+        InvalidateActive();
+        Scene?.NotifyActiveChanged(this);
+    }
+
+    private void InvalidateActive()
+    {
+        _activeCacheValid = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateActive();
+    }
+
+    public void SetParent(SceneObject? parent)
+    {
+        if (Parent == parent) return;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        InvalidateActive();
+        Placement.MarkDirty();
+    }
+
+    public T Add<T>(T behaviour) where T : Behaviour
+    {
+        behaviour.Object = this;
+        _behaviours.Add(behaviour);
+        return behaviour;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i] is T t) return t;
+        return null;
+    }
+
+    public T SetCollider<T>(T collider) where T : Collider
+    {
+        collider.Object = this;
+        Collider = collider;
+        return collider;
+    }
+
+    public PhysicsBody SetBody(PhysicsBody body)
+    {
+        body.Object = this;
+        Body = body;
+        return body;
+    }
+
+    public T SetUi<T>(T element) where T : UiElement
+    {
+        element.Object = this;
+        Ui = element;
+        return element;
+    }
+
+    public AudioSource SetAudio(AudioSource audio)
+    {
+        Audio = audio;
+        return audio;
+    }
+
+    public override string ToString() => $"{Name} [{Tag}]";
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Ball3DS.Host;
+
+/// <summary>Everything a behaviour may ask of the host. The engine's world implements it.</summary>
+public interface IHost
+{
+    IPrefs Prefs { get; }
+    ITime Time { get; }
+    IInput Input { get; }
+    ILog Log { get; }
+    IRandom Random { get; }
+    IScenes Scenes { get; }
+    IApp App { get; }
+    IAdService Ads { get; }
+    ICamera MainCamera { get; }
+
+    /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
+    SceneObject? FindWithTag(string tag);
+}
+
+/// <summary>The preferences store: 32-bit integers by exact, case-sensitive key. A key never written reads 0.</summary>
+public interface IPrefs
+{
+    int Read(string key);
+    void Write(string key, int value);
+}
+
+/// <summary>Game time runs at real time × <see cref="Scale"/>; physics steps come every <see cref="StepLength"/> of game time.</summary>
+public interface ITime
+{
+    /// <summary>The global time scale. 0 freezes physics steps and game-time countdowns.</summary>
+    float Scale { get; set; }
+
+    /// <summary>Length of one physics step in game seconds (0.02 by default).</summary>
+    float StepLength { get; }
+
+    /// <summary>Game time of the current frame: the real frame time × the scale.</summary>
+    float FrameTime { get; }
+
+    /// <summary>Real time of the current frame, in seconds (capped by the engine).</summary>
+    float RealFrameTime { get; }
+}
+
+public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11 }
+
+/// <summary>Pointer in window pixels from the bottom-left corner; keys that went down this frame.</summary>
+public interface IInput
+{
+    Vector2 Pointer { get; }
+    bool PointerHeld { get; }
+    bool KeyWentDown(Key key);
+    bool KeyHeld(Key key);
+}
+
+public interface ILog { void Line(string text); }
+
+/// <summary>One seedable source of random numbers.</summary>
+public interface IRandom
+{
+    /// <summary>A uniform integer in [minInclusive, maxExclusive).</summary>
+    int Range(int minInclusive, int maxExclusive);
+}
+
+/// <summary>An asynchronous scene load: a done flag and a progress from 0 to 1.</summary>
+public interface ISceneLoad
+{
+    bool IsDone { get; }
+    float Progress { get; }
+}
+
+public interface IScenes
+{
+    /// <summary>Name of the running scene.</summary>
+    string ActiveName { get; }
+
+    /// <summary>Loads a scene by name, replacing the running one once the current hook returns.</summary>
+    void Load(string name);
+
+    /// <summary>Starts building the scene of this index of the scene list in the background; it replaces the running scene once built.</summary>
+    ISceneLoad LoadAsync(int index);
+}
+
+public interface IApp
+{
+    void Quit();
+
+    /// <summary>Opens an absolute http or https address in the system's browser; anything else is refused and logged.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Whether the network can be reached by any means.</summary>
+    bool NetworkReachable { get; }
+}
+
+/// <summary>The main camera: perspective, with conversions between world and screen.</summary>
+public interface ICamera
+{
+    /// <summary>World position to screen point: x, y in pixels from the bottom-left, z the distance in front of the camera.</summary>
+    Vector3 WorldToScreen(Vector3 world);
+
+    /// <summary>Screen point (x, y in pixels from the bottom-left, z the distance in front) to world position.</summary>
+    Vector3 ScreenToWorld(Vector3 screen);
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Ball3DS.Host;
+
+public enum UiShape { Rect, Rounded, Circle }
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// A user-interface element on a scene object. UI objects hang below a <see cref="Canvas"/>
+/// object; their local positions are in canvas pixels of the 1280×720 reference canvas,
+/// centre origin, y up. Showing, hiding, moving and scaling work as for any scene object.
+/// </summary>
+public abstract class UiElement
+{
+    public SceneObject Object { get; internal set; } = null!;
+
+    /// <summary>Size in canvas pixels at scale 1 (multiplied by the object's scale relative to the canvas).</summary>
+    public Vector2 Size { get; set; } = new(100, 40);
+
+    /// <summary>Which point of the rectangle sits on the object's position: (0,0) bottom-left, (0.5,0.5) centre.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Whether a press on this element stops there instead of reaching what lies behind it.</summary>
+    public bool BlocksPointer { get; set; } = true;
+}
+
+/// <summary>The root of a user-interface tree. Its object's scale maps canvas pixels to world units.</summary>
+public sealed class Canvas : UiElement
+{
+    public Canvas() { BlocksPointer = false; Size = new Vector2(1280, 720); Color = Rgba.Clear; }
+}
+
+/// <summary>A coloured rectangle, rounded rectangle or disc: panels, backdrops, icons.</summary>
+public sealed class Panel : UiElement
+{
+    public UiShape Shape { get; set; } = UiShape.Rounded;
+    public Rgba Border { get; set; } = Rgba.Clear;
+}
+
+/// <summary>
+/// A text label. Numbers are formatted into a reused buffer, and nothing is done when the
+/// value does not change, so a label written every physics step allocates nothing.
+/// </summary>
+public sealed class TextLabel : UiElement
+{
+    private readonly char[] _chars = new char[96];
+    private int _length;
+    private string? _text = "";
+    private string? _prefix;
+    private long _number = long.MinValue;
+
+    public TextLabel() { BlocksPointer = false; Color = Rgba.White; }
+
+    public float FontSize { get; set; } = 28;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Incremented whenever the shown text changes; the front end re-encodes only then.</summary>
+    public int Version { get; private set; }
+
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (_prefix is null && _number == long.MinValue && _text == value) return;
+            int n = Math.Min(value.Length, _chars.Length);
+            value.AsSpan(0, n).CopyTo(_chars);
+            _length = n;
+            _text = value;
+            _prefix = null;
+            _number = long.MinValue;
+            Version++;
+        }
+    }
+
+    /// <summary>Shows an integer in decimal.</summary>
+    public void SetNumber(int value) => SetText("", value);
+
+    /// <summary>Shows a prefix followed by an integer in decimal (for example "+" and a gold count).</summary>
+    public void SetText(string prefix, int value)
+    {
+        if (_number == value && ReferenceEquals(_prefix, prefix)) return;
+        int p = Math.Min(prefix.Length, _chars.Length - 12);
+        prefix.AsSpan(0, p).CopyTo(_chars);
+        value.TryFormat(_chars.AsSpan(p), out int written);
+        _length = p + written;
+        _prefix = prefix;
+        _number = value;
+        _text = null;
+        Version++;
+    }
+}
+
+/// <summary>An image filled from the left by a fraction from 0 to 1.</summary>
+public sealed class FillImage : UiElement
+{
+    private float _fill = 1f;
+    public float Fill { get => _fill; set => _fill = Numbers.Clamp01(value); }
+    public Rgba Background { get; set; } = new(0, 0, 0, 120);
+}
+
+/// <summary>A slider showing a value from 0 to 1.</summary>
+public sealed class Slider : UiElement
+{
+    private float _value;
+    public float Value { get => _value; set => _value = Numbers.Clamp01(value); }
+    public Rgba Background { get; set; } = new(0, 0, 0, 120);
+}
+
+/// <summary>
+/// A button. A click (press and release on it) calls its operations, public no-argument
+/// methods of behaviours, in the order they were added. Not interactable: drawn dimmed,
+/// takes the press, calls nothing.
+/// </summary>
+public sealed class Button : UiElement
+{
+    private readonly List<Action> _operations = new();
+    private readonly List<string> _operationNames = new();
+
+    public bool Interactable { get; set; } = true;
+    public UiShape Shape { get; set; } = UiShape.Rounded;
+    public Rgba Border { get; set; } = Rgba.Clear;
+
+    public IReadOnlyList<string> OperationNames => _operationNames;
+
+    /// <summary>Adds an operation to call on click. Pass a method group, so that its name is the operation's name.</summary>
+    public Button Calls(Action operation)
+    {
+        _operations.Add(operation);
+        _operationNames.Add(operation.Method.Name);
+        return this;
+    }
+
+    /// <summary>Runs the click: every operation in order, when interactable.</summary>
+    public void Click()
+    {
+        if (!Interactable) return;
+        for (int i = 0; i < _operations.Count; i++) _operations[i]();
+    }
+}
