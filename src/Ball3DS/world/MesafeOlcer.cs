@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.World;
+namespace Ball3DS.RunWorld;
 
 /// <summary>
 /// The distance meter on the meter marker (tag "Mesafe01"). Fields only for now; the rules come next.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ball3DS.Host;
 
-namespace Ball3DS.World;
+namespace Ball3DS.RunWorld;
 
 /// <summary>
 /// The drag input on the touch object (tag "DokunmatikEkran"). Fields only for now; the rules come next.
