@@ -177,7 +177,7 @@ public sealed class ScriptRunner
 
             case ScriptVerb.Screenshot:
                 if (_screenshot is null)
-                    _stderr.WriteLine($"script line {c.Line}: screenshot {c.Name} skipped, there is no window");
+                    _stderr.WriteLine($"{Where(c)}screenshot {c.Name} skipped, there is no window");
                 else
                     _screenshot(c.Name);
                 return false;
@@ -239,7 +239,7 @@ public sealed class ScriptRunner
                 }
             }
         }
-        _stderr.WriteLine($"script line {c.Line}: text {c.Name}: no label of that name");
+        _stderr.WriteLine($"{Where(c)}text {c.Name}: no label of that name");
         _stdout.WriteLine($"text {c.Name}=");
     }
 
@@ -252,9 +252,12 @@ public sealed class ScriptRunner
         return false;
     }
 
+    // Commands made from --frames have no line of their own.
+    private static string Where(ScriptCommand c) => c.Line > 0 ? $"script line {c.Line}: " : "";
+
     private void Fail(ScriptCommand c, string message)
     {
-        _stderr.WriteLine($"script line {c.Line}: {message}");
+        _stderr.WriteLine(Where(c) + message);
         ExitCode = 2;
         Done = true;
     }
