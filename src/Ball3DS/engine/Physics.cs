@@ -21,7 +21,6 @@ public sealed class Physics
 
     private readonly SceneLoads _loads;
     private ColliderEntry[] _entries = Array.Empty<ColliderEntry>();
-    private ColliderEntry[] _solids = Array.Empty<ColliderEntry>();
     private PhysicsBody[] _bodies = Array.Empty<PhysicsBody>();
     private ColliderEntry?[] _bodyColliders = Array.Empty<ColliderEntry?>();
     private SweepItem[] _sweep = Array.Empty<SweepItem>();
@@ -64,7 +63,6 @@ public sealed class Physics
             }
         }
         _entries = entries.ToArray();
-        _solids = entries.ToArray(); // filtered per step: IsTrigger and PressOnly may change
         _bodies = bodies.ToArray();
         _bodyColliders = bodyColliders.ToArray();
         _sweep = new SweepItem[_entries.Length];
@@ -99,9 +97,10 @@ public sealed class Physics
             own!.Collider.GetBounds(out var min, out var max);
             float centreY = (min.Y + max.Y) * 0.5f;
             float supportTop = float.NegativeInfinity;
-            for (int i = 0; i < _solids.Length; i++)
+            // Solid or trigger may change at any time, so the filter runs per step; bodies are few.
+            for (int i = 0; i < _entries.Length; i++)
             {
-                var s = _solids[i];
+                var s = _entries[i];
                 if (ReferenceEquals(s, own) || s.Collider.IsTrigger || s.Collider.PressOnly || !s.Object.ActiveInHierarchy) continue;
                 s.Collider.GetBounds(out var sMin, out var sMax);
                 if (!(min.X < sMax.X && max.X > sMin.X && min.Z < sMax.Z && max.Z > sMin.Z)) continue;

@@ -85,7 +85,7 @@ public sealed class World : IHost
     public void LoadFirst(int index)
     {
         if ((uint)index >= (uint)SceneList.Count) throw new ArgumentOutOfRangeException(nameof(index), index, "not in the scene list");
-        Replace(SceneList[index].Build(Settings));
+        Replace(index, null);
     }
 
     /// <summary>Loads the scene of this name at once.</summary>
@@ -100,13 +100,13 @@ public sealed class World : IHost
     public void Frame(float realDeltaSeconds)
     {
         float dt = realDeltaSeconds > 0f ? MathF.Min(realDeltaSeconds, Settings.MaxFrameTime) : 0f;
-        if (_loads.TakeBuilt(WaitForBackgroundLoads) is { } built) Replace(built);
+        if (_loads.TakeBuilt(WaitForBackgroundLoads) is { } built) Replace(-1, built);
         _time.BeginFrame(dt);
 
         RunHooks(dt);
 
         _prefs.Pump();
-        if (_loads.TakePending(out int index)) Replace(SceneList[index].Build(Settings));
+        if (_loads.TakePending(out int index)) Replace(index, null);
         InputState.EndFrame();
         FrameCount++;
     }
@@ -166,12 +166,17 @@ public sealed class World : IHost
         return -1;
     }
 
-    private void Replace(Scene next)
+    /// <summary>Ends the running scene (if any) and hands the store to its writer, then activates the scene built
+    /// (or, when <paramref name="built"/> is null, builds the scene of this index now).</summary>
+    private void Replace(int index, Scene? built)
     {
-        EndScene();
+        if (_runner is not null)
+        {
+            EndScene();
+            _prefs.SaveSoon();
+        }
         _loads.Forget();
-        _prefs.SaveSoon();
-        Activate(next);
+        Activate(built ?? SceneList[index].Build(Settings));
     }
 
     private void EndScene()
