@@ -35,23 +35,20 @@ public class LevelMapTests
         Assert.Equal((current, highest, final), (Map.LEVELXX, Map.anaLEVELXX, Map.Final_SBiki));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(20)]
-    [InlineData(21)]
-    [InlineData(99)]
-    [InlineData(100)]
-    [InlineData(250)]
-    public void Opening_opens_exactly_the_reached_levels(int highest)
+    [Fact]
+    public void Opening_opens_exactly_the_reached_levels()
     {
-        _f.Store(1, highest, 0);
-        Map.LevelleriACIYORUZ();
-        for (int n = 1; n <= 100; n++)
+        foreach (int highest in Enumerable.Range(0, 102).Append(250))
         {
-            bool reached = n <= highest;
-            Assert.Equal(reached, _f.Shown(LevelMapFixture.Face('B', n)));
-            Assert.Equal(!reached, _f.Shown(LevelMapFixture.Face('K', n)));
+            var f = new LevelMapFixture();
+            f.Store(1, highest, 0);
+            f.Map.LevelleriACIYORUZ();
+            for (int n = 1; n <= 100; n++)
+            {
+                bool reached = n <= highest;
+                Assert.True(reached == f.Shown(LevelMapFixture.Face('B', n)), $"open face {n} with highest {highest}");
+                Assert.True(reached != f.Shown(LevelMapFixture.Face('K', n)), $"locked face {n} with highest {highest}");
+            }
         }
     }
 

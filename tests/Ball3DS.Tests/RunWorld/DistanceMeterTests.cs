@@ -68,23 +68,46 @@ public class DistanceMeterTests
     }
 
     [Theory]
-    [InlineData(1, 100)]
-    [InlineData(2, 177)]
-    [InlineData(5, 254)]
-    [InlineData(6, 331)]
-    [InlineData(25, 639)]
-    [InlineData(81, 1563)]
-    [InlineData(82, 1640)]
-    [InlineData(98, 2179)]
-    [InlineData(99, 2641)]
-    [InlineData(100, 3026)]
-    [InlineData(0, 100)]
-    [InlineData(101, 100)]
-    [InlineData(-5, 100)]
-    public void Levels_mode_takes_the_progress_length_of_the_level(int level, int length)
+    [InlineData(1, 1, 100)]
+    [InlineData(2, 2, 177)]
+    [InlineData(3, 5, 254)]
+    [InlineData(6, 10, 331)]
+    [InlineData(11, 14, 408)]
+    [InlineData(15, 18, 485)]
+    [InlineData(19, 21, 562)]
+    [InlineData(22, 28, 639)]
+    [InlineData(29, 34, 716)]
+    [InlineData(35, 38, 793)]
+    [InlineData(39, 42, 870)]
+    [InlineData(43, 47, 947)]
+    [InlineData(48, 51, 1024)]
+    [InlineData(52, 56, 1101)]
+    [InlineData(57, 60, 1178)]
+    [InlineData(61, 63, 1255)]
+    [InlineData(64, 67, 1332)]
+    [InlineData(68, 72, 1409)]
+    [InlineData(73, 76, 1486)]
+    [InlineData(77, 81, 1563)]
+    [InlineData(82, 84, 1640)]
+    [InlineData(85, 87, 1717)]
+    [InlineData(88, 90, 1794)]
+    [InlineData(91, 93, 1871)]
+    [InlineData(94, 95, 1948)]
+    [InlineData(96, 96, 2025)]
+    [InlineData(97, 97, 2102)]
+    [InlineData(98, 98, 2179)]
+    [InlineData(99, 99, 2641)]
+    [InlineData(100, 100, 3026)]
+    [InlineData(0, 0, 100)]
+    [InlineData(101, 101, 100)]
+    [InlineData(-5, -5, 100)]
+    public void Levels_mode_takes_the_progress_length_of_the_level(int first, int last, int length)
     {
-        Start(mode: 1, level: level);
-        Assert.Equal(length, _meter.MesafeninELLISI);
+        for (int level = first; level <= last; level++)
+        {
+            Start(mode: 1, level: level);
+            Assert.Equal(length, _meter.MesafeninELLISI);
+        }
     }
 
     [Fact]

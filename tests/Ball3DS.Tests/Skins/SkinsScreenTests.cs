@@ -59,15 +59,22 @@ public class SkinsScreenTests
         Assert.Equal(bar, _f.BarOf($"canmiktari_{SkinsFixture.Tag(barSkin)}"), 5);
     }
 
-    [Fact]
-    public void Clamped_progress_stops_at_the_threshold_and_unclamped_does_not()
+    [Theory]
+    [InlineData(2, 50, 7000)]
+    [InlineData(3, 50, 250)]
+    [InlineData(4, 1000, 7000)]
+    [InlineData(5, 3, 60)]
+    [InlineData(6, 200, 250)]
+    [InlineData(7, 30, 60)]
+    [InlineData(8, 6500, 7000)]
+    [InlineData(9, 50, 60)]
+    public void Clamped_progress_stops_at_the_threshold_and_unclamped_does_not(int skin, float threshold, float total)
     {
-        Totals(bestScore: 7000, runs: 12);
+        Totals(bestScore: 7000, runs: 250, highest: 60);
         _f.Screen.SKINLERR();
-        Assert.Equal(50f, _f.Number("can_002"));
-        Assert.Equal(7000f, _f.Number("can_002_b"));
-        Assert.Equal(12f, _f.Number("can_003"));
-        Assert.Equal(12f, _f.Number("can_003_b"));
+        var t = SkinsFixture.Tag(skin);
+        Assert.Equal(threshold, _f.Number($"can_{t}"));
+        Assert.Equal(total, _f.Number($"can_{t}_b"));
     }
 
     [Theory]

@@ -76,7 +76,9 @@ public class PulseTests
     [InlineData(nameof(RvideoKucuBuyu), 1.7f, 1.692f)]
     [InlineData(nameof(Reklam_Buyu_Kucul), 0.5f, 0.505f)]
     [InlineData(nameof(RvideoKucuBuyu), 0.5f, 0.508f)]
-    public void Outside_the_bounds_it_heads_back_in(string kind, float start, float after)
+    [InlineData(nameof(Reklam_Buyu_Kucul), 1.2f, 1.195f)]
+    [InlineData(nameof(RvideoKucuBuyu), 1.5f, 1.492f)]
+    public void At_or_outside_a_bound_it_heads_back_in(string kind, float start, float after)
     {
         var step = Pulse(kind, new Vector3(start, start, 1f), out var p);
         step();
