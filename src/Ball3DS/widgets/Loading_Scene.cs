@@ -18,9 +18,10 @@ public sealed class Loading_Scene : Behaviour, IOnStart, IOnFrame
     private int level_index;
     private ISceneLoad? _load;
 
+    /// <summary>Starts the routine; its first step runs in this frame's frame hook.</summary>
     public void OnStart() => Load_Progress(1);
 
-    /// <summary>The frame only advances the routine; it does its own work.</summary>
+    /// <summary>Nothing of its own per frame: one step of the waiting routine.</summary>
     public void OnFrame() => Advance();
 
     private void Load_Progress(int levelIndex)
