@@ -58,13 +58,15 @@ internal sealed class PointerRouter
         bool held = input.PointerHeld;
         bool pressed = held && !_wasHeld;
         bool released = !held && _wasHeld;
-        _wasHeld = held;
 
         if (pressed) return Press(input.Pointer);
         if (held) return Drag();
         if (released) return Release(input.Pointer);
         return true;
     }
+
+    /// <summary>Remembers whether the pointer was held, every frame, also in frames where nothing was routed.</summary>
+    public void EndFrame(InputState input) => _wasHeld = input.PointerHeld;
 
     private bool Press(Vector2 pointer)
     {

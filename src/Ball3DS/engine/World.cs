@@ -107,6 +107,7 @@ public sealed class World : IHost
 
         _prefs.Pump();
         if (_loads.TakePending(out int index)) Replace(index, null);
+        _pointer.EndFrame(InputState);
         InputState.EndFrame();
         FrameCount++;
     }
@@ -114,7 +115,8 @@ public sealed class World : IHost
     private void RunHooks(float dt)
     {
         var runner = _runner;
-        if (runner is null) return;
+        // A load asked for between frames (by a script, say) also keeps every hook of the old scene from running.
+        if (runner is null || _loads.LoadPending) return;
         // Starts come first, so that nothing pressed or clicked in a scene's first frame reaches an unstarted behaviour.
         if (!runner.RunStarts()) return;
         if (!_pointer.Route(InputState)) return;
@@ -182,7 +184,8 @@ public sealed class World : IHost
     private void EndScene()
     {
         var runner = _runner;
-        if (runner is null) return;
+        // A load asked for between frames (by a script, say) also keeps every hook of the old scene from running.
+        if (runner is null || _loads.LoadPending) return;
         _runner = null;
         _loads.Unloading = true;
         try { runner.Destroy(); }

@@ -88,7 +88,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void A_press_that_reloads_the_scene_calls_nothing_more_in_the_old_scene()
+    public void A_press_that_reloads_the_scene_calls_nothing_more_and_does_not_press_again_in_the_new_one()
     {
         var rig = EngineRig.Running((s, j) =>
         {
@@ -104,8 +104,12 @@ public class SceneLoadTests
         rig.World.InputState.Pointer = new Vector2(640, 360);
         rig.World.InputState.PointerHeld = true;
         rig.World.Frame(0.02f);
+        Assert.Equal(new[] { "B:destroy", "store:save-soon" }, rig.Take());
 
-        Assert.Equal(new[] { "B:destroy", "store:save-soon" }, rig.Journal);
+        // Still held in the new scene: not a new press, so no second reload.
+        rig.Frames(3);
+        Assert.DoesNotContain("B:destroy", rig.Journal);
+        Assert.Equal(1, rig.Prefs.SavesSoon);
     }
 
     private sealed class ReloadOnPress : Behaviour, IOnPress
