@@ -191,8 +191,9 @@ public sealed class FileLog : ILog, IDisposable
 
     private void WriteOut(char[] batch, int length)
     {
+        // The writer thread must outlive any fault of its sinks, or callers would wait on it forever.
         try { _stderr.Write(batch, 0, length); _stderr.Flush(); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        catch (Exception) { }
 
         var file = Volatile.Read(ref _file);
         if (file is null) return;
@@ -201,10 +202,10 @@ public sealed class FileLog : ILog, IDisposable
             file.Write(batch, 0, length);
             file.Flush();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Interlocked.Exchange(ref _file, null);
-            try { file.Dispose(); } catch (IOException) { }
+            try { file.Dispose(); } catch (Exception) { }
             SafeStderr($"log: cannot write {Path} ({e.Message}); logging to stderr only");
         }
     }
@@ -214,6 +215,6 @@ public sealed class FileLog : ILog, IDisposable
     private void SafeStderr(string line)
     {
         try { _stderr.WriteLine(line); _stderr.Flush(); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        catch (Exception) { }
     }
 }

@@ -97,6 +97,26 @@ public class FileLogTests
         Assert.Equal("before\n", File.ReadAllText(dir.File(FileLog.FileName)));
     }
 
+    [Fact]
+    public void A_failing_stderr_does_not_stop_the_file()
+    {
+        using var dir = new TempFolder();
+        using (var log = new FileLog(dir.Path, new BrokenWriter()))
+        {
+            log.Line("one");
+            log.Flush();
+            log.Line("two", 2);
+        }
+        Assert.Equal("one\ntwo2\n", File.ReadAllText(dir.File(FileLog.FileName)));
+    }
+
+    private sealed class BrokenWriter : TextWriter
+    {
+        public override Encoding Encoding => Encoding.UTF8;
+        public override void Write(char value) => throw new InvalidOperationException("closed terminal");
+        public override void Write(char[] buffer, int index, int count) => throw new InvalidOperationException("closed terminal");
+    }
+
     /// <summary>A stderr that takes nothing until opened: stands for a terminal that has stopped reading.</summary>
     private sealed class GatedWriter : TextWriter
     {

@@ -43,7 +43,8 @@ public class ScriptRunnerTests
             Assert.Equal(0, code);
             Assert.Equal("", output);
             Assert.Equal(2, _game.Probe.Frames.Count);
-            Assert.True(_game.Probe.Destroyed, "the world was not shut down");
+            Assert.True(_game.Probe.Destroyed);
+            Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
         }
 
         [Fact]
@@ -128,7 +129,7 @@ public class ScriptRunnerTests
             Assert.StartsWith("script line 2: ", err);
             Assert.Single(Lines(err));
             Assert.Single(_game.Probe.Frames);
-            Assert.True(_game.Probe.Destroyed, "the world was not shut down");
+            Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
         }
     }
 

@@ -10,9 +10,6 @@ namespace Ball3DS.Engine.Cli;
 /// </summary>
 public static class ScriptParser
 {
-    private const float CanvasWidth = 1280f;
-    private const float CanvasHeight = 720f;
-
     /// <summary>Parses the text; on failure <paramref name="error"/> is "script line N: message".</summary>
     public static bool TryParse(string text, out List<ScriptCommand> commands, out string? error)
     {
@@ -66,7 +63,7 @@ public static class ScriptParser
             case "move":
                 if (args.Length != 2 || !TryNumber(args[0], out float x) || !TryNumber(args[1], out float y))
                     return $"{verb} needs a canvas point: {verb} X Y";
-                if (x < 0f || x > CanvasWidth || y < 0f || y > CanvasHeight)
+                if (x < 0f || x > CanvasLayout.Width || y < 0f || y > CanvasLayout.Height)
                     return $"{verb} {args[0]} {args[1]} lies outside the 1280x720 canvas";
                 command = new ScriptCommand(n, verb == "press" ? ScriptVerb.Press : ScriptVerb.Move, X: x, Y: y);
                 return null;
