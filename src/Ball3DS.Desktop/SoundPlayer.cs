@@ -26,7 +26,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
     /// <summary>Opens the audio device; when it cannot be opened, says so on the log once and plays silently.</summary>
     public static SoundPlayer Open(ILog log)
     {
+        AlsaQuiet.Apply();
+        // The library's own warning would only repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Line("Ball3DS: no audio device could be opened; playing without sound");
         return new SoundPlayer(ready);

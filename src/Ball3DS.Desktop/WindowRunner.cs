@@ -24,9 +24,9 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
-        if (!GameWindow.TryOpen())
+        if (!GameWindow.TryOpen(out string noDisplay))
         {
-            stderr.WriteLine(GameWindow.NoDisplayMessage);
+            stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
 
