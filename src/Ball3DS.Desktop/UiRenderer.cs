@@ -164,6 +164,7 @@ internal sealed unsafe class UiRenderer
             cache.Label = label;
             cache.Version = label.Version;
             cache.Text.Set(label.Chars);
+            cache.MultiLine = label.Chars.Contains('\n');
             cache.MeasuredAt = -1f;
         }
         if (cache.Text.Length == 0) return;
@@ -172,6 +173,8 @@ internal sealed unsafe class UiRenderer
         float grow = label.Size.Y > 0f ? canvasHeight / label.Size.Y : 1f;
         float size = MathF.Max(1f, label.FontSize * grow * scale);
         float spacing = _font.Spacing(size);
+        // The library's gap between lines is a fixed count of pixels; it should grow with the text.
+        if (cache.MultiLine) Raylib.SetTextLineSpacing((int)(size * 0.25f));
         fixed (byte* text = cache.Text.Bytes)
         {
             if (cache.MeasuredAt != size)
@@ -201,6 +204,7 @@ internal sealed unsafe class UiRenderer
         public TextLabel? Label;
         public int Version = -1;
         public readonly Utf8Text Text = new();
+        public bool MultiLine;
         public float MeasuredAt = -1f;
         public Vector2 Measured;
     }
