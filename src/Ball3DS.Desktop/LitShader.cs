@@ -70,7 +70,8 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Valid = Raylib.IsShaderValid(Shader);
+        Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Valid) return;
         Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colSpecular");
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDir");
         _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
@@ -88,6 +89,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Once a frame: where the eye is and how the fog falls.</summary>
     public void SetFrame(Vector3 eye, Vector3 fogColor, float fogEnd)
     {
+        if (!Valid) return;
         var range = new Vector2(fogEnd * 0.35f, fogEnd);
         Raylib.SetShaderValue(Shader, _eyeLoc, &eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColorLoc, &fogColor, ShaderUniformDataType.Vec3);

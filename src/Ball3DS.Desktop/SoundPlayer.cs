@@ -8,10 +8,10 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Plays the audio sources of the running scene, following each from frame to frame by the
-/// rules of <see cref="AudioWatch"/>. Each clip
-/// is uploaded once for the life of the process: one-shots as sounds (one alias per source,
-/// so two sources of the same clip do not cut each other off), looping clips as streams so
-/// that the loop has no gap. Without an audio device it keeps the same books and plays nothing.
+/// rules of <see cref="AudioWatch"/>. Each clip is uploaded once for the life of the process:
+/// one-shots as sounds (one alias per source, so two sources of the same clip do not cut each
+/// other off), looping clips as streams so that the loop has no gap. Without an audio device
+/// it keeps the same books and plays nothing.
 /// </summary>
 internal sealed unsafe class SoundPlayer : IDisposable
 {

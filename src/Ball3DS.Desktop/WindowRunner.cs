@@ -80,6 +80,12 @@ internal static class WindowRunner
             world.Shutdown();
             return script?.ExitCode ?? 0;
         }
+        catch
+        {
+            // The run has failed already; still try to make the store durable.
+            try { world?.Shutdown(); } catch (Exception) { }
+            throw;
+        }
         finally
         {
             sound?.Dispose();
