@@ -76,7 +76,12 @@ internal sealed unsafe class UiRenderer
         var objects = scene.Objects;
         _canvasOf = new SceneObject?[objects.Count];
         _labels = new LabelCache?[objects.Count];
-        for (int i = 0; i < objects.Count; i++) _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
+        // Made here, with the scene, so that a panel shown mid-run allocates nothing when its labels first appear.
+        for (int i = 0; i < objects.Count; i++)
+        {
+            _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
+            if (objects[i].Ui is TextLabel) _labels[i] = new LabelCache();
+        }
     }
 
     private void DrawButton(Button button, Rectangle r, bool hovered, bool held, float scale)
@@ -158,7 +163,7 @@ internal sealed unsafe class UiRenderer
     private void DrawLabel(int index, TextLabel label, Rectangle r, float canvasHeight, float scale)
     {
         if (label.Color.A == 0) return;
-        var cache = _labels[index] ??= new LabelCache();
+        var cache = _labels[index] ??= new LabelCache(); // an element set after the scene was built
         if (cache.Version != label.Version || cache.Label != label)
         {
             cache.Label = label;
