@@ -36,25 +36,19 @@ internal static class WindowRunner
         try
         {
             world = makeWorld(settings);
+            if (settings.StartScene is { } name && !HasScene(world, name))
+            {
+                stderr.WriteLine($"Ball3DS: no scene named '{name}'");
+                return CommandLine.BadUsage;
+            }
             drawer = new FrameDrawer();
             if (!drawer.Lit) world.Log.Line("Ball3DS: the lighting shader did not compile; drawing unlit");
             sound = SoundPlayer.Open(world.Log);
 
             script?.ApplyLeadingSets(world);
             Size(world);
-            if (settings.StartScene is { } name)
-            {
-                if (!HasScene(world, name))
-                {
-                    stderr.WriteLine($"Ball3DS: no scene named '{name}'");
-                    return CommandLine.BadUsage;
-                }
-                world.LoadFirst(name);
-            }
-            else if (world.SceneList.Count > 0)
-            {
-                world.LoadFirst(0);
-            }
+            if (settings.StartScene is { } start) world.LoadFirst(start);
+            else if (world.SceneList.Count > 0) world.LoadFirst(0);
 
             while (!Raylib.WindowShouldClose())
             {
