@@ -43,7 +43,6 @@ internal struct CameraView
         float far = MathF.Max(lens.Far, near + 0.01f);
         float fov = Math.Clamp(lens.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
         float focal = 1f / MathF.Tan(fov / 2f);
-        aspect = aspect > 0f ? aspect : 1f;
         v.Projection = new Matrix4x4(
             focal / aspect, 0, 0, 0,
             0, focal, 0, 0,
