@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Ball3DS.Desktop;
+
+/// <summary>
+/// Opens and closes the window. Without a display the library cannot be trusted to fail
+/// cleanly, so the display is probed first and readiness is checked right after opening.
+/// The library's own messages go to stderr: stdout belongs to what a script prints.
+/// </summary>
+internal static unsafe class GameWindow
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const string Title = "Ball3DS";
+
+    /// <summary>Opens the window; false with the one line to show the user when there is no display.</summary>
+    public static bool TryOpen(out string message)
+    {
+        message = "";
+        if (!DisplayProbe.Available(out string reason))
+        {
+            message = NoDisplay(reason);
+            return false;
+        }
+        Raylib.SetTraceLogCallback(&Trace);
+        // Quiet while opening: without a display the library's warnings would only repeat our one message.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            message = NoDisplay("the window system refused the window");
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Escape is the game's back key, not the window's close key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        // Vsync does not throttle every driver (a virtual display, say); a frame cap at the
+        // monitor's rate keeps such a window from spinning.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
+        return true;
+    }
+
+    private static string NoDisplay(string reason) =>
+        $"Ball3DS: no display could be opened ({reason}). Use --headless to run without a window.";
+
+    public static void Close() => Raylib.CloseWindow();
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Trace(int level, sbyte* text, sbyte* args)
+    {
+        try
+        {
+            Console.Error.WriteLine("graphics: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args));
+        }
+        catch (Exception)
+        {
+            // A message that cannot be formatted is not worth failing over.
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ball3DS.Desktop;
+
+/// <summary>
+/// The one shader of the 3D world: a sun, a sky fill light, a faint highlight and distance fog.
+/// Objects are drawn as instances of their shape's mesh, so that all the boxes of a frame (or
+/// spheres, cylinders, planes) take one draw call, whatever their colours.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    // Every object is an instance: its matrix comes as a vertex attribute, with its colours
+    // packed into the matrix's bottom row (always 0, 0, 0, 1 for a placement): colour and accent
+    // as whole numbers 0xRRGGBB, which a float holds exactly, then the alpha.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out float accentWeight;
+        flat out vec4 baseColor;
+        flat out vec4 accentColor;
+        vec3 unpackRgb(float v)
+        {
+            float r = floor(v / 65536.0);
+            float rest = v - r * 65536.0;
+            float g = floor(rest / 256.0);
+            return vec3(r, g, rest - g * 256.0) / 255.0;
+        }
+        void main()
+        {
+            mat4 m = instanceTransform;
+            float alpha = m[2][3] / 255.0;
+            baseColor = vec4(unpackRgb(m[0][3]), alpha);
+            accentColor = vec4(unpackRgb(m[1][3]), alpha);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            // The normal matrix of rotation × scale: each column over its squared length.
+            mat3 a = mat3(m);
+            worldNormal = mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal;
+            accentWeight = vertexColor.r;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in float accentWeight;
+        flat in vec4 baseColor;
+        flat in vec4 accentColor;
+        uniform vec3 sunDir;
+        uniform vec3 eyePos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = accentWeight > 0.5 ? accentColor : baseColor;
+            vec3 n = normalize(worldNormal);
+            float sun = max(dot(n, sunDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 lit = base.rgb * (0.42 + 0.2 * sky + 0.48 * sun);
+            vec3 toEye = normalize(eyePos - worldPos);
+            float shine = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 40.0);
+            lit += vec3(0.18 * shine);
+            if (fogRange.y > 0.0)
+            {
+                float f = clamp((length(worldPos - eyePos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                lit = mix(lit, fogColor, f * f);
+            }
+            finalColor = vec4(lit, base.a);
+        }
+        """;
+
+    // Toward the sun: high, behind the camera and a little to the left, so faces that meet the
+    // player are lit and right-hand sides fall into soft shade.
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
+
+    private readonly int _sunLoc, _eyeLoc, _fogColorLoc, _fogRangeLoc;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Valid) return;
+        // Where the library sends instance matrices.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _sunLoc = Raylib.GetShaderLocation(Shader, "sunDir");
+        _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
+        _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+        var sun = SunDirection;
+        Raylib.SetShaderValue(Shader, _sunLoc, &sun, ShaderUniformDataType.Vec3);
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver refused the shader; the world is then drawn with the library's plain one.</summary>
+    public bool Valid { get; }
+
+    /// <summary>Once a frame: where the eye is and how the fog falls.</summary>
+    public void SetFrame(Vector3 eye, Vector3 fogColor, float fogEnd)
+    {
+        if (!Valid) return;
+        var range = new Vector2(fogEnd * 0.35f, fogEnd);
+        Raylib.SetShaderValue(Shader, _eyeLoc, &eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColorLoc, &fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRangeLoc, &range, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose()
+    {
+        if (Valid) Raylib.UnloadShader(Shader);
+    }
+}
