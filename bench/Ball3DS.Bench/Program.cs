@@ -1,1 +1,4 @@
-﻿Console.WriteLine("Hello, World!");
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/Ball3DS.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Ball3DS.Bench.PhysicsStepBench).Assembly).Run(args);

@@ -4,22 +4,35 @@ using Ball3DS.Host;
 namespace Ball3DS.Engine;
 
 /// <summary>
-/// The host without a window: owns the running scene and the loop. Per frame: input, starts of
-/// newly shown behaviours, the physics steps owed (each: behaviours' steps, then bodies and
-/// contacts), frame hooks, then a pending scene load. The front end draws what it holds.
-/// (Skeleton: the public surface is fixed; the body is being built.)
+/// The host without a window: owns the running scene and the loop. Per frame: a finished
+/// background load, starts, input, service pump, starts of newly shown behaviours, the physics
+/// steps owed (each: behaviours' steps, then bodies and contacts), frame hooks, the store's
+/// pump, then a pending scene load. The front end draws what it holds.
 /// </summary>
 public sealed class World : IHost
 {
+    private readonly GameTime _time;
+    private readonly SceneLoads _loads;
+    private readonly PointerRouter _pointer;
+    private readonly IDurablePrefs _prefs;
+    private SceneRunner? _runner;
+    private bool _shutDown;
+
     public World(GameSettings settings, IReadOnlyList<SceneEntry> scenes, IDurablePrefs prefs, IAdService ads, ILog log, IApp app)
     {
         Settings = settings;
         SceneList = scenes;
-        Prefs = prefs;
+        Prefs = _prefs = prefs;
         Ads = ads;
         Log = log;
-        App = app;
-        throw new NotImplementedException();
+        App = new QuitWatchingApp(app, this);
+        _time = new GameTime(settings.StepLength);
+        Random = new SeededRandom(settings.Seed);
+        _loads = new SceneLoads(this);
+        Camera = new MainCamera(this);
+        Physics = new Physics(_loads);
+        _pointer = new PointerRouter(this, _loads);
+        WaitForBackgroundLoads = settings.Headless;
     }
 
     public GameSettings Settings { get; }
@@ -27,15 +40,21 @@ public sealed class World : IHost
 
     // IHost
     public IPrefs Prefs { get; }
-    public ITime Time => throw new NotImplementedException();
+    public ITime Time => _time;
     public IInput Input => InputState;
     public ILog Log { get; }
-    public IRandom Random => throw new NotImplementedException();
-    public IScenes Scenes => throw new NotImplementedException();
+    public IRandom Random { get; }
+    public IScenes Scenes => _loads;
     public IApp App { get; }
     public IAdService Ads { get; }
-    public ICamera MainCamera => throw new NotImplementedException();
+    public ICamera MainCamera => Camera;
     public SceneObject? FindWithTag(string tag) => ActiveScene?.FindWithTag(tag);
+
+    /// <summary>The main camera with its engine-side extras (the pointer ray).</summary>
+    public MainCamera Camera { get; }
+
+    /// <summary>Bodies and contacts of the running scene.</summary>
+    public Physics Physics { get; }
 
     /// <summary>What the front end (or a script) feeds in before each frame.</summary>
     public InputState InputState { get; } = new();
@@ -44,11 +63,17 @@ public sealed class World : IHost
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// When set, the frame after a background load was asked for waits for its build, so that a
+    /// run does not depend on thread timing (headless runs and tests). Defaults to the headless setting.
+    /// </summary>
+    public bool WaitForBackgroundLoads { get; set; }
+
     /// <summary>The running scene (null before the first load).</summary>
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>The main camera's object (first shown object with a lens), or null.</summary>
-    public SceneObject? CameraObject => throw new NotImplementedException();
+    public SceneObject? CameraObject => Camera.CameraObject;
 
     /// <summary>Set once something asked the application to quit.</summary>
     public bool QuitRequested { get; internal set; }
@@ -57,36 +82,145 @@ public sealed class World : IHost
     public long FrameCount { get; private set; }
 
     /// <summary>Loads the scene of this index of the scene list at once (the start of the application).</summary>
-    public void LoadFirst(int index) => throw new NotImplementedException();
+    public void LoadFirst(int index)
+    {
+        if ((uint)index >= (uint)SceneList.Count) throw new ArgumentOutOfRangeException(nameof(index), index, "not in the scene list");
+        Replace(index, null);
+    }
 
     /// <summary>Loads the scene of this name at once.</summary>
-    public void LoadFirst(string name) => throw new NotImplementedException();
+    public void LoadFirst(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"scene \"{name}\" is not in the scene list", nameof(name));
+        LoadFirst(index);
+    }
 
     /// <summary>Runs one frame with this real frame time in seconds.</summary>
-    public void Frame(float realDeltaSeconds) => throw new NotImplementedException();
+    public void Frame(float realDeltaSeconds)
+    {
+        float dt = realDeltaSeconds > 0f ? MathF.Min(realDeltaSeconds, Settings.MaxFrameTime) : 0f;
+        if (_loads.TakeBuilt(WaitForBackgroundLoads) is { } built) Replace(-1, built);
+        _time.BeginFrame(dt);
+
+        RunHooks(dt);
+
+        _prefs.Pump();
+        if (_loads.TakePending(out int index)) Replace(index, null);
+        _pointer.EndFrame(InputState);
+        InputState.EndFrame();
+        FrameCount++;
+    }
+
+    private void RunHooks(float dt)
+    {
+        var runner = _runner;
+        // A load asked for between frames (by a script, say) also keeps every hook of the old scene from running.
+        if (runner is null || _loads.LoadPending) return;
+        // Starts come first, so that nothing pressed or clicked in a scene's first frame reaches an unstarted behaviour.
+        if (!runner.RunStarts()) return;
+        if (!_pointer.Route(InputState)) return;
+        if (Ads is IPumpedService pumped)
+        {
+            pumped.Pump(dt);
+            if (_loads.LoadPending) return;
+        }
+
+        int steps = _time.TakeSteps(Settings.MaxStepsPerFrame);
+        for (int i = 0; i < steps; i++)
+        {
+            // A behaviour's step set the time scale to 0: the world halts now, not after the frame's other steps.
+            if (_time.Scale == 0f) { _time.DropOwed(); break; }
+            if (!runner.RunStarts() || !runner.RunSteps()) return;
+            if (!runner.RunStarts() || !Physics.Step(_time.StepLength)) return;
+        }
+
+        if (!runner.RunStarts()) return;
+        runner.RunFrames();
+    }
 
     /// <summary>Ends the running scene (destroy hooks) and makes the store durable; call once at exit.</summary>
-    public void Shutdown() => throw new NotImplementedException();
-}
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        EndScene();
+        _prefs.SaveAndWait();
+    }
 
-/// <summary>
-/// Input for the next frame, filled by the front end or a script: pointer in window pixels
-/// from the bottom-left, held state, and the keys that went down since the last frame.
-/// </summary>
-public sealed class InputState : IInput
-{
-    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    /// <summary>The button a press at this canvas point (top-left origin) would reach, or null when none would
+    /// (an other UI element on top of it takes the press, or nothing is there).</summary>
+    public Button? ButtonAt(Vector2 canvasPoint) => _pointer.BlockerAt(canvasPoint)?.Ui as Button;
 
-    public Vector2 Pointer { get; set; }
-    public bool PointerHeld { get; set; }
+    /// <summary>The topmost shown UI object that blocks the pointer at this canvas point, or null.</summary>
+    public SceneObject? UiAt(Vector2 canvasPoint) => _pointer.BlockerAt(canvasPoint);
 
-    public bool KeyWentDown(Key key) => _down[(int)key];
-    public bool KeyHeld(Key key) => _held[(int)key] || _down[(int)key];
+    /// <summary>The object a press at this window point (bottom-left origin) would reach in the 3D world, or null.</summary>
+    public SceneObject? PickAt(Vector2 windowPointBottomLeft) => _pointer.TargetAt(windowPointBottomLeft)?.Object;
 
-    public void SetKeyDown(Key key) => _down[(int)key] = true;
-    public void SetKeyHeld(Key key, bool held) => _held[(int)key] = held;
+    /// <summary>A window point (bottom-left origin) on the reference canvas (top-left origin).</summary>
+    public Vector2 WindowToCanvas(Vector2 windowPointBottomLeft) => _pointer.ToCanvas(windowPointBottomLeft);
 
-    /// <summary>Clears the keys that went down; called by the world at the end of each frame.</summary>
-    public void EndFrame() => Array.Clear(_down);
+    internal int IndexOf(string name)
+    {
+        for (int i = 0; i < SceneList.Count; i++)
+            if (SceneList[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>Ends the running scene (if any) and hands the store to its writer, then activates the scene built
+    /// (or, when <paramref name="built"/> is null, builds the scene of this index now).</summary>
+    private void Replace(int index, Scene? built)
+    {
+        if (_runner is not null)
+        {
+            EndScene();
+            _prefs.SaveSoon();
+        }
+        _loads.Forget();
+        Activate(built ?? SceneList[index].Build(Settings));
+    }
+
+    private void EndScene()
+    {
+        var runner = _runner;
+        // A load asked for between frames (by a script, say) also keeps every hook of the old scene from running.
+        if (runner is null || _loads.LoadPending) return;
+        _runner = null;
+        _loads.Unloading = true;
+        try { runner.Destroy(); }
+        finally { _loads.Unloading = false; }
+        ActiveScene = null;
+        Attach(null);
+    }
+
+    private void Activate(Scene scene)
+    {
+        EnsureSealed(scene);
+        scene.Host = this;
+        ActiveScene = scene;
+        Attach(scene);
+        _runner = new SceneRunner(scene, _loads);
+    }
+
+    private void Attach(Scene? scene)
+    {
+        Camera.Attach(scene);
+        Physics.Attach(scene);
+        _pointer.Attach(scene);
+    }
+
+    // Scene order is what every hook list follows; a builder that forgot to seal still gets it.
+    private static void EnsureSealed(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Order != i)
+            {
+                scene.Seal();
+                return;
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Ball3DS.Host;
@@ -53,7 +54,16 @@ public interface IInput
     bool KeyHeld(Key key);
 }
 
-public interface ILog { void Line(string text); }
+public interface ILog
+{
+    void Line(string text);
+
+    /// <summary>A text followed by an integer in decimal; a log may format it without making a string.</summary>
+    void Line(string text, int value) => Line(text + value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A text followed by a float in its shortest round-trip form; a log may format it without making a string.</summary>
+    void Line(string text, float value) => Line(text + value.ToString(CultureInfo.InvariantCulture));
+}
 
 /// <summary>One seedable source of random numbers.</summary>
 public interface IRandom

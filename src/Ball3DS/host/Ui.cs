@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Ball3DS.Host;
@@ -92,6 +93,23 @@ public sealed class TextLabel : UiElement
         _prefix = prefix;
         _number = value;
         _text = null;
+        Version++;
+    }
+
+    /// <summary>Shows a 32-bit float in its shortest invariant text followed by a suffix (for example "%").</summary>
+    public void SetNumber(float value, string suffix)
+    {
+        Span<char> text = stackalloc char[_chars.Length];
+        if (!value.TryFormat(text, out int n, default, CultureInfo.InvariantCulture)) n = 0;
+        int s = Math.Min(suffix.Length, text.Length - n);
+        suffix.AsSpan(0, s).CopyTo(text[n..]);
+        n += s;
+        if (Chars.SequenceEqual(text[..n])) return;
+        text[..n].CopyTo(_chars);
+        _length = n;
+        _text = null;
+        _prefix = null;
+        _number = long.MinValue;
         Version++;
     }
 }

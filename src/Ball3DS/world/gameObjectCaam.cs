@@ -4,9 +4,10 @@ using Ball3DS.Host;
 namespace Ball3DS.RunWorld;
 
 /// <summary>
-/// The drag input on the touch object (tag "DokunmatikEkran"). Fields only for now; the rules come next.
+/// The drag input on the touch object (tag "DokunmatikEkran"): the first press starts the run,
+/// and while the pointer stays down the object follows it sideways at the depth of the press.
 /// </summary>
-public sealed class gameObjectCaam : Behaviour
+public sealed class gameObjectCaam : Behaviour, IOnPress, IOnDrag
 {
     private Vector3 mOffset;
     private float mZCoord;
@@ -18,4 +19,35 @@ public sealed class gameObjectCaam : Behaviour
     public SceneObject freecoiniAckapa = null!;
     public SceneObject othersvideoKapa = null!;
     public SceneObject kupuKapa = null!;
+
+    public void OnPress()
+    {
+        if (Kilit == 0)
+        {
+            dxx01 = 1;
+            Kilit = 1;
+            el005.SetActive(false);
+            Oyundaki_ScorVAltin.SetActive(true);
+            ayarlarVmodukapaac.SetActive(false);
+            freecoiniAckapa.SetActive(false);
+            othersvideoKapa.SetActive(false);
+            kupuKapa.SetActive(false);
+        }
+
+        // Depth and offset are taken at every press, so a later press does not make the object jump.
+        mZCoord = Host.MainCamera.WorldToScreen(Placement.Position).Z;
+        mOffset = Placement.Position - GetMouseAsWorldPoint();
+    }
+
+    public void OnDrag()
+    {
+        Placement.Position = GetMouseAsWorldPoint() + mOffset;
+    }
+
+    private Vector3 GetMouseAsWorldPoint()
+    {
+        // The pointer's height is dropped on purpose: the drag steers sideways only.
+        var pointer = Host.Input.Pointer;
+        return Host.MainCamera.ScreenToWorld(new Vector3(pointer.X, 0f, mZCoord));
+    }
 }

@@ -96,7 +96,9 @@ public sealed class RecordingScenes : IScenes
     public List<string> Loaded { get; } = new();
     public void Load(string name) => Loaded.Add(name);
     public FakeSceneLoad? LastAsync { get; private set; }
-    public ISceneLoad LoadAsync(int index) { LastAsync = new FakeSceneLoad { Index = index }; return LastAsync; }
+    /// <summary>Makes the next background loads report done from the start.</summary>
+    public bool LoadsDoneAtOnce { get; set; }
+    public ISceneLoad LoadAsync(int index) { LastAsync = new FakeSceneLoad { Index = index, IsDone = LoadsDoneAtOnce }; return LastAsync; }
 }
 
 public sealed class FakeSceneLoad : ISceneLoad

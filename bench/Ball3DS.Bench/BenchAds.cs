@@ -1,0 +1,11 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Bench;
+
+internal sealed class BenchAds : IAdService
+{
+    public void Initialize(string appId) { }
+    public IRewardedVideo RewardedVideo => throw new NotSupportedException();
+    public IInterstitial CreateInterstitial(string unitId) => throw new NotSupportedException();
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => throw new NotSupportedException();
+}

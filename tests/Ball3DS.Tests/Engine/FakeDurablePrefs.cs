@@ -1,0 +1,36 @@
+using Ball3DS.Engine;
+
+namespace Ball3DS.Tests.Engine;
+
+/// <summary>An in-memory store that notes in the journal when it is asked to save.</summary>
+public sealed class FakeDurablePrefs : IDurablePrefs
+{
+    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _journal;
+
+    public FakeDurablePrefs(List<string> journal) { _journal = journal; }
+
+    public int Pumps { get; private set; }
+    public int SavesSoon { get; private set; }
+    public int SavesAndWaits { get; private set; }
+    public bool CanSave => true;
+
+    public int Read(string key) => _values.GetValueOrDefault(key);
+    public void Write(string key, int value) => _values[key] = value;
+    public IReadOnlyList<KeyValuePair<string, int>> Snapshot() => _values.ToList();
+    public void Pump() => Pumps++;
+
+    public void SaveSoon()
+    {
+        SavesSoon++;
+        _journal.Add("store:save-soon");
+    }
+
+    public void SaveAndWait()
+    {
+        SavesAndWaits++;
+        _journal.Add("store:save-and-wait");
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,63 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Tests.Engine;
+
+/// <summary>Writes "name:moment" to the journal at every call, then runs what the test hung on that moment.</summary>
+public sealed class Probe : Behaviour, IOnStart, IOnStep, IOnFrame, IOnDestroy
+{
+    private readonly List<string> _journal;
+    private readonly string _name;
+
+    public Probe(List<string> journal, string name)
+    {
+        _journal = journal;
+        _name = name;
+    }
+
+    public Action? WhenStarted, WhenStepped, WhenFramed;
+
+    /// <summary>The host as the behaviour sees it, for tests that act through it.</summary>
+    public IHost Reach => Host;
+
+    public void OnStart() { _journal.Add(_name + ":start"); WhenStarted?.Invoke(); }
+    public void OnStep() { _journal.Add(_name + ":step"); WhenStepped?.Invoke(); }
+    public void OnFrame() { _journal.Add(_name + ":frame"); WhenFramed?.Invoke(); }
+    public void OnDestroy() => _journal.Add(_name + ":destroy");
+}
+
+/// <summary>Records contacts as "name:contact:other".</summary>
+public sealed class ContactProbe : Behaviour, IOnContact
+{
+    private readonly List<string> _journal;
+    private readonly string _name;
+
+    public ContactProbe(List<string> journal, string name)
+    {
+        _journal = journal;
+        _name = name;
+    }
+
+    public Action? WhenContact;
+
+    public void OnContact(Collider other)
+    {
+        _journal.Add(_name + ":contact:" + other.Object.Name);
+        WhenContact?.Invoke();
+    }
+}
+
+/// <summary>Records presses and drags as "name:press" and "name:drag".</summary>
+public sealed class PressProbe : Behaviour, IOnPress, IOnDrag
+{
+    private readonly List<string> _journal;
+    private readonly string _name;
+
+    public PressProbe(List<string> journal, string name)
+    {
+        _journal = journal;
+        _name = name;
+    }
+
+    public void OnPress() => _journal.Add(_name + ":press");
+    public void OnDrag() => _journal.Add(_name + ":drag");
+}
