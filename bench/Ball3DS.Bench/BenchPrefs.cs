@@ -3,7 +3,7 @@ using Ball3DS.Host;
 
 namespace Ball3DS.Bench;
 
-/// <summary>Quiet stand-ins for the world's services: an in-memory store, no adverts, no log, no application.</summary>
+/// <summary>An in-memory store that never touches the disk.</summary>
 internal sealed class BenchPrefs : IDurablePrefs
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);

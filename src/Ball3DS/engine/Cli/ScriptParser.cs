@@ -1,0 +1,134 @@
+using System.Globalization;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Cli;
+
+/// <summary>
+/// Reads a whole script before anything runs, so that a typo on line 40 stops the run at once
+/// instead of after a minute of play. One command a line; `#` starts a comment; blank lines
+/// are skipped. Names and paths are the rest of the line, so they may hold blanks.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Parses the text; on failure <paramref name="error"/> is "script line N: message".</summary>
+    public static bool TryParse(string text, out List<ScriptCommand> commands, out string? error)
+    {
+        commands = new List<ScriptCommand>();
+        error = null;
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+
+            int lineNumber = i + 1;
+            string? message = ParseLine(lineNumber, line, out var command);
+            if (message is not null)
+            {
+                error = $"script line {lineNumber}: {message}";
+                commands.Clear();
+                return false;
+            }
+            commands.Add(command!);
+        }
+        return true;
+    }
+
+    private static string? ParseLine(int n, string line, out ScriptCommand? command)
+    {
+        command = null;
+        int gap = line.IndexOfAny([' ', '\t']);
+        string verb = gap < 0 ? line : line[..gap];
+        string rest = gap < 0 ? "" : line[(gap + 1)..].Trim();
+        string[] args = rest.Length == 0 ? [] : rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+
+        switch (verb)
+        {
+            case "frames":
+                if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
+                    return "frames needs a whole number of 0 or more: frames N";
+                command = new ScriptCommand(n, ScriptVerb.Frames, Count: frames);
+                return null;
+
+            case "seconds":
+                if (args.Length != 1 || !TryNumber(args[0], out float seconds) || seconds < 0f)
+                    return "seconds needs a time of 0 or more: seconds S";
+                command = new ScriptCommand(n, ScriptVerb.Seconds, X: seconds);
+                return null;
+
+            case "press":
+            case "move":
+                if (args.Length != 2 || !TryNumber(args[0], out float x) || !TryNumber(args[1], out float y))
+                    return $"{verb} needs a canvas point: {verb} X Y";
+                if (x < 0f || x > CanvasLayout.Width || y < 0f || y > CanvasLayout.Height)
+                    return $"{verb} {args[0]} {args[1]} lies outside the 1280x720 canvas";
+                command = new ScriptCommand(n, verb == "press" ? ScriptVerb.Press : ScriptVerb.Move, X: x, Y: y);
+                return null;
+
+            case "click":
+            case "shown":
+            case "text":
+            case "screenshot":
+                if (rest.Length == 0)
+                    return verb == "screenshot" ? "screenshot needs a path: screenshot PATH" : $"{verb} needs a name: {verb} NAME";
+                command = new ScriptCommand(n, verb switch
+                {
+                    "click" => ScriptVerb.Click,
+                    "shown" => ScriptVerb.Shown,
+                    "text" => ScriptVerb.Text,
+                    _ => ScriptVerb.Screenshot,
+                }, Name: rest);
+                return null;
+
+            case "key":
+                if (args.Length != 1 || !TryKey(args[0], out Key key))
+                    return $"key needs one of {string.Join(", ", Enum.GetNames<Key>())}: key NAME";
+                command = new ScriptCommand(n, ScriptVerb.Key, Key: key);
+                return null;
+
+            case "set":
+                if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    return "set needs a key and a whole number: set KEY VALUE";
+                command = new ScriptCommand(n, ScriptVerb.Set, Name: args[0], Count: value);
+                return null;
+
+            case "release":
+            case "prefs":
+            case "timescale":
+            case "quit":
+                if (args.Length != 0) return $"{verb} takes nothing after it";
+                command = new ScriptCommand(n, verb switch
+                {
+                    "release" => ScriptVerb.Release,
+                    "prefs" => ScriptVerb.Prefs,
+                    "timescale" => ScriptVerb.Timescale,
+                    _ => ScriptVerb.Quit,
+                });
+                return null;
+
+            default:
+                return $"unknown command '{verb}'";
+        }
+    }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    // Names only: Enum.TryParse would also take "3" or "Up, Left".
+    private static bool TryKey(string text, out Key key)
+    {
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (string.Equals(k.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                key = k;
+                return true;
+            }
+        }
+        key = default;
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ball3DS.Engine.Cli;
+
+/// <summary>The commands of a script file, one a line.</summary>
+public enum ScriptVerb
+{
+    Frames, Seconds, Press, Move, Release, Click, Key,
+    Screenshot, Set, Prefs, Shown, Text, Timescale, Quit,
+}
