@@ -1,0 +1,3 @@
+namespace Ball3DS.Engine;
+
+internal enum AdEventKind { Loaded, FailedToLoad, Opened, Started, Rewarded, Closed, LeftApplication }

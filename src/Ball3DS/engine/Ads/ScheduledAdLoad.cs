@@ -1,0 +1,4 @@
+namespace Ball3DS.Engine;
+
+/// <summary>A load that ends at <see cref="Due"/> on the pipe's clock; <see cref="Seq"/> keeps requests of the same moment in order.</summary>
+internal readonly record struct ScheduledAdLoad(double Due, long Seq, StandInAd Target);
