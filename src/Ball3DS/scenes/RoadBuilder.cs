@@ -17,11 +17,10 @@ internal static class RoadBuilder
 
         var start = scene.Add("Basladi001").At(0, 0, 0);
         parts.StartSection = start;
-        Surface(scene, start, StartBack, StartLength, Style.StartRoadTop, segments: 4);
+        Surface(scene, start, StartBack, StartLength - StartBack, Style.StartRoadTop, segments: 4);
         Marker(scene, start, "SON_1", StartMarkerZ);
         Marker(scene, start, "KackereOynandi", RunCounterZ, tag: "KackereOynandiTAG");
         SpeedPad(scene, start, "leveli_hizlandiran_KUP1", StartSpeedCubeZ, Style.SpeedPad);
-        StartArch(scene, start, 11f);
         EraserMarker(scene, start, "SILICI_YOL_B", StartLength - 0.6f);
         for (int i = 0; i < Scenes.Layouts.Openings.Count; i++)
             parts.Openings[i] = LayoutObject(scene, start, Scenes.Layouts.Openings[i], out _);
@@ -116,17 +115,8 @@ internal static class RoadBuilder
             .TriggerBox(new Vector3(120, 20, 1.0f), MarkerCentre);
         for (int i = -1; i <= 1; i++)
             for (int arm = -1; arm <= 1; arm += 2)
-                scene.Add("Ok", "", pad).At(i * 2.0f + arm * 0.32f, 0.02f, 0).Turned(0, arm * 45f, 0)
+                scene.Add("Ok", "", pad).At(i * 2.0f + arm * 0.32f, 0.02f, 0).Turned(0, -arm * 45f, 0)
                     .Drawn(Shape.Box, new Vector3(0.18f, 0.02f, 1.0f), Style.SpeedPadArrow);
-    }
-
-    private static void StartArch(Scene scene, SceneObject section, float z)
-    {
-        for (int side = -1; side <= 1; side += 2)
-            scene.Add("BaslangicDirek", "", section).At(side * 4.3f, 2.2f, z)
-                .Drawn(Shape.Cylinder, new Vector3(0.35f, 4.4f, 0.35f), Style.Primary);
-        scene.Add("BaslangicPankart", "", section).At(0, 4.5f, z)
-            .Drawn(Shape.Box, new Vector3(9f, 0.9f, 0.25f), Style.Primary, Style.PostLamp);
     }
 
     private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r)

@@ -45,7 +45,7 @@ public static class RoadGeometry
     public const float EraserMarkerZ = PieceLength - 0.6f;
 
     /// <summary>Static objects, world z: the eraser behind the camera, the gold-again marker in the fog.</summary>
-    public const float EraserZ = -12f;
+    public const float EraserZ = -14f;
     public const float GoldAgainZ = 125f;
 
     /// <summary>Pieces wait, hidden, where the start section ends; the opening one is shown in place.</summary>
@@ -58,6 +58,6 @@ public static class RoadGeometry
     public const float Forgiveness = 0.12f;
 
     // The camera: static, behind and above the ball, never following it sideways.
-    public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 4.6f, -6.5f);
-    public static readonly System.Numerics.Vector3 CameraLooksAt = new(0f, 0.2f, 9f);
+    public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 5.5f, -8.5f);
+    public static readonly System.Numerics.Vector3 CameraLooksAt = new(0f, 0f, 10f);
 }

@@ -42,7 +42,7 @@ public static class Style
 
     // Pickups and markers.
     public static readonly Rgba Gold = Rgba.Hex(0xFFC83D);
-    public static readonly Rgba GoldAccent = Rgba.Hex(0xFFF1B0);
+    public static readonly Rgba GoldAccent = Rgba.Hex(0x7A5200);
     public static readonly Vector3 CoinSize = new(0.8f, 0.16f, 0.8f);
     public const float CoinHeight = 0.75f;
     public const float CoinTriggerRadius = 0.55f;
@@ -97,6 +97,7 @@ public static class Style
     public static readonly Rgba VideoEdge = Rgba.Hex(0x6A2FA8);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
     public static readonly Rgba CoinEdge = Rgba.Hex(0xC98F00);
+    public static readonly Rgba CoinShine = Rgba.Hex(0xFFF1B0);
     public static readonly Rgba Muted = Rgba.Hex(0xA7AEC2);
     public static readonly Rgba Locked = Rgba.Hex(0x4A5068);
     public static readonly Rgba LockedInk = Rgba.Hex(0x8A91A8);
