@@ -71,13 +71,13 @@ internal static class MenuBuilder
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
-            .OnClick(cast.Interstitial.gecisoncesiTIKLAMA).OnClick(cast.Drag.GammeModeGECIS);
+            .OnClick(cast.Drag.GammeModeGECIS).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
         cast.Drag.GMmodButonuEndles = endless;
         scene.Label("ModAdi", endless, 0, 10, "ENDLESS", Style.FontMedium, Style.White);
         scene.Label("ModIpucu", endless, 0, -20, "tap for levels", Style.FontTiny, Style.White);
 
         var levels = scene.Button("GMmodButonulevels", row, 0, -285, 280, 76, Style.Success, border: Style.SuccessEdge).Hidden()
-            .OnClick(cast.Interstitial.gecisoncesiTIKLAMA).OnClick(cast.Drag.GammeModeGECIS);
+            .OnClick(cast.Drag.GammeModeGECIS).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
         cast.Drag.GMmodButonulevels = levels;
         scene.Label("ModAdi", levels, 0, 10, "LEVELS", Style.FontMedium, Style.White);
         scene.Label("ModIpucu", levels, 0, -20, "tap for endless", Style.FontTiny, Style.White);

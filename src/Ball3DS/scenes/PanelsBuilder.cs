@@ -32,7 +32,7 @@ internal static class PanelsBuilder
         scene.Label("VideoIpucu", video, 0, -20, "and continue for free", Style.FontTiny, Style.White);
 
         scene.Button("Tekrar_oyna2", end, 0, -144, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
-            .OnClick(cast.Interstitial.gecisoncesiTIKLAMA).OnClick(d.Tekrar_oyna2);
+            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
 
         var loading = scene.Panel("reklamYukleme2", canvas, 0, -250, 360, 54, Style.ShadeDeep).Hidden();
         scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
