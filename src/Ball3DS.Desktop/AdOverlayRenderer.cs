@@ -12,8 +12,7 @@ namespace Ball3DS.Desktop;
 /// </summary>
 internal sealed unsafe class AdOverlayRenderer
 {
-    private const float BannerHeight = 56f;
-    private static readonly CanvasRect CardRect = new(260, 120, 760, 480);
+    private const float BannerWidth = 640f, BannerHeight = 60f;
 
     private readonly UiFont _font;
     private readonly Utf8Text _advert = new("Advert");
@@ -36,57 +35,59 @@ internal sealed unsafe class AdOverlayRenderer
 
     private void DrawBanner(Viewport v)
     {
-        var strip = UiRenderer.ToWindow(new CanvasRect(0, 0, CanvasLayout.Width, BannerHeight), v);
-        Raylib.DrawRectangleRec(strip, new Color(252, 249, 240, 240));
-        Raylib.DrawRectangleRec(new Rectangle(strip.X, strip.Y + strip.Height - 2f * v.Scale, strip.Width, 2f * v.Scale), new Color(226, 214, 190, 255));
-        DrawBadge(new Vector2(strip.X + 16f * v.Scale, strip.Y + strip.Height / 2), v.Scale);
-        DrawCentred(_bannerText, new Vector2(strip.X + strip.Width / 2, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
+        // Half the canvas wide, so the corners of the top row stay free for the game's own counters.
+        var strip = UiRenderer.ToWindow(new CanvasRect((CanvasLayout.Width - BannerWidth) / 2, 0, BannerWidth, BannerHeight), v);
+        var shadow = new Rectangle(strip.X, strip.Y + 3f * v.Scale, strip.Width, strip.Height);
+        Raylib.DrawRectangleRec(shadow, new Color(0, 0, 0, 40));
+        Raylib.DrawRectangleRec(strip, new Color(252, 249, 240, 245));
+        DrawBadge(new Vector2(strip.X + 12f * v.Scale, strip.Y + strip.Height / 2), v.Scale);
+        DrawCentred(_bannerText, new Vector2(strip.X + strip.Width / 2 + 40f * v.Scale, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
     }
 
     private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight)
     {
-        Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, new Color(16, 22, 40, 200));
-        var r = UiRenderer.ToWindow(CardRect, v);
-        UiRenderer.DrawShape(new Rectangle(r.X, r.Y + 8f * v.Scale, r.Width, r.Height), UiShape.Rounded, new Color(0, 0, 0, 70), default, v.Scale);
-        UiRenderer.DrawShape(r, UiShape.Rounded, new Color(255, 252, 246, 255), default, v.Scale);
+        // A full-screen advert covers the whole window, letterbox bars included.
+        Raylib.DrawRectangleGradientV(0, 0, windowWidth, windowHeight, new Color(38, 44, 78, 255), new Color(20, 24, 44, 255));
 
-        // The picture of the advert: a soft gradient panel standing in for the video.
-        var screen = new Rectangle(r.X + 32f * v.Scale, r.Y + 90f * v.Scale, r.Width - 64f * v.Scale, 220f * v.Scale);
-        Raylib.DrawRectangleGradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 120, 140, 255));
-        DrawCentred(_advert, new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 64f * v.Scale, new Color(255, 255, 255, 235));
+        var ink = new Color(236, 238, 250, 255);
+        var top = UiRenderer.ToWindow(new CanvasRect(0, 0, CanvasLayout.Width, 100), v);
+        DrawBadge(new Vector2(top.X + 28f * v.Scale, top.Y + 60f * v.Scale), v.Scale);
+        DrawCentred(card.Rewarded ? _rewardedTitle : _advertTitle, new Vector2(top.X + top.Width / 2, top.Y + 60f * v.Scale), 36f * v.Scale, ink);
 
-        var ink = new Color(60, 64, 86, 255);
-        DrawBadge(new Vector2(r.X + 32f * v.Scale, r.Y + 48f * v.Scale), v.Scale);
-        DrawCentred(card.Rewarded ? _rewardedTitle : _advertTitle, new Vector2(r.X + r.Width / 2, r.Y + 48f * v.Scale), 34f * v.Scale, ink);
+        // The picture of the advert: a warm gradient panel standing in for the video.
+        var screen = UiRenderer.ToWindow(new CanvasRect(160, 120, 960, 420), v);
+        Raylib.DrawRectangleRec(new Rectangle(screen.X, screen.Y + 8f * v.Scale, screen.Width, screen.Height), new Color(0, 0, 0, 80));
+        Raylib.DrawRectangleGradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 118, 140, 255));
+        DrawCentred(_advert, new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 96f * v.Scale, new Color(255, 255, 255, 240));
 
         float played = card.Length > 0f ? 1f - Math.Clamp(card.SecondsLeft / card.Length, 0f, 1f) : 1f;
-        var bar = new Rectangle(screen.X, screen.Y + screen.Height + 24f * v.Scale, screen.Width, 12f * v.Scale);
-        Raylib.DrawRectangleRounded(bar, 1f, 6, new Color(232, 226, 214, 255));
+        var bar = UiRenderer.ToWindow(new CanvasRect(160, 570, 960, 14), v);
+        Raylib.DrawRectangleRounded(bar, 1f, 6, new Color(255, 255, 255, 40));
         if (played > 0f)
-            Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, bar.Width * played, bar.Height), 1f, 6, new Color(255, 150, 90, 255));
+            Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, bar.Width * played, bar.Height), 1f, 6, new Color(255, 170, 90, 255));
 
         if (card.Rewarded)
         {
-            var at = new Vector2(r.X + r.Width / 2, bar.Y + bar.Height + 52f * v.Scale);
+            var at = v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, 630));
             if (card.SecondsLeft > 0f)
             {
                 int seconds = (int)MathF.Ceiling(card.SecondsLeft);
                 if (seconds != _countdownShown) SetCountdown(seconds);
-                DrawCentred(_countdown, at, 30f * v.Scale, ink);
-                DrawCentred(_watch, at + new Vector2(0, 40f * v.Scale), 20f * v.Scale, new Color(130, 130, 150, 255));
+                DrawCentred(_countdown, at, 32f * v.Scale, ink);
+                DrawCentred(_watch, at + new Vector2(0, 40f * v.Scale), 20f * v.Scale, new Color(170, 176, 210, 255));
             }
             else
             {
-                DrawCentred(_earned, at, 30f * v.Scale, new Color(46, 160, 90, 255));
+                DrawCentred(_earned, at, 32f * v.Scale, new Color(120, 230, 150, 255));
             }
         }
 
         var c = UiRenderer.ToWindow(close, v);
         var centre = new Vector2(c.X + c.Width / 2, c.Y + c.Height / 2);
         float radius = MathF.Min(c.Width, c.Height) / 2;
-        Raylib.DrawCircleV(centre + new Vector2(0, 2f * v.Scale), radius, new Color(0, 0, 0, 60));
-        Raylib.DrawCircleV(centre, radius, new Color(70, 74, 96, 255));
-        DrawCentred(_close, centre, radius * 1.5f, Color.White);
+        Raylib.DrawCircleV(centre + new Vector2(0, 3f * v.Scale), radius, new Color(0, 0, 0, 70));
+        Raylib.DrawCircleV(centre, radius, new Color(250, 250, 255, 255));
+        DrawCentred(_close, centre, radius * 1.4f, new Color(50, 56, 90, 255));
     }
 
     private void SetCountdown(int seconds)

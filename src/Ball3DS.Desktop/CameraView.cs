@@ -19,8 +19,12 @@ internal struct CameraView
     private float _tanX, _tanY, _near, _far;
     private float _cosX, _cosY;
 
-    public static CameraView From(Placement placement, Lens lens, float aspect)
+    /// <summary>Pixels across the window that one world unit covers at a depth of one unit.</summary>
+    public float PixelsPerUnit;
+
+    public static CameraView From(Placement placement, Lens lens, int width, int height)
     {
+        float aspect = height > 0 ? (float)width / height : 1f;
         var v = new CameraView();
         var rotation = placement.Rotation;
         v.Eye = placement.Position;
@@ -39,7 +43,6 @@ internal struct CameraView
         float far = MathF.Max(lens.Far, near + 0.01f);
         float fov = Math.Clamp(lens.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
         float focal = 1f / MathF.Tan(fov / 2f);
-        aspect = aspect > 0f ? aspect : 1f;
         v.Projection = new Matrix4x4(
             focal / aspect, 0, 0, 0,
             0, focal, 0, 0,
@@ -49,17 +52,18 @@ internal struct CameraView
         v._near = near;
         v._far = far;
         v._tanY = 1f / focal;
+        v.PixelsPerUnit = height * focal / 2f;
         v._tanX = aspect / focal;
         v._cosY = 1f / MathF.Sqrt(1f + v._tanY * v._tanY);
         v._cosX = 1f / MathF.Sqrt(1f + v._tanX * v._tanX);
         return v;
     }
 
-    /// <summary>Whether a sphere around this world point can be seen at all (frustum test, no false misses).</summary>
-    public readonly bool MaySee(Vector3 centre, float radius, float farLimit)
+    /// <summary>Whether a sphere around this world point can be seen at all (frustum test, no false misses), and its depth.</summary>
+    public readonly bool MaySee(Vector3 centre, float radius, float farLimit, out float z)
     {
         var d = centre - Eye;
-        float z = Vector3.Dot(d, Forward);
+        z = Vector3.Dot(d, Forward);
         if (z + radius < _near || z - radius > MathF.Min(_far, farLimit)) return false;
         float x = Vector3.Dot(d, Right);
         // Distance to a side plane through the eye is (|x| - tan·z)·cos.

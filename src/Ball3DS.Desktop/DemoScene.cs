@@ -85,8 +85,8 @@ internal static class DemoScene
         ((TextLabel)contText.Ui!).Text = "Continue \u2013 25";
 
         Ui(s, canvas, "Loading", new Vector2(0, -310), new Slider { Size = new Vector2(520, 16), Value = 0.4f, Color = Rgba.Hex(0xFFB347), Background = new Rgba(255, 255, 255, 150) });
-        var glyphs = Ui(s, canvas, "GlyphLabel", new Vector2(0, -150), new TextLabel { Size = new Vector2(900, 40), FontSize = 24, Color = new Rgba(40, 50, 80, 220) });
-        ((TextLabel)glyphs.Ui!).Text = "Çiçek · Ağaç · Şeker · İğne · ığdır · Öğün · Üzüm · café · naïve";
+        var glyphs = Ui(s, canvas, "GlyphLabel", new Vector2(0, -140), new TextLabel { Size = new Vector2(900, 70), FontSize = 24, Color = new Rgba(40, 50, 80, 220) });
+        ((TextLabel)glyphs.Ui!).Text = "Çiçek · Ağaç · Şeker · İğne\nığdır · Öğün · Üzüm · café · naïve";
     }
 
     private static SceneObject Thing(Scene s, string name, Shape shape, Vector3 position, Vector3 size, Rgba color, Rgba accent = default, SceneObject? parent = null)

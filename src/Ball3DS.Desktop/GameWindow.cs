@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// Opens and closes the window. The library only warns when there is no display and carries
-/// on, and the next drawing call would then crash the process, so readiness is checked at once.
+/// Opens and closes the window. Without a display the library cannot be trusted to fail
+/// cleanly, so the display is probed first and readiness is checked right after opening.
 /// The library's own messages go to stderr: stdout belongs to what a script prints.
 /// </summary>
 internal static unsafe class GameWindow
@@ -14,17 +14,25 @@ internal static unsafe class GameWindow
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Ball3DS";
 
-    public const string NoDisplayMessage =
-        "Ball3DS: no display could be opened (is DISPLAY or WAYLAND_DISPLAY set?). Use --headless to run without a window.";
-
-    public static bool TryOpen()
+    /// <summary>Opens the window; false with the one line to show the user when there is no display.</summary>
+    public static bool TryOpen(out string message)
     {
+        message = "";
+        if (!DisplayProbe.Available(out string reason))
+        {
+            message = NoDisplay(reason);
+            return false;
+        }
         Raylib.SetTraceLogCallback(&Trace);
         // Quiet while opening: without a display the library's warnings would only repeat our one message.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady())
+        {
+            message = NoDisplay("the window system refused the window");
+            return false;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Escape is the game's back key, not the window's close key.
@@ -36,6 +44,9 @@ internal static unsafe class GameWindow
         Raylib.SetTargetFPS(refresh >= 30 ? refresh : 60);
         return true;
     }
+
+    private static string NoDisplay(string reason) =>
+        $"Ball3DS: no display could be opened ({reason}). Use --headless to run without a window.";
 
     public static void Close() => Raylib.CloseWindow();
 

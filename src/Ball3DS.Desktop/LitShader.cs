@@ -5,28 +5,47 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// The one shader of the 3D world: a sun, a sky fill light, a faint highlight and distance fog.
-/// The object's colour comes in as the material's diffuse colour and its accent as the
-/// specular colour, which the draw call uploads itself, so a draw costs no extra uniform call.
+/// Objects are drawn as instances of their shape's mesh, so that all the boxes of a frame (or
+/// spheres, cylinders, planes) take one draw call, whatever their colours.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Every object is an instance: its matrix comes as a vertex attribute, with its colours
+    // packed into the matrix's bottom row (always 0, 0, 0, 1 for a placement): colour and accent
+    // as whole numbers 0xRRGGBB, which a float holds exactly, then the alpha.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 worldPos;
         out vec3 worldNormal;
         out float accentWeight;
+        flat out vec4 baseColor;
+        flat out vec4 accentColor;
+        vec3 unpackRgb(float v)
+        {
+            float r = floor(v / 65536.0);
+            float rest = v - r * 65536.0;
+            float g = floor(rest / 256.0);
+            return vec3(r, g, rest - g * 256.0) / 255.0;
+        }
         void main()
         {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            mat4 m = instanceTransform;
+            float alpha = m[2][3] / 255.0;
+            baseColor = vec4(unpackRgb(m[0][3]), alpha);
+            accentColor = vec4(unpackRgb(m[1][3]), alpha);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            // The normal matrix of rotation × scale: each column over its squared length.
+            mat3 a = mat3(m);
+            worldNormal = mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal;
             accentWeight = vertexColor.r;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -35,8 +54,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 worldPos;
         in vec3 worldNormal;
         in float accentWeight;
-        uniform vec4 colDiffuse;
-        uniform vec4 colSpecular;
+        flat in vec4 baseColor;
+        flat in vec4 accentColor;
         uniform vec3 sunDir;
         uniform vec3 eyePos;
         uniform vec3 fogColor;
@@ -44,7 +63,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = accentWeight > 0.5 ? colSpecular : colDiffuse;
+            vec4 base = accentWeight > 0.5 ? accentColor : baseColor;
             vec3 n = normalize(worldNormal);
             float sun = max(dot(n, sunDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;
@@ -70,8 +89,10 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Valid = Raylib.IsShaderValid(Shader);
-        Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colSpecular");
+        Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Valid) return;
+        // Where the library sends instance matrices.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDir");
         _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
         _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -88,6 +109,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Once a frame: where the eye is and how the fog falls.</summary>
     public void SetFrame(Vector3 eye, Vector3 fogColor, float fogEnd)
     {
+        if (!Valid) return;
         var range = new Vector2(fogEnd * 0.35f, fogEnd);
         Raylib.SetShaderValue(Shader, _eyeLoc, &eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColorLoc, &fogColor, ShaderUniformDataType.Vec3);

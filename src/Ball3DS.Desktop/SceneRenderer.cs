@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// Draws the 3D world: the sky, then every shown object with a look, from one unit mesh per
-/// shape with the object's matrix. Opaque objects first, translucent ones after them, each in
-/// scene order; objects outside the view or past the fog are skipped. Nothing is allocated
-/// per frame once the list of translucent objects has grown to the scene's size.
+/// Draws the 3D world: the sky, then every shown object with a look as an instance of its
+/// shape's unit mesh. The opaque objects of one shape go in one draw call; translucent ones
+/// follow one by one in scene order, so that they blend over what is behind them. Objects
+/// outside the view or past the fog are skipped. The per-frame lists are sized to the scene
+/// when it is first drawn, so a frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,9 +20,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private Material _material;
     private int[] _translucent = new int[64];
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[UnitMeshes.Count][];
+    private readonly int[] _counts = new int[UnitMeshes.Count];
+    private Matrix4x4 _single;
 
     public SceneRenderer()
     {
+        for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
     }
@@ -53,7 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (camera is null || width <= 0 || height <= 0) return;
         var lens = camera.Lens ?? NoLens;
-        var view = CameraView.From(camera.Placement, lens, (float)width / height);
+        var view = CameraView.From(camera.Placement, lens, width, height);
         float farLimit = lens.FogEnd > 0f ? lens.FogEnd : float.MaxValue;
         var sky = lens.Sky;
         _shader.SetFrame(view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
@@ -66,7 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        if (_translucent.Length < objects.Count) _translucent = new int[objects.Count];
+        Reserve(objects.Count);
         int translucent = 0;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -74,12 +79,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look;
             if (look is null || look.Color.A == 0 || !o.ActiveInHierarchy) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
-            DrawObject(o, look, in view, farLimit);
+            if (!Instance(o, look, in view, farLimit, out var m, out int kind)) continue;
+            _instances[kind][_counts[kind]++] = m;
+        }
+        for (int kind = 0; kind < _counts.Length; kind++)
+        {
+            if (_counts[kind] == 0) continue;
+            fixed (Matrix4x4* transforms = _instances[kind])
+                Raylib.DrawMeshInstanced(_meshes[kind], _material, transforms, _counts[kind]);
+            _counts[kind] = 0;
         }
         for (int k = 0; k < translucent; k++)
         {
             var o = objects[_translucent[k]];
-            DrawObject(o, o.Look!, in view, farLimit);
+            var look = o.Look!;
+            if (!Instance(o, look, in view, farLimit, out _single, out int kind)) continue;
+            fixed (Matrix4x4* transform = &_single)
+                Raylib.DrawMeshInstanced(_meshes[kind], _material, transform, 1);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -89,28 +105,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private void DrawObject(SceneObject o, Look look, in CameraView view, float farLimit)
+    private void Reserve(int objects)
     {
+        if (_translucent.Length >= objects) return;
+        _translucent = new int[objects];
+        for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[objects];
+    }
+
+    /// <summary>The object's instance matrix in the library's layout, colours in its bottom row, and the mesh to draw it
+    /// with; false when it cannot be seen.</summary>
+    private static bool Instance(SceneObject o, Look look, in CameraView view, float farLimit, out Matrix4x4 m, out int kind)
+    {
+        m = default;
+        kind = 0;
         var placement = o.Placement;
         var scale = placement.LossyScale * look.Size;
         if (look.Shape == Shape.Plane) scale.Y = 1f;
-        if (MathF.Abs(scale.X * scale.Y * scale.Z) < 1e-9f) return;
+        if (MathF.Abs(scale.X * scale.Y * scale.Z) < 1e-9f) return false;
 
         var centre = placement.TransformPoint(look.Offset);
-        if (!view.MaySee(centre, 0.5f * scale.Length(), farLimit)) return;
+        float size = scale.Length();
+        if (!view.MaySee(centre, 0.5f * size, farLimit, out float depth)) return false;
+        kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);
 
         var r = Matrix4x4.CreateFromQuaternion(placement.Rotation);
-        var model = new Matrix4x4(
+        var c = look.Color;
+        var a = look.Accent.A == 0 ? c : look.Accent;
+        m = new Matrix4x4(
             r.M11 * scale.X, r.M21 * scale.Y, r.M31 * scale.Z, centre.X,
             r.M12 * scale.X, r.M22 * scale.Y, r.M32 * scale.Z, centre.Y,
             r.M13 * scale.X, r.M23 * scale.Y, r.M33 * scale.Z, centre.Z,
-            0, 0, 0, 1);
-
-        var color = Paint.Of(look.Color);
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        _material.Maps[(int)MaterialMapIndex.Specular].Color = look.Accent.A == 0 ? color : Paint.Of(look.Accent);
-        Raylib.DrawMesh(_meshes[look.Shape], _material, model);
+            Packed(c), Packed(a), c.A, 1f);
+        return true;
     }
+
+    /// <summary>A colour as the whole number 0xRRGGBB, which a float holds exactly.</summary>
+    private static float Packed(Rgba c) => c.R << 16 | c.G << 8 | c.B;
 
     public void Dispose()
     {

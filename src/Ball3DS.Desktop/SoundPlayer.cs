@@ -1,17 +1,17 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Ball3DS.Engine;
 using Ball3DS.Host;
 using Raylib_cs;
 
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// Plays the audio sources of the running scene. Each frame it compares every shown source
-/// with what it last saw: a new play starts the sound from the beginning, a stop silences it,
-/// a one-shot that has played out is reported finished. Hidden objects are silent. Each clip
-/// is uploaded once for the life of the process: one-shots as sounds (one alias per source,
-/// so two sources of the same clip do not cut each other off), looping clips as streams so
-/// that the loop has no gap. Without an audio device it keeps the same books and plays nothing.
+/// Plays the audio sources of the running scene, following each from frame to frame by the
+/// rules of <see cref="AudioWatch"/>. Each clip is uploaded once for the life of the process:
+/// one-shots as sounds (one alias per source, so two sources of the same clip do not cut each
+/// other off), looping clips as streams so that the loop has no gap. Without an audio device
+/// it keeps the same books and plays nothing.
 /// </summary>
 internal sealed unsafe class SoundPlayer : IDisposable
 {
@@ -26,7 +26,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
     /// <summary>Opens the audio device; when it cannot be opened, says so on the log once and plays silently.</summary>
     public static SoundPlayer Open(ILog log)
     {
+        AlsaQuiet.Apply();
+        // The library's own warning would only repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Line("Ball3DS: no audio device could be opened; playing without sound");
         return new SoundPlayer(ready);
@@ -46,33 +50,19 @@ internal sealed unsafe class SoundPlayer : IDisposable
             ref var voice = ref _voices[i];
             if (!ReferenceEquals(source, voice.Source))
             {
-                Silence(ref voice);
+                Release(ref voice);
                 voice = new Voice { Source = source };
             }
             if (source is null) continue;
 
-            if (!o.ActiveInHierarchy)
+            if (voice.Sounding && voice.Track is null && !Raylib.IsSoundPlaying(voice.Alias)) voice.Sounding = false;
+            switch (AudioWatch.Decide(o.ActiveInHierarchy, source, ref voice.SeenPlayCount, voice.Sounding))
             {
-                Silence(ref voice);
-                voice.LastPlayCount = source.PlayCount;
-                continue;
+                case AudioAction.Start: Start(ref voice, source); break;
+                case AudioAction.Stop: Silence(ref voice); break;
+                case AudioAction.Finish: source.Finished(); break;
             }
-
-            if (source.PlayCount != voice.LastPlayCount)
-            {
-                voice.LastPlayCount = source.PlayCount;
-                if (source.IsPlaying) Start(ref voice, source);
-            }
-            else if (source.IsPlaying && !voice.Sounding)
-            {
-                // Shown again while still meant to play: a loop picks up, a one-shot is over.
-                if (source.Loop) Start(ref voice, source);
-                else source.Finished();
-            }
-
-            if (!voice.Sounding) continue;
-            if (!source.IsPlaying) { Silence(ref voice); continue; }
-            Keep(ref voice, source);
+            if (voice.Sounding) Keep(ref voice, source);
         }
     }
 
@@ -115,22 +105,18 @@ internal sealed unsafe class SoundPlayer : IDisposable
         voice.Sounding = true;
     }
 
-    // Called every frame for a sounding voice: feeds a stream, follows the volume, notices the end of a one-shot.
+    // Called every frame for a sounding voice: feeds a stream and follows the volume.
     private static void Keep(ref Voice voice, AudioSource source)
     {
         if (voice.Track is { } track)
         {
             Raylib.UpdateMusicStream(track.Music);
             if (voice.Volume != source.Volume) Raylib.SetMusicVolume(track.Music, voice.Volume = source.Volume);
-            return;
         }
-        if (!Raylib.IsSoundPlaying(voice.Alias))
+        else if (voice.Volume != source.Volume)
         {
-            voice.Sounding = false;
-            source.Finished();
-            return;
+            Raylib.SetSoundVolume(voice.Alias, voice.Volume = source.Volume);
         }
-        if (voice.Volume != source.Volume) Raylib.SetSoundVolume(voice.Alias, voice.Volume = source.Volume);
     }
 
     private void Silence(ref Voice voice)
@@ -192,7 +178,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private struct Voice
     {
         public AudioSource? Source;
-        public int LastPlayCount;
+        public int SeenPlayCount;
         public bool Sounding;
         public float Volume;
         public bool HasAlias;

@@ -76,7 +76,12 @@ internal sealed unsafe class UiRenderer
         var objects = scene.Objects;
         _canvasOf = new SceneObject?[objects.Count];
         _labels = new LabelCache?[objects.Count];
-        for (int i = 0; i < objects.Count; i++) _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
+        // Made here, with the scene, so that a panel shown mid-run allocates nothing when its labels first appear.
+        for (int i = 0; i < objects.Count; i++)
+        {
+            _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
+            if (objects[i].Ui is TextLabel) _labels[i] = new LabelCache();
+        }
     }
 
     private void DrawButton(Button button, Rectangle r, bool hovered, bool held, float scale)
@@ -158,12 +163,13 @@ internal sealed unsafe class UiRenderer
     private void DrawLabel(int index, TextLabel label, Rectangle r, float canvasHeight, float scale)
     {
         if (label.Color.A == 0) return;
-        var cache = _labels[index] ??= new LabelCache();
+        var cache = _labels[index] ??= new LabelCache(); // an element set after the scene was built
         if (cache.Version != label.Version || cache.Label != label)
         {
             cache.Label = label;
             cache.Version = label.Version;
             cache.Text.Set(label.Chars);
+            cache.MultiLine = label.Chars.Contains('\n');
             cache.MeasuredAt = -1f;
         }
         if (cache.Text.Length == 0) return;
@@ -172,6 +178,8 @@ internal sealed unsafe class UiRenderer
         float grow = label.Size.Y > 0f ? canvasHeight / label.Size.Y : 1f;
         float size = MathF.Max(1f, label.FontSize * grow * scale);
         float spacing = _font.Spacing(size);
+        // The library's gap between lines is a fixed count of pixels; it should grow with the text.
+        if (cache.MultiLine) Raylib.SetTextLineSpacing((int)(size * 0.25f));
         fixed (byte* text = cache.Text.Bytes)
         {
             if (cache.MeasuredAt != size)
@@ -201,6 +209,7 @@ internal sealed unsafe class UiRenderer
         public TextLabel? Label;
         public int Version = -1;
         public readonly Utf8Text Text = new();
+        public bool MultiLine;
         public float MeasuredAt = -1f;
         public Vector2 Measured;
     }

@@ -8,27 +8,42 @@ namespace Ball3DS.Desktop;
 /// One small mesh per shape, each of unit size and centred on the origin, drawn for every
 /// object of that shape with the object's matrix. Where the accent colour goes: the top face
 /// of a box, alternate wedges of a sphere (so a rolling ball shows its spin), the caps of a
-/// cylinder, the two long edges of a plane.
+/// cylinder, the two long edges of a plane. Spheres and cylinders also come in a coarser
+/// mesh for when they are small on the window, where the extra detail could not be seen.
 /// </summary>
 internal sealed class UnitMeshes : IDisposable
 {
     public const int SphereWedges = 8;
     private const int SphereSlicesPerWedge = 2;
-    private const int SphereRings = 12;
-    private const int CylinderSlices = 20;
+    private const int SphereRings = 12, SmallSphereRings = 6;
+    private const int CylinderSlices = 20, SmallCylinderSlices = 10;
     private const float PlaneEdge = 0.06f;
 
-    private readonly Mesh[] _meshes = new Mesh[4];
+    /// <summary>Meshes kept: one per shape, then the coarse sphere and cylinder.</summary>
+    public const int Count = 6;
+    private const int SmallSphere = 4, SmallCylinder = 5;
+
+    private readonly Mesh[] _meshes = new Mesh[Count];
 
     public UnitMeshes()
     {
         _meshes[(int)Shape.Box] = Box().Upload();
-        _meshes[(int)Shape.Sphere] = Sphere().Upload();
-        _meshes[(int)Shape.Cylinder] = Cylinder().Upload();
+        _meshes[(int)Shape.Sphere] = Sphere(SphereRings).Upload();
+        _meshes[(int)Shape.Cylinder] = Cylinder(CylinderSlices).Upload();
         _meshes[(int)Shape.Plane] = Plane().Upload();
+        _meshes[SmallSphere] = Sphere(SmallSphereRings).Upload();
+        _meshes[SmallCylinder] = Cylinder(SmallCylinderSlices).Upload();
     }
 
-    public Mesh this[Shape shape] => _meshes[(int)shape];
+    public Mesh this[int kind] => _meshes[kind];
+
+    /// <summary>Which mesh draws this shape when it covers about this many pixels across.</summary>
+    public static int Kind(Shape shape, float pixelsAcross) => shape switch
+    {
+        Shape.Sphere when pixelsAcross < 90f => SmallSphere,
+        Shape.Cylinder when pixelsAcross < 60f => SmallCylinder,
+        _ => (int)shape,
+    };
 
     internal static MeshBuilder Box()
     {
@@ -49,10 +64,11 @@ internal sealed class UnitMeshes : IDisposable
         return b;
     }
 
-    internal static MeshBuilder Sphere()
+    internal static MeshBuilder Sphere(int rings)
     {
         var b = new MeshBuilder();
-        const int columns = SphereSlicesPerWedge + 1, rows = SphereRings + 1;
+        const int columns = SphereSlicesPerWedge + 1;
+        int rows = rings + 1;
         for (int wedge = 0; wedge < SphereWedges; wedge++)
         {
             bool accent = (wedge & 1) == 1;
@@ -63,14 +79,14 @@ internal sealed class UnitMeshes : IDisposable
                 float lon = 2f * MathF.PI * (wedge * SphereSlicesPerWedge + j) / (SphereWedges * SphereSlicesPerWedge);
                 for (int i = 0; i < rows; i++)
                 {
-                    float lat = MathF.PI * i / SphereRings;
+                    float lat = MathF.PI * i / rings;
                     var n = new Vector3(MathF.Sin(lat) * MathF.Cos(lon), MathF.Cos(lat), MathF.Sin(lat) * MathF.Sin(lon));
                     b.Vertex(n * 0.5f, n, accent);
                 }
             }
             for (int j = 0; j < SphereSlicesPerWedge; j++)
             {
-                for (int i = 0; i < SphereRings; i++)
+                for (int i = 0; i < rings; i++)
                 {
                     int a = first + j * rows + i, c = first + (j + 1) * rows + i;
                     b.Quad(a, a + 1, c + 1, c);
@@ -80,18 +96,18 @@ internal sealed class UnitMeshes : IDisposable
         return b;
     }
 
-    internal static MeshBuilder Cylinder()
+    internal static MeshBuilder Cylinder(int slices)
     {
         var b = new MeshBuilder();
         int side = b.VertexCount;
-        for (int k = 0; k <= CylinderSlices; k++)
+        for (int k = 0; k <= slices; k++)
         {
-            float angle = 2f * MathF.PI * k / CylinderSlices;
+            float angle = 2f * MathF.PI * k / slices;
             var n = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             b.Vertex(n * 0.5f + new Vector3(0, 0.5f, 0), n, false);
             b.Vertex(n * 0.5f - new Vector3(0, 0.5f, 0), n, false);
         }
-        for (int k = 0; k < CylinderSlices; k++)
+        for (int k = 0; k < slices; k++)
         {
             int a = side + k * 2;
             b.Quad(a, a + 1, a + 3, a + 2);
@@ -101,12 +117,12 @@ internal sealed class UnitMeshes : IDisposable
             float y = cap == 0 ? 0.5f : -0.5f;
             var n = new Vector3(0, y * 2f, 0);
             int centre = b.Vertex(new Vector3(0, y, 0), n, true);
-            for (int k = 0; k <= CylinderSlices; k++)
+            for (int k = 0; k <= slices; k++)
             {
-                float angle = 2f * MathF.PI * k / CylinderSlices;
+                float angle = 2f * MathF.PI * k / slices;
                 b.Vertex(new Vector3(MathF.Cos(angle) * 0.5f, y, MathF.Sin(angle) * 0.5f), n, true);
             }
-            for (int k = 0; k < CylinderSlices; k++) b.Triangle(centre, centre + 1 + k, centre + 2 + k);
+            for (int k = 0; k < slices; k++) b.Triangle(centre, centre + 1 + k, centre + 2 + k);
         }
         return b;
     }

@@ -24,9 +24,9 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
-        if (!GameWindow.TryOpen())
+        if (!GameWindow.TryOpen(out string noDisplay))
         {
-            stderr.WriteLine(GameWindow.NoDisplayMessage);
+            stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
 
@@ -36,25 +36,19 @@ internal static class WindowRunner
         try
         {
             world = makeWorld(settings);
+            if (settings.StartScene is { } name && !HasScene(world, name))
+            {
+                stderr.WriteLine($"Ball3DS: no scene named '{name}'");
+                return CommandLine.BadUsage;
+            }
             drawer = new FrameDrawer();
             if (!drawer.Lit) world.Log.Line("Ball3DS: the lighting shader did not compile; drawing unlit");
             sound = SoundPlayer.Open(world.Log);
 
             script?.ApplyLeadingSets(world);
             Size(world);
-            if (settings.StartScene is { } name)
-            {
-                if (!HasScene(world, name))
-                {
-                    stderr.WriteLine($"Ball3DS: no scene named '{name}'");
-                    return CommandLine.BadUsage;
-                }
-                world.LoadFirst(name);
-            }
-            else if (world.SceneList.Count > 0)
-            {
-                world.LoadFirst(0);
-            }
+            if (settings.StartScene is { } start) world.LoadFirst(start);
+            else if (world.SceneList.Count > 0) world.LoadFirst(0);
 
             while (!Raylib.WindowShouldClose())
             {
@@ -79,6 +73,12 @@ internal static class WindowRunner
             }
             world.Shutdown();
             return script?.ExitCode ?? 0;
+        }
+        catch
+        {
+            // The run has failed already; still try to make the store durable.
+            try { world?.Shutdown(); } catch (Exception) { }
+            throw;
         }
         finally
         {

@@ -61,8 +61,8 @@ public static class Sounds
         AddSweep(b, 150f, 55f, 0.2f, 22f, 1f);
         // A faint tick at the start gives the thump an edge on small speakers.
         var noise = new Synth.Noise(0xB0B);
-        int tick = (int)(0.004f * SampleRate);
-        for (int i = 0; i < tick; i++) b[i] += 0.15f * noise.Next() * (1f - (float)i / tick);
+        int tick = (int)(0.004f * SampleRate), rise = (int)(0.001f * SampleRate);
+        for (int i = 0; i < tick; i++) b[i] += 0.15f * noise.Next() * (1f - (float)i / tick) * Math.Min(1f, (float)i / rise);
         FadeOut(b, 0.02f);
         return Synth.Normalise(b, 0.8f);
     }

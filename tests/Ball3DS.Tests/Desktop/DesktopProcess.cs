@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Ball3DS.Tests.Desktop;
+
+/// <summary>Runs the built desktop executable as a player would, with a given display, and collects what it printed.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>The desktop program's assembly, built beside the tests in the same configuration.</summary>
+    public static string Assembly
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = here.Name;
+            string configuration = here.Parent!.Name;
+            var root = here;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Ball3DS.slnx"))) root = root.Parent;
+            if (root is null) throw new InvalidOperationException("cannot find the repository root above " + here.FullName);
+            return Path.Combine(root.FullName, "src", "Ball3DS.Desktop", "bin", configuration, framework, "Ball3DS.Desktop.dll");
+        }
+    }
+
+    /// <param name="display">The X display to use; null to run with none at all.</param>
+    public static Result Run(string? display, params string[] args)
+    {
+        string dll = Assembly;
+        Assert.True(File.Exists(dll), $"the desktop program is not built: {dll}");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else if (display.Length > 0) info.Environment["DISPLAY"] = display;
+
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the desktop program did not finish within two minutes");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

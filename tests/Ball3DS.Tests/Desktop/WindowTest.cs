@@ -1,0 +1,113 @@
+using Xunit.Abstractions;
+
+namespace Ball3DS.Tests.Desktop;
+
+/// <summary>
+/// Opens the real window through the built executable and looks at what it drew. Skipped (with
+/// a note in the output) where no display can be had; CI provides a virtual one.
+/// </summary>
+public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ball3ds-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTest(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private bool NoDisplay()
+    {
+        if (_display.Display is not null) return false;
+        _output.WriteLine("skipped: " + _display.WhyNot);
+        return true;
+    }
+
+    private DesktopProcess.Result RunWindow(params string[] args)
+    {
+        var result = DesktopProcess.Run(_display.Display, ["--data-dir", Path.Combine(_dir, "data"), .. args]);
+        _output.WriteLine(result.Stderr);
+        return result;
+    }
+
+    [Fact]
+    public void The_first_frames_of_the_game_are_a_picture_not_a_blank()
+    {
+        if (NoDisplay()) return;
+        // A folder that does not exist yet: the screenshot makes it.
+        string shot = Path.Combine(_dir, "shots", "start.png");
+
+        var result = RunWindow("--frames", "30", "--screenshot", shot);
+
+        Assert.Equal(0, result.ExitCode);
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 40, $"only {png.DistinctColours()} colours: a blank or nearly blank picture");
+    }
+
+    [Fact]
+    public void The_demo_scene_keeps_plus_x_on_the_right_and_draws_the_interface_on_the_canvas()
+    {
+        if (NoDisplay()) return;
+        string shot = Path.Combine(_dir, "demo.png");
+
+        var result = RunWindow("--scene", "demo", "--frames", "10", "--screenshot", shot);
+
+        Assert.Equal(0, result.ExitCode);
+        var png = PngImage.Read(shot);
+        // The marker block stands at +x: a mirrored view would put it on the left.
+        static bool MarkerRed(byte r, byte g, byte b) => r > 120 && b < 100 && r > 3 * g;
+        int right = png.Count(png.Width / 2, png.Width, MarkerRed);
+        int left = png.Count(0, png.Width / 2, MarkerRed);
+        Assert.True(right > 800 && left < 50, $"marker pixels: {left} on the left, {right} on the right");
+
+        // The PLAY button: 300×86 canvas pixels centred at (470, 590) of the 1280×720 canvas, orange.
+        var (pr, pg, pb) = png[335, 600];
+        Assert.True(pr > 220 && pg is > 110 and < 170 && pb < 120, $"PLAY button pixel is ({pr}, {pg}, {pb})");
+        // The button that cannot be pressed is drawn dimmed: greyer than its own blue.
+        var (cr, cg, cb) = png[830, 560];
+        Assert.True(cb - cr < 90, $"the dimmed button is still bright blue: ({cr}, {cg}, {cb})");
+    }
+
+    [Fact]
+    public void A_script_in_the_window_prints_only_its_answers_and_takes_its_screenshot()
+    {
+        if (NoDisplay()) return;
+        string shot = Path.Combine(_dir, "scripted.png");
+        string script = Path.Combine(_dir, "look.txt");
+        File.WriteAllText(script, $"frames 3\nscreenshot {shot}\ntext DistanceLabel\nshown PlayButton\nquit\n");
+
+        var result = RunWindow("--scene", "demo", "--script", script);
+
+        Assert.Equal(0, result.ExitCode);
+        // Whatever the graphics and sound libraries have to say goes to stderr, never among the answers.
+        Assert.Equal(["text DistanceLabel=1 234 m", "shown PlayButton=true"], result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.True(PngImage.Read(shot).DistinctColours() > 40);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            _output.WriteLine("skipped: only X11 systems can lack a display here");
+            return;
+        }
+
+        var result = DesktopProcess.Run(null, "--data-dir", Path.Combine(_dir, "data"), "--frames", "3");
+
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Ball3DS: no display could be opened", lines[0]);
+        Assert.Equal("", result.Stdout);
+    }
+}
