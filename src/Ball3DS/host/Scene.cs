@@ -66,5 +66,15 @@ public sealed class Scene
         return null;
     }
 
-    internal void NotifyActiveChanged(SceneObject o) => ActiveChanged?.Invoke(o);
+    /// <summary>Changes whenever any object may have been shown or hidden (shown, hidden or moved to another parent),
+    /// so that the engine can keep lists of shown objects without looking at every object every step.</summary>
+    internal int ShownVersion { get; private set; }
+
+    internal void NotifyActiveChanged(SceneObject o)
+    {
+        ShownVersion++;
+        ActiveChanged?.Invoke(o);
+    }
+
+    internal void NotifyParentChanged() => ShownVersion++;
 }

@@ -81,6 +81,7 @@ public sealed class SceneObject
         parent?._children.Add(this);
         InvalidateActive();
         Placement.MarkDirty();
+        Scene?.NotifyParentChanged();
     }
 
     public T Add<T>(T behaviour) where T : Behaviour
