@@ -12,26 +12,34 @@ namespace Ball3DS.Desktop;
 /// </summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer _scene = new();
+    private readonly DrawCalls _calls = new();
+    private readonly SceneRenderer _scene;
     private readonly UiFont _font = UiFont.Load();
     private readonly UiRenderer _ui;
     private readonly AdOverlayRenderer _ads;
 
     public FrameDrawer()
     {
-        _ui = new UiRenderer(_font);
-        _ads = new AdOverlayRenderer(_font);
+        _scene = new SceneRenderer(_calls);
+        _ui = new UiRenderer(_font, _calls);
+        _ads = new AdOverlayRenderer(_font, _calls);
     }
 
     public UiFont Font => _font;
     public bool Lit => _scene.Lit;
+
+    /// <summary>Where every library call of a frame goes; set its recording to keep one frame.</summary>
+    public DrawCalls Calls => _calls;
+
+    /// <summary>What the 3D pass draws with, for drawing a recorded frame again.</summary>
+    public SceneRenderer Scene => _scene;
 
     /// <summary>Draws the world into the back buffer; call between the library's begin and end of drawing.</summary>
     public void Draw(World world, int width, int height)
     {
         var scene = world.ActiveScene;
         var camera = world.CameraObject;
-        Raylib.ClearBackground(Paint.Of(camera?.Lens?.Sky ?? Rgba.Hex(0x8EC9F0)));
+        _calls.Clear(Paint.Of(camera?.Lens?.Sky ?? Rgba.Hex(0x8EC9F0)));
         if (width <= 0 || height <= 0) return;
 
         Use2D(width, height);
@@ -44,14 +52,14 @@ internal sealed class FrameDrawer : IDisposable
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
-        Rlgl.DrawRenderBatchActive();
+        _calls.FlushBatch();
     }
 
-    private static void Use2D(int width, int height)
+    private void Use2D(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        _calls.FlushBatch();
+        _calls.Projection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        _calls.ModelView(Matrix4x4.Identity);
     }
 
     public void Dispose()

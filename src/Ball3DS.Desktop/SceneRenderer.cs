@@ -16,6 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
     private static readonly Lens NoLens = new();
 
+    private readonly DrawCalls _calls;
     private readonly UnitMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private Material _material;
@@ -24,8 +25,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int[] _counts = new int[UnitMeshes.Count];
     private Matrix4x4 _single;
 
-    public SceneRenderer()
+    public SceneRenderer(DrawCalls calls)
     {
+        _calls = calls;
         for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
@@ -33,6 +35,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>True when the lit shader compiled; false means plain, unlit drawing.</summary>
     public bool Lit => _shader.Valid;
+
+    public UnitMeshes Meshes => _meshes;
+    public Material Material => _material;
+    public Shader Shader => _shader.Shader;
 
     /// <summary>The sky: a gradient from the lens's top colour down to its horizon colour, with the horizon where the camera sees it.</summary>
     public void DrawSky(SceneObject? camera, int width, int height)
@@ -49,8 +55,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (flat > 1e-4f) horizonY = height * 0.5f * (1f - focal * (-f.Y / flat));
         }
         int h = (int)Math.Clamp(horizonY, height * 0.15f, height);
-        Raylib.DrawRectangleGradientV(0, 0, width, h, top, horizon);
-        if (h < height) Raylib.DrawRectangle(0, h, width, height - h, horizon);
+        _calls.GradientV(0, 0, width, h, top, horizon);
+        if (h < height) _calls.Rect(0, h, width, height - h, horizon);
     }
 
     /// <summary>Draws the shown objects as the camera sees them, into a window of this size in pixels.</summary>
@@ -61,15 +67,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = CameraView.From(camera.Placement, lens, width, height);
         float farLimit = lens.FogEnd > 0f ? lens.FogEnd : float.MaxValue;
         var sky = lens.Sky;
-        _shader.SetFrame(view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
+        _shader.SetFrame(_calls, view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
 
-        Rlgl.DrawRenderBatchActive();
+        _calls.FlushBatch();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(view.Projection);
-        Rlgl.SetMatrixModelView(view.View);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetCullFace(CullFront);
+        _calls.Projection(view.Projection);
+        _calls.ModelView(view.View);
+        _calls.DepthTest(true);
+        _calls.CullFace(CullFront);
 
         Reserve(objects.Count);
         int translucent = 0;
@@ -86,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (_counts[kind] == 0) continue;
             fixed (Matrix4x4* transforms = _instances[kind])
-                Raylib.DrawMeshInstanced(_meshes[kind], _material, transforms, _counts[kind]);
+                _calls.Instances(_meshes[kind], kind, _material, transforms, _counts[kind]);
             _counts[kind] = 0;
         }
         for (int k = 0; k < translucent; k++)
@@ -95,14 +101,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look!;
             if (!Instance(o, look, in view, farLimit, out _single, out int kind)) continue;
             fixed (Matrix4x4* transform = &_single)
-                Raylib.DrawMeshInstanced(_meshes[kind], _material, transform, 1);
+                _calls.Instances(_meshes[kind], kind, _material, transform, 1);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        _calls.FlushBatch();
+        _calls.CullFace(CullBack);
+        _calls.DepthTest(false);
+        _calls.Projection(savedProjection);
+        _calls.ModelView(savedModelView);
     }
 
     private void Reserve(int objects)

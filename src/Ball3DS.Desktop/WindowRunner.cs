@@ -24,11 +24,14 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
+        var report = StartReport.FromEnvironment(stderr);
+        report.Mark("runner");
         if (!GameWindow.TryOpen(out string noDisplay))
         {
             stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
+        report.Mark("window-open");
 
         World? world = null;
         FrameDrawer? drawer = null;
@@ -41,14 +44,18 @@ internal static class WindowRunner
                 stderr.WriteLine($"Ball3DS: no scene named '{name}'");
                 return CommandLine.BadUsage;
             }
+            report.Mark("world-made");
             drawer = new FrameDrawer();
             if (!drawer.Lit) world.Log.Line("Ball3DS: the lighting shader did not compile; drawing unlit");
+            report.Mark("drawing-ready");
             sound = SoundPlayer.Open(world.Log);
+            report.Mark("sound-ready");
 
             script?.ApplyLeadingSets(world);
             Size(world);
             if (settings.StartScene is { } start) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
+            report.Mark("first-scene-built");
 
             while (!Raylib.WindowShouldClose())
             {
@@ -65,9 +72,8 @@ internal static class WindowRunner
                 }
                 if (script is { Done: true }) break;
 
-                world.Frame(dt);
-                sound.Update(world.ActiveScene);
-                DrawFrame(world, drawer, null);
+                RunFrame(world, drawer, sound, dt);
+                report.Shown(world.ActiveScene?.Name);
                 script?.AfterFrame(world, dt);
                 if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;
             }
@@ -88,6 +94,14 @@ internal static class WindowRunner
         }
     }
 
+    /// <summary>One frame of the game in the window, after its input: the world's frame, sound, drawing.</summary>
+    internal static void RunFrame(World world, FrameDrawer drawer, SoundPlayer sound, float dt)
+    {
+        world.Frame(dt);
+        sound.Update(world.ActiveScene);
+        DrawFrame(world, drawer, null);
+    }
+
     private static void DrawFrame(World world, FrameDrawer drawer, string? screenshotPath)
     {
         Raylib.BeginDrawing();
@@ -96,7 +110,7 @@ internal static class WindowRunner
         Raylib.EndDrawing();
     }
 
-    private static void Size(World world)
+    internal static void Size(World world)
     {
         world.ScreenWidth = Raylib.GetRenderWidth();
         world.ScreenHeight = Raylib.GetRenderHeight();

@@ -81,6 +81,9 @@ public sealed class World : IHost
     /// <summary>Frames run since the world was made.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Physics steps run since the world was made.</summary>
+    public long StepCount { get; private set; }
+
     /// <summary>Loads the scene of this index of the scene list at once (the start of the application).</summary>
     public void LoadFirst(int index)
     {
@@ -131,6 +134,7 @@ public sealed class World : IHost
         {
             // A behaviour's step set the time scale to 0: the world halts now, not after the frame's other steps.
             if (_time.Scale == 0f) { _time.DropOwed(); break; }
+            StepCount++;
             if (!runner.RunStarts() || !runner.RunSteps()) return;
             if (!runner.RunStarts() || !Physics.Step(_time.StepLength)) return;
         }
