@@ -16,7 +16,7 @@ internal static class FrameCost
     public static void Run(GameSession session, Report report, int frames, int warmup)
     {
         var driver = new RunDriver(session);
-        driver.Run(warmup);
+        driver.WarmUp(warmup, seconds: 4);
 
         var list = new DrawList();
         var drawer = session.Drawer!;
@@ -74,7 +74,7 @@ internal static class FrameCost
         Breakdown(session, driver, bare, report);
 
         report.Note($"Frame: {frames} frames each of the game and of the bare loop at {session.World.ScreenWidth}×{session.World.ScreenHeight}, " +
-            $"in blocks of {Block}, after {warmup} frames of the run; {steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
+            "in blocks of {Block}, after at least {warmup} frames and 4 s of the run; {steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
             $"{driver.Crashes} crash(es) continued. The replayed frame: {list.Calls.Count} library calls, {list.Count(DrawOp.Instances)} instanced draws of " +
             $"{list.InstanceCount()} objects, {list.Count(DrawOp.Text)} texts, {list.Count(DrawOp.Rounded) + list.Count(DrawOp.RoundedLines)} rounded shapes.");
     }

@@ -41,4 +41,19 @@ internal sealed class RunDriver
             AfterFrame();
         }
     }
+
+    /// <summary>
+    /// At least this many frames and this much wall time: the runtime compiles hot code again,
+    /// optimised, only after it has run a while, and a run in the middle is what is measured.
+    /// </summary>
+    public void WarmUp(int frames, double seconds)
+    {
+        long start = Clocks.Now();
+        for (int i = 0; i < frames || Clocks.MicrosecondsSince(start) < seconds * 1e6; i++)
+        {
+            BeforeFrame();
+            _session.Frame();
+            AfterFrame();
+        }
+    }
 }
