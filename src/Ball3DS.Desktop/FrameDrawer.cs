@@ -45,7 +45,7 @@ internal sealed class FrameDrawer : IDisposable
         Use2D(width, height);
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
-        _scene.Draw(scene.Objects, camera, width, height);
+        _scene.Draw(scene, camera, width, height);
 
         var viewport = CanvasLayout.Fit(width, height);
         var p = world.InputState.Pointer;
@@ -53,6 +53,13 @@ internal sealed class FrameDrawer : IDisposable
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
         _calls.FlushBatch();
+    }
+
+    /// <summary>Lets go of everything kept of the scene that ended (call when the world says so).</summary>
+    public void Forget()
+    {
+        _scene.Forget();
+        _ui.Forget();
     }
 
     private void Use2D(int width, int height)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ball3DS.Engine;
 using Ball3DS.Host;
 using Raylib_cs;
 
@@ -8,8 +9,9 @@ namespace Ball3DS.Desktop;
 /// Draws the 3D world: the sky, then every shown object with a look as an instance of its
 /// shape's unit mesh. The opaque objects of one shape go in one draw call; translucent ones
 /// follow one by one in scene order, so that they blend over what is behind them. Objects
-/// outside the view or past the fog are skipped. The per-frame lists are sized to the scene
-/// when it is first drawn, so a frame allocates nothing.
+/// outside the view or past the fog are skipped. Only the shown objects with a look are
+/// visited, from a list made again when the scene shows or hides something. The per-frame
+/// lists are sized to the scene when it is first drawn, so a frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -17,6 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Lens NoLens = new();
 
     private readonly DrawCalls _calls;
+    private readonly ShownObjects _drawn = new(o => o.Look is not null);
     private readonly UnitMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private Material _material;
@@ -60,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the shown objects as the camera sees them, into a window of this size in pixels.</summary>
-    public void Draw(IReadOnlyList<SceneObject> objects, SceneObject? camera, int width, int height)
+    public void Draw(Scene scene, SceneObject? camera, int width, int height)
     {
         if (camera is null || width <= 0 || height <= 0) return;
         var lens = camera.Lens ?? NoLens;
@@ -77,13 +80,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _calls.DepthTest(true);
         _calls.CullFace(CullFront);
 
-        Reserve(objects.Count);
+        var objects = scene.Objects;
+        Reserve(_drawn.Carriers(scene).Length);
+        var shown = _drawn.Shown(scene);
         int translucent = 0;
-        for (int i = 0; i < objects.Count; i++)
+        for (int k = 0; k < shown.Length; k++)
         {
+            int i = shown[k];
             var o = objects[i];
             var look = o.Look;
-            if (look is null || look.Color.A == 0 || !o.ActiveInHierarchy) continue;
+            if (look is null || look.Color.A == 0) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
             if (!Instance(o, look, in view, farLimit, out var m, out int kind)) continue;
             _instances[kind][_counts[kind]++] = m;
@@ -110,6 +116,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _calls.Projection(savedProjection);
         _calls.ModelView(savedModelView);
     }
+
+    /// <summary>Lets go of the scene that ended.</summary>
+    public void Forget() => _drawn.Forget();
 
     private void Reserve(int objects)
     {

@@ -8,8 +8,9 @@ namespace Ball3DS.Desktop;
 /// <summary>
 /// Draws the user interface over the 3D world: every shown object with a UI element under a
 /// canvas, in scene order, on the 1280×720 reference canvas fitted (letterboxed) into the
-/// window. Label texts are kept as UTF-8 and measured again only when a label's text or its
-/// size on the window changes.
+/// window; only those are visited, from a list made again when the scene shows or hides
+/// something. Label texts are kept as UTF-8 and measured again only when a label's text or
+/// its size on the window changes.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
@@ -19,8 +20,8 @@ internal sealed unsafe class UiRenderer
 
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
+    private readonly ShownObjects _elements = new(o => o.Ui is not null && CanvasLayout.FindCanvas(o) is not null);
     private Scene? _scene;
-    private SceneObject?[] _canvasOf = Array.Empty<SceneObject?>();
     private LabelCache?[] _labels = Array.Empty<LabelCache?>();
 
     public UiRenderer(UiFont font, DrawCalls calls)
@@ -34,12 +35,13 @@ internal sealed unsafe class UiRenderer
     {
         if (!ReferenceEquals(scene, _scene)) Attach(scene);
         var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var shown = _elements.Shown(scene);
+        for (int k = 0; k < shown.Length; k++)
         {
+            int i = shown[k];
             var o = objects[i];
             var ui = o.Ui;
-            var canvas = _canvasOf[i];
-            if (ui is null || canvas is null || !o.ActiveInHierarchy) continue;
+            if (ui is null || CanvasLayout.FindCanvas(o) is not { } canvas) continue;
             if (!CanvasLayout.TryGetRect(o, canvas, out var rect)) continue;
             if (rect.W <= 0f || rect.H <= 0f) continue;
 
@@ -75,18 +77,22 @@ internal sealed unsafe class UiRenderer
         return new Rectangle(p.X, p.Y, rect.W * viewport.Scale, rect.H * viewport.Scale);
     }
 
+    /// <summary>Lets go of the scene that ended: its labels and their texts.</summary>
+    public void Forget()
+    {
+        _scene = null;
+        _labels = Array.Empty<LabelCache?>();
+        _elements.Forget();
+    }
+
     private void Attach(Scene scene)
     {
         _scene = scene;
         var objects = scene.Objects;
-        _canvasOf = new SceneObject?[objects.Count];
         _labels = new LabelCache?[objects.Count];
         // Made here, with the scene, so that a panel shown mid-run allocates nothing when its labels first appear.
         for (int i = 0; i < objects.Count; i++)
-        {
-            _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
             if (objects[i].Ui is TextLabel) _labels[i] = new LabelCache();
-        }
     }
 
     private void DrawButton(Button button, Rectangle r, bool hovered, bool held, float scale)

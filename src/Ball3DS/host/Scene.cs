@@ -77,4 +77,10 @@ public sealed class Scene
     }
 
     internal void NotifyParentChanged() => ShownVersion++;
+
+    /// <summary>Changes whenever an object gets a new look, lens, UI element, audio source, collider, body or parent, so
+    /// that drawing and sound can keep lists of the objects that carry one (and of the canvas above each).</summary>
+    internal int ContentVersion { get; private set; }
+
+    internal void NotifyContentChanged() => ContentVersion++;
 }
