@@ -50,6 +50,7 @@ internal static class WindowRunner
             report.Mark("drawing-ready");
             sound = SoundPlayer.Open(world.Log);
             report.Mark("sound-ready");
+            Connect(world, drawer, sound);
 
             script?.ApplyLeadingSets(world);
             Size(world);
@@ -92,6 +93,13 @@ internal static class WindowRunner
             drawer?.Dispose();
             GameWindow.Close();
         }
+    }
+
+    /// <summary>Drawing and sound let go of a scene as soon as it ends, so that it is collected before the next is built.</summary>
+    internal static void Connect(World world, FrameDrawer drawer, SoundPlayer sound)
+    {
+        world.SceneEnded += drawer.Forget;
+        world.SceneEnded += sound.Forget;
     }
 
     /// <summary>One frame of the game in the window, after its input: the world's frame, sound, drawing.</summary>

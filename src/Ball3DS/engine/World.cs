@@ -84,6 +84,10 @@ public sealed class World : IHost
     /// <summary>Physics steps run since the world was made.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Raised when the running scene has ended, before the next is made: a front end lets go of
+    /// what it keeps of the old scene here, so that the old scene can be collected at once.</summary>
+    public event Action? SceneEnded;
+
     /// <summary>Loads the scene of this index of the scene list at once (the start of the application).</summary>
     public void LoadFirst(int index)
     {
@@ -176,12 +180,21 @@ public sealed class World : IHost
     /// (or, when <paramref name="built"/> is null, builds the scene of this index now).</summary>
     private void Replace(int index, Scene? built)
     {
-        if (_runner is not null)
+        bool ended = _runner is not null;
+        if (ended)
         {
             EndScene();
             _prefs.SaveSoon();
         }
         _loads.Forget();
+        if (built is null && ended)
+        {
+            // The old scene has just become garbage and the new one is not built yet: a young
+            // collection now finds almost nothing alive and costs next to nothing, and the build
+            // after it starts with a fresh budget, so it is not stopped for one that would copy
+            // the half-built scene. Runs allocate nothing, so this is the scene's only collection.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
         Activate(built ?? SceneList[index].Build(Settings));
     }
 
@@ -196,6 +209,7 @@ public sealed class World : IHost
         finally { _loads.Unloading = false; }
         ActiveScene = null;
         Attach(null);
+        SceneEnded?.Invoke();
     }
 
     private void Activate(Scene scene)
