@@ -13,7 +13,8 @@ internal static class FrameCost
 {
     private const string Section = "Frame (window)";
 
-    public static void Run(GameSession session, Report report, int frames, int warmup)
+    /// <summary>Measures and returns the recorded frame the bare loop drew.</summary>
+    public static DrawList Run(GameSession session, Report report, int frames, int warmup)
     {
         var driver = new RunDriver(session);
         driver.WarmUp(warmup, seconds: 4);
@@ -74,9 +75,25 @@ internal static class FrameCost
         Breakdown(session, driver, bare, report);
 
         report.Note($"Frame: {frames} frames each of the game and of the bare loop at {session.World.ScreenWidth}×{session.World.ScreenHeight}, " +
-            "in blocks of {Block}, after at least {warmup} frames and 4 s of the run; {steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
+            $"in blocks of {Block}, after at least {warmup} frames and 4 s of the run; " +
+            $"{steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
             $"{driver.Crashes} crash(es) continued. The replayed frame: {list.Calls.Count} library calls, {list.Count(DrawOp.Instances)} instanced draws of " +
             $"{list.InstanceCount()} objects, {list.Count(DrawOp.Text)} texts, {list.Count(DrawOp.Rounded) + list.Count(DrawOp.RoundedLines)} rounded shapes.");
+        return list;
+    }
+
+    /// <summary>A frame of the run recorded, without measuring anything.</summary>
+    public static DrawList Record(GameSession session)
+    {
+        var driver = new RunDriver(session);
+        driver.Run(300);
+        var list = new DrawList();
+        session.Drawer!.Calls.Recording = list;
+        driver.BeforeFrame();
+        session.Frame();
+        driver.AfterFrame();
+        session.Drawer.Calls.Recording = null;
+        return list;
     }
 
     /// <summary>Where the time of a frame goes: the world, the calls made to the library, and the library showing the picture.</summary>

@@ -44,6 +44,7 @@ internal sealed class GameSession : IDisposable
         {
             drawer = new FrameDrawer();
             sound = SoundPlayer.Open(world.Log);
+            WindowRunner.Connect(world, drawer, sound);
             WindowRunner.Size(world);
         }
         var session = new GameSession(world, dataDir, drawer, sound);
