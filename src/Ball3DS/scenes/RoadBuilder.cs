@@ -53,9 +53,10 @@ internal static class RoadBuilder
     private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments)
     {
         float mid = z0 + length / 2;
+        // One solid floor under road and grass alike: the fewer long colliders, the cheaper the physics step.
         scene.Add("Zemin", "Zemin", section).At(0, -0.5f, mid)
             .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 1, length), Style.Road, top)
-            .SolidBox(new Vector3(2 * HalfWidth, 1, length));
+            .SolidBox(new Vector3(2 * FieldHalfWidth, 1, length));
         // The ball rests a hair above the solid ground; this thin layer is what it touches, once per section.
         scene.Add("Zemin", "Zemin", section).At(0, 0.03f, mid).TriggerBox(new Vector3(2 * HalfWidth, 0.1f, length));
 
@@ -64,8 +65,7 @@ internal static class RoadBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
-                .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop)
-                .SolidBox(new Vector3(grassWidth, 1, length));
+                .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop);
             scene.Add("Bordur", "", section).At(side * kerbX, KerbHeight / 2, mid)
                 .Drawn(Shape.Box, new Vector3(KerbWidth, KerbHeight, length), Style.Kerb, Style.KerbTop);
 
