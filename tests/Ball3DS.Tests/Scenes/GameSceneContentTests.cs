@@ -52,6 +52,7 @@ public sealed class GameSceneContentTests
         Assert.NotNull(ball.Get<yanmaSonrasiZiplama>());
         Assert.Same(touch, ball.Parent);
         Assert.True(ball.Collider is SphereCollider { IsTrigger: true });
+        Assert.Equal(Style.BallRadius, ((SphereCollider)ball.Collider!).WorldRadius, 5);
         Assert.NotNull(ball.Body);
     }
 
@@ -154,6 +155,14 @@ public sealed class GameSceneContentTests
             Assert.Equal(data.HasGuard, guard is not null);
             int guards = data.Obstacles.Count(o => o.Guard);
             Assert.Equal(guards, guard is null ? 0 : Descendants(guard).Count(o => o.Tag == "Engel"));
+            // What the fairness search reads is what is drawn: same places, same sizes.
+            foreach (var o in deadly)
+            {
+                var at = o.Placement.Position - layout.Parent!.Placement.Position;
+                var size = o.Look!.Size;
+                Assert.Contains(data.Obstacles, b => MathF.Abs(b.X - at.X) < 1e-3f && MathF.Abs(b.Z - at.Z) < 1e-3f
+                    && MathF.Abs(b.Width - size.X) < 1e-3f && MathF.Abs(b.Depth - size.Z) < 1e-3f && MathF.Abs(b.Height - size.Y) < 1e-3f);
+            }
         }
     }
 
