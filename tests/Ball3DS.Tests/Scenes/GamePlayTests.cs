@@ -96,6 +96,28 @@ public sealed class GamePlayTests
         Assert.Equal(0f, game["Ball3DS"].Placement.Position.X, 0.001f);
     }
 
+    [Fact]
+    public void Road_pieces_stay_joined_through_halts_and_continues()
+    {
+        // Without obstacle tags the run goes on for good; the halts and continues come from the signal itself.
+        var game = new GameRig(tweak: scene => { foreach (var o in scene.Objects) if (o.Tag == "Engel") o.Tag = ""; });
+        game.Frames(10);
+        game.TapRoad();
+        for (int round = 0; round < 12; round++)
+        {
+            game.Frames(170);
+            game.Prefs.Write(Keys.TimeScaleSignal, 1);
+            game.Frames(7);
+            game.Prefs.Write(Keys.TimeScaleSignal, 2);
+        }
+        game.Frames(60);
+        var shown = new[] { "yyyol001", "yyyol002", "yyyol003" }.Select(n => game[n]).Where(o => o.ActiveSelf)
+            .Select(o => o.Placement.Position.Z).Order().ToList();
+        Assert.True(shown.Count >= 2, "the run has gone past the opening piece");
+        for (int i = 1; i < shown.Count; i++)
+            Assert.Equal(RoadGeometry.PieceLength, shown[i] - shown[i - 1], 0.01f);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(4, 4)]
