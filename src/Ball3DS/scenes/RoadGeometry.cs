@@ -54,6 +54,13 @@ public static class RoadGeometry
     /// <summary>Free span for the ball's centre with the drawn road edge: |x| at most this.</summary>
     public const float BallFreeHalfWidth = HalfWidth - Style.BallRadius;
 
+    /// <summary>
+    /// Sideways speed, in units per real second, at which every layout is proven passable at
+    /// time scale 2.0 (0.08 units per physics step against the road's 0.2): keyboard steering
+    /// must be at least this quick.
+    /// </summary>
+    public const float KeyboardSteerSpeed = 8f;
+
     /// <summary>What the deadly colliders leave out of what is drawn, on each side: forgiving hits.</summary>
     public const float Forgiveness = 0.12f;
 

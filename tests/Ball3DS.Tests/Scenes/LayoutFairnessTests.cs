@@ -10,7 +10,7 @@ namespace Ball3DS.Tests.Scenes;
 /// </summary>
 public sealed class LayoutFairnessTests
 {
-    private const float SteerSpeed = 8f;
+    private const float SteerSpeed = RoadGeometry.KeyboardSteerSpeed;
     private const float TimeScale = 2f;
     private const float StepLength = 0.02f;
     private const float RoadPerStep = 0.2f;

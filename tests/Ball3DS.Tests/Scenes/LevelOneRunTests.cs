@@ -11,7 +11,7 @@ namespace Ball3DS.Tests.Scenes;
 /// </summary>
 public sealed class LevelOneRunTests
 {
-    private const float LateralPerStep = 0.08f;
+    private const float LateralPerStep = RoadGeometry.KeyboardSteerSpeed * 0.02f / 2f;
 
     [Fact]
     public void Level_one_is_completed_by_steering_through_its_layouts()
