@@ -77,7 +77,7 @@ public sealed class GameSceneContentTests
             var gold = holder.altin_kaybet_001;
             Assert.True(gold.Order < holder.Object.Order, "the gold's contact must come first in a step");
             Assert.NotSame(gold, holder.Object);
-            Assert.False(gold.IsAncestorOf(holder.Object), "hiding the gold must not hide its holder");
+            Assert.False(SceneWalk.IsAncestorOf(gold, holder.Object), "hiding the gold must not hide its holder");
             holder.Object.Collider!.GetBounds(out var min, out var max);
             var g = (SphereCollider)gold.Collider!;
             var far = Vector3.Max(Vector3.Abs(min - g.WorldCenter), Vector3.Abs(max - g.WorldCenter));
@@ -265,13 +265,4 @@ public sealed class GameSceneContentTests
         Descendants(o).Prepend(o).Select(d => d.Ui).OfType<TextLabel>().Select(l => l.Text).ToList();
 
     private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(c => Descendants(c).Prepend(c));
-}
-
-internal static class SceneObjectTree
-{
-    public static bool IsAncestorOf(this SceneObject a, SceneObject b)
-    {
-        for (var p = b.Parent; p is not null; p = p.Parent) if (ReferenceEquals(p, a)) return true;
-        return false;
-    }
 }
