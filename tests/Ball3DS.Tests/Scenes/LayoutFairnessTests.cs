@@ -99,7 +99,7 @@ public sealed class LayoutFairnessTests
     }
 
     [Fact]
-    public void The_search_respects_the_steering_speed()
+    public void The_search_holds_to_the_steering_speed()
     {
         // A gap at the far left right after a wall that leaves only the far right open:
         // 5 units sideways in 4 units of road cannot be steered at keyboard speed.
