@@ -69,12 +69,12 @@ internal static class RoadBuilder
             scene.Add("Bordur", "", section).At(side * kerbX, KerbHeight / 2, mid)
                 .Drawn(Shape.Box, new Vector3(KerbWidth, KerbHeight, length), Style.Kerb, Style.KerbTop);
 
-            float edgeWidth = FieldHalfWidth - DeadlyEdgeFrom;
+            float edgeWidth = DeadlyReach - DeadlyEdgeFrom, edgeTop = 4f;
             float segment = length / segments;
             for (int i = 0; i < segments; i++)
                 scene.Add("KenarEngel", "Engel", section)
-                    .At(side * (DeadlyEdgeFrom + edgeWidth / 2), 1.5f, z0 + segment * (i + 0.5f))
-                    .TriggerBox(new Vector3(edgeWidth, 5f, segment));
+                    .At(side * (DeadlyEdgeFrom + edgeWidth / 2), (edgeTop - DeadlyDepth) / 2, z0 + segment * (i + 0.5f))
+                    .TriggerBox(new Vector3(edgeWidth, edgeTop + DeadlyDepth, segment));
 
             for (float z = z0 + 6f; z < z0 + length - 4f; z += 22f)
                 Tree(scene, section, side * (6.5f + 2.5f * MathF.Abs(MathF.Sin(z))), z + (side > 0 ? 11f : 0f), z);

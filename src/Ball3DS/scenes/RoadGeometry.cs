@@ -22,6 +22,13 @@ public static class RoadGeometry
     /// <summary>How far the grass and the deadly edge zone reach sideways: past any drag a player can make.</summary>
     public const float FieldHalfWidth = 400f;
 
+    /// <summary>
+    /// The deadly zone beside the road reaches much further, sideways and down, than the floor:
+    /// a ball dragged past the floor's end still falls through fresh segments of it.
+    /// </summary>
+    public const float DeadlyReach = 100000f;
+    public const float DeadlyDepth = 10000f;
+
     /// <summary>Edge and kill zones come in segments, so a ball left beside the road meets a fresh one soon.</summary>
     public const int EdgeSegmentsPerPiece = 7;
 

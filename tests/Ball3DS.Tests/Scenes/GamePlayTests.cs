@@ -68,6 +68,22 @@ public sealed class GamePlayTests
     }
 
     [Fact]
+    public void A_ball_dragged_past_the_end_of_the_floor_still_meets_the_deadly_zone_as_it_falls()
+    {
+        var game = new GameRig(p => p.Write(Keys.AnaAltin, 500));
+        game.Frames(10);
+        game.TapRoad();
+        game.Frames(30);
+        game["DokunmatikEkran"].Placement.Position = new System.Numerics.Vector3(450f, 0, 0);
+        game.Frames(5);
+        Assert.True(game["ButoPanelBitis"].ActiveSelf);
+        game.TapControl("butonCoinKapat");
+        game.Frames(240);
+        Assert.True(game["Ball3DS"].Placement.Position.Y < -1f, "nothing holds the ball up out there");
+        Assert.True(game["ButoPanelBitis"].ActiveSelf, "the falling ball meets the next segment and the run halts again");
+    }
+
+    [Fact]
     public void A_run_is_counted_once_and_a_scene_load_without_a_run_counts_nothing()
     {
         var game = new GameRig();
