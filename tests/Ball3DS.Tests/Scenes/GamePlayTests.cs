@@ -132,6 +132,30 @@ public sealed class GamePlayTests
         Assert.True(shown.Count >= 2, "the run has gone past the opening piece");
         for (int i = 1; i < shown.Count; i++)
             Assert.Equal(RoadGeometry.PieceLength, shown[i] - shown[i - 1], 0.01f);
+
+    }
+
+    [Fact]
+    public void Gold_taken_on_a_piece_is_back_when_the_piece_comes_round_again()
+    {
+        var game = new GameRig(tweak: scene => { foreach (var o in scene.Objects) if (o.Tag == "Engel") o.Tag = ""; });
+        game.Frames(10);
+        game.TapRoad();
+        game.Frames(600);
+        string[] names = ["yyyol001", "yyyol002", "yyyol003"];
+        var before = names.ToDictionary(n => n, n => game[n].Placement.Position.Z);
+        float road = 2 * game.Meter.mesafe;
+        foreach (var o in game.Scene.Objects.Where(o => o.Tag == "Altinlar")) o.SetActive(false);
+
+        game.Frames(1500);
+        float travelled = 2 * game.Meter.mesafe - road;
+        var placedSince = names.Where(n => game[n].Placement.Position.Z > before[n] - travelled + 1f).Select(n => game[n]).ToList();
+        Assert.NotEmpty(placedSince);
+        var ahead = game.Scene.Objects
+            .Where(o => o.Tag == "Altinlar" && o.Parent!.ActiveInHierarchy && placedSince.Contains(o.Parent!.Parent!))
+            .Where(o => o.Placement.Position.Z is > 2f and < 120f).ToList();
+        Assert.NotEmpty(ahead);
+        Assert.All(ahead, o => Assert.True(o.ActiveSelf, $"gold at z {o.Placement.Position.Z} did not come back"));
     }
 
     [Theory]
