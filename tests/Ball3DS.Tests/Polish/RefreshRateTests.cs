@@ -1,0 +1,50 @@
+using Ball3DS.Engine;
+
+namespace Ball3DS.Tests.Polish;
+
+public class RefreshRateTests
+{
+    public static TheoryData<int> Seeds => new() { 7, 12345 };
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void The_same_run_at_30_60_144_and_240_hertz_ends_alike(int seed)
+    {
+        var runs = new[] { 30, 60, 144, 240 }.Select(hz =>
+        {
+            var stage = new RunStage(seed);
+            KeyboardPlay.Run(stage, 1f / hz, 11.5);
+            return (Hz: hz, Stage: stage);
+        }).ToList();
+
+        var reference = runs[1].Stage; // 60 Hz
+        Assert.Equal(1, reference.Signal);
+        Assert.InRange(reference.Ball.Gold, 1, RunStage.GoldZ.Length - 1);
+        foreach (var (hz, stage) in runs)
+        {
+            Assert.True(stage.Signal == 1, $"{hz} Hz: the wall did not halt the run");
+            Assert.True(reference.Ball.Gold == stage.Ball.Gold, $"{hz} Hz: gold {stage.Ball.Gold}, at 60 Hz {reference.Ball.Gold}");
+            // One physics step moves the meter 0.1.
+            Assert.InRange(stage.Meter.mesafe, reference.Meter.mesafe - 0.1f - 1e-3f, reference.Meter.mesafe + 0.1f + 1e-3f);
+            Assert.InRange(stage.Meter.mesafe000000, reference.Meter.mesafe000000 - 1, reference.Meter.mesafe000000 + 1);
+            // Steering ends in the middle lane, within one step of steering either way.
+            Assert.InRange(stage.Touch.Placement.Position.X, -0.13f, 0.13f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 5)]
+    [InlineData(2f, 8)]
+    public void A_ten_second_stall_arrives_as_a_capped_frame_of_capped_steps(float scale, int steps)
+    {
+        var stage = new RunStage();
+        KeyboardPlay.Run(stage, 1f / 60f, 1.0);
+        stage.World.Time.Scale = scale;
+        float before = stage.Meter.mesafe;
+
+        stage.World.Frame(10f);
+
+        Assert.Equal(new GameSettings().MaxFrameTime, stage.World.Time.RealFrameTime);
+        Assert.Equal(before + steps * 0.1f, stage.Meter.mesafe, 3);
+    }
+}
