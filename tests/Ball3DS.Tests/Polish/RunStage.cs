@@ -17,11 +17,11 @@ internal sealed class RunStage
     public const float WallZ = 95f;
     public static readonly float[] GoldZ = { 5, 10, 25, 30, 50, 55, 70, 75 };
 
-    public RunStage(int seed = 7, Action<GameSettings>? configure = null, Action<Scene, RunStage>? extra = null)
+    public RunStage(int seed = 7, Action<GameSettings>? configure = null, Action<Scene, RunStage>? extra = null, IAdService? ads = null)
     {
         var settings = new GameSettings { Seed = seed, Headless = true };
         configure?.Invoke(settings);
-        Rig = new EngineRig(settings, new StubAds(), new SceneEntry("Game", s => EngineRig.Sealed("Game", scene =>
+        Rig = new EngineRig(settings, ads ?? new StubAds(), new SceneEntry("Game", s => EngineRig.Sealed("Game", scene =>
         {
             Build(scene, s.Seed ?? 0);
             extra?.Invoke(scene, this);
