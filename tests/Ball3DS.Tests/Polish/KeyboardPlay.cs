@@ -1,29 +1,46 @@
-using Ball3DS.Host;
+using Ball3DS.Engine.Cli;
 
 namespace Ball3DS.Tests.Polish;
 
 /// <summary>
-/// One run played with the keyboard on the clock of real time, whatever the frame time: Space at
-/// 0.5 s, then D, A and D held so the ball visits the lanes 0, +3, -3 and 0 between the gold rows.
+/// One run played with the keyboard by a script, which counts real seconds whatever the frame
+/// time: Space at 0.5 s, then D, A and D held so that the ball visits the lanes 0, +3, -3 and 0
+/// between the rows of gold.
 /// </summary>
 internal static class KeyboardPlay
 {
-    public static void Run(RunStage stage, float frameTime, double seconds)
+    /// <summary>The lane the ball is in as each row of gold passes it.</summary>
+    public static readonly float[] LaneAtGoldRow = { 0, 0, 3, 3, -3, -3, 0, 0 };
+
+    public const string Script = """
+        seconds 0.5
+        key Space
+        seconds 1.5
+        hold D
+        seconds 0.5
+        lift D
+        seconds 1.5
+        hold A
+        seconds 1
+        lift A
+        seconds 1.5
+        hold D
+        seconds 0.5
+        lift D
+        seconds 4.5
+        """;
+
+    public static void Run(RunStage stage, float frameTime, string script = Script)
     {
-        var input = stage.World.InputState;
-        bool started = false;
-        int frames = (int)Math.Round(seconds / frameTime);
-        for (int i = 0; i < frames; i++)
+        Assert.True(ScriptParser.TryParse(script, out var commands, out var error), error);
+        var runner = new ScriptRunner(commands, TextWriter.Null, TextWriter.Null);
+        var world = stage.World;
+        while (true)
         {
-            double t = i * (double)frameTime;
-            if (!started && t >= 0.5)
-            {
-                input.SetKeyDown(Key.Space);
-                started = true;
-            }
-            input.SetKeyHeld(Key.D, (t >= 2.0 && t < 2.5) || (t >= 6.5 && t < 7.0));
-            input.SetKeyHeld(Key.A, t >= 4.0 && t < 5.0);
-            stage.World.Frame(frameTime);
+            runner.BeforeFrame(world);
+            if (runner.Done) break;
+            world.Frame(frameTime);
+            runner.AfterFrame(world, frameTime);
         }
     }
 }

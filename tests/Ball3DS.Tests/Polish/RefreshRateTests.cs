@@ -4,22 +4,24 @@ namespace Ball3DS.Tests.Polish;
 
 public class RefreshRateTests
 {
-    public static TheoryData<int> Seeds => new() { 7, 12345 };
+    // Seeds whose gold lies on the played path in every lane, five rows of eight each.
+    public static TheoryData<int> Seeds => new() { 2, 6 };
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void The_same_run_at_30_60_144_and_240_hertz_ends_alike(int seed)
+    public void The_same_script_at_30_60_144_and_240_hertz_ends_alike(int seed)
     {
         var runs = new[] { 30, 60, 144, 240 }.Select(hz =>
         {
             var stage = new RunStage(seed);
-            KeyboardPlay.Run(stage, 1f / hz, 11.5);
+            KeyboardPlay.Run(stage, 1f / hz);
             return (Hz: hz, Stage: stage);
         }).ToList();
 
         var reference = runs[1].Stage; // 60 Hz
         Assert.Equal(1, reference.Signal);
-        Assert.InRange(reference.Ball.Gold, 1, RunStage.GoldZ.Length - 1);
+        int inLane = reference.GoldLanes.Where((lane, row) => lane == KeyboardPlay.LaneAtGoldRow[row]).Count();
+        Assert.Equal(inLane, reference.Ball.Gold);
         foreach (var (hz, stage) in runs)
         {
             Assert.True(stage.Signal == 1, $"{hz} Hz: the wall did not halt the run");
@@ -38,7 +40,7 @@ public class RefreshRateTests
     public void A_ten_second_stall_arrives_as_a_capped_frame_of_capped_steps(float scale, int steps)
     {
         var stage = new RunStage();
-        KeyboardPlay.Run(stage, 1f / 60f, 1.0);
+        KeyboardPlay.Run(stage, 1f / 60f, "seconds 0.5\nkey Space\nseconds 0.5");
         stage.World.Time.Scale = scale;
         float before = stage.Meter.mesafe;
 

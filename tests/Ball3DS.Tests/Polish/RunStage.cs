@@ -37,6 +37,7 @@ internal sealed class RunStage
     public Tally Ball = null!;
     public SceneObject Road = null!;
     public SceneObject Touch = null!;
+    public List<float> GoldLanes { get; } = new();
 
     public int Signal => World.Prefs.Read(Keys.TimeScaleSignal);
 
@@ -71,7 +72,9 @@ internal sealed class RunStage
         foreach (float z in GoldZ)
         {
             var gold = s.Add("Altin", "Altin", Road);
-            gold.Placement.LocalPosition = new Vector3(3f * (lanes.Range(0, 3) - 1), 0.5f, z);
+            float lane = 3f * (lanes.Range(0, 3) - 1);
+            GoldLanes.Add(lane);
+            gold.Placement.LocalPosition = new Vector3(lane, 0.5f, z);
             gold.SetCollider(new BoxCollider { Size = new Vector3(1f, 1f, 0.5f), IsTrigger = true });
         }
         var wall = s.Add("Engel", "engel", Road);
