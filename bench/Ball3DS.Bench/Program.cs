@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// dotnet run -c Release --project bench/Ball3DS.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Ball3DS.Bench.PhysicsStepBench).Assembly).Run(args);

@@ -1,1 +1,25 @@
-Console.WriteLine("Ball3DS");
+using Ball3DS.Desktop;
+using Ball3DS.Engine;
+using Ball3DS.Engine.Cli;
+
+var parsed = CommandLine.Parse(args);
+if (!parsed.ShouldRun)
+{
+    (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
+    return parsed.ExitCode;
+}
+
+var settings = parsed.Settings!;
+var extraScenes = new[] { DemoScene.Entry };
+World? world = null;
+World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
+try
+{
+    return settings.Headless
+        ? HeadlessRunner.Run(settings, Make, Console.Out, Console.Error)
+        : WindowRunner.Run(settings, Make, Console.Out, Console.Error);
+}
+finally
+{
+    GameFactory.Release(world);
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ball3DS.Engine;
+using Ball3DS.Host;
+using Raylib_cs;
+
+namespace Ball3DS.Desktop;
+
+/// <summary>
+/// Draws one whole frame of the world: sky, 3D scene, user interface, advert overlay.
+/// Everything 2D is drawn in render pixels with a projection of our own, so that the picture
+/// and the pointer agree on a high-DPI screen whatever scaling the library applies.
+/// </summary>
+internal sealed class FrameDrawer : IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly UiFont _font = UiFont.Load();
+    private readonly UiRenderer _ui;
+    private readonly AdOverlayRenderer _ads;
+
+    public FrameDrawer()
+    {
+        _ui = new UiRenderer(_font);
+        _ads = new AdOverlayRenderer(_font);
+    }
+
+    public UiFont Font => _font;
+    public bool Lit => _scene.Lit;
+
+    /// <summary>Draws the world into the back buffer; call between the library's begin and end of drawing.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var scene = world.ActiveScene;
+        var camera = world.CameraObject;
+        Raylib.ClearBackground(Paint.Of(camera?.Lens?.Sky ?? Rgba.Hex(0x8EC9F0)));
+        if (width <= 0 || height <= 0) return;
+
+        Use2D(width, height);
+        _scene.DrawSky(camera, width, height);
+        if (scene is null) return;
+        _scene.Draw(scene.Objects, camera, width, height);
+
+        var viewport = CanvasLayout.Fit(width, height);
+        var p = world.InputState.Pointer;
+        var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
+        _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
+        if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Use2D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _font.Dispose();
+    }
+}

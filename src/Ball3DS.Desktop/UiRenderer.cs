@@ -1,0 +1,207 @@
+using System.Numerics;
+using Ball3DS.Engine;
+using Ball3DS.Host;
+using Raylib_cs;
+
+namespace Ball3DS.Desktop;
+
+/// <summary>
+/// Draws the user interface over the 3D world: every shown object with a UI element under a
+/// canvas, in scene order, on the 1280×720 reference canvas fitted (letterboxed) into the
+/// window. Label texts are kept as UTF-8 and measured again only when a label's text or its
+/// size on the window changes.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private const float CornerRadius = 16f;
+    private const float BorderWidth = 3f;
+    private const int CornerSegments = 6;
+
+    private readonly UiFont _font;
+    private Scene? _scene;
+    private SceneObject?[] _canvasOf = Array.Empty<SceneObject?>();
+    private LabelCache?[] _labels = Array.Empty<LabelCache?>();
+
+    public UiRenderer(UiFont font) { _font = font; }
+
+    /// <summary>Draws the scene's UI. The pointer is on the canvas (top-left origin); it lights the control under it.</summary>
+    public void Draw(Scene scene, Viewport viewport, Vector2 pointer, bool pointerHeld)
+    {
+        if (!ReferenceEquals(scene, _scene)) Attach(scene);
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            var ui = o.Ui;
+            var canvas = _canvasOf[i];
+            if (ui is null || canvas is null || !o.ActiveInHierarchy) continue;
+            if (!CanvasLayout.TryGetRect(o, canvas, out var rect)) continue;
+            if (rect.W <= 0f || rect.H <= 0f) continue;
+
+            var r = ToWindow(rect, viewport);
+            switch (ui)
+            {
+                case Panel panel:
+                    DrawShape(r, panel.Shape, Paint.Of(panel.Color), Paint.Of(panel.Border), viewport.Scale);
+                    break;
+                case Canvas c:
+                    if (c.Color.A > 0) Raylib.DrawRectangleRec(r, Paint.Of(c.Color));
+                    break;
+                case Button button:
+                    DrawButton(button, r, rect.Contains(pointer), pointerHeld, viewport.Scale);
+                    break;
+                case TextLabel label:
+                    DrawLabel(i, label, r, rect.H, viewport.Scale);
+                    break;
+                case FillImage fill:
+                    DrawBar(r, fill.Fill, Paint.Of(fill.Background), Paint.Of(fill.Color), knob: false);
+                    break;
+                case Slider slider:
+                    DrawBar(r, slider.Value, Paint.Of(slider.Background), Paint.Of(slider.Color), knob: true);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A canvas rectangle in window pixels (top-left origin).</summary>
+    public static Rectangle ToWindow(CanvasRect rect, Viewport viewport)
+    {
+        var p = viewport.CanvasToWindow(new Vector2(rect.X, rect.Y));
+        return new Rectangle(p.X, p.Y, rect.W * viewport.Scale, rect.H * viewport.Scale);
+    }
+
+    private void Attach(Scene scene)
+    {
+        _scene = scene;
+        var objects = scene.Objects;
+        _canvasOf = new SceneObject?[objects.Count];
+        _labels = new LabelCache?[objects.Count];
+        for (int i = 0; i < objects.Count; i++) _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
+    }
+
+    private void DrawButton(Button button, Rectangle r, bool hovered, bool held, float scale)
+    {
+        var fill = Paint.Of(button.Color);
+        var border = Paint.Of(button.Border);
+        if (!button.Interactable)
+        {
+            fill = Paint.Dimmed(fill);
+            border = Paint.Dimmed(border);
+        }
+        else if (hovered)
+        {
+            fill = Paint.Shade(fill, held ? 0.85f : 1.08f);
+        }
+        if (fill.A > 0 && button.Shape != UiShape.Circle)
+        {
+            // A soft drop shadow lifts controls off the world behind them.
+            var shadow = new Rectangle(r.X, r.Y + 4f * scale, r.Width, r.Height);
+            DrawShape(shadow, button.Shape, new Color(0, 0, 0, (int)(fill.A * 0.22f)), default, scale);
+        }
+        DrawShape(r, button.Shape, fill, border, scale);
+    }
+
+    public static void DrawShape(Rectangle r, UiShape shape, Color fill, Color border, float scale)
+    {
+        float thick = MathF.Max(1f, BorderWidth * scale);
+        switch (shape)
+        {
+            case UiShape.Circle:
+            {
+                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                float radius = MathF.Min(r.Width, r.Height) / 2;
+                if (fill.A > 0) Raylib.DrawCircleV(centre, radius, fill);
+                if (border.A > 0) Raylib.DrawRing(centre, MathF.Max(0f, radius - thick), radius, 0f, 360f, 40, border);
+                break;
+            }
+            case UiShape.Rounded:
+            {
+                float roundness = Roundness(r, CornerRadius * scale);
+                if (fill.A > 0) Raylib.DrawRectangleRounded(r, roundness, CornerSegments, fill);
+                if (border.A > 0) Raylib.DrawRectangleRoundedLinesEx(r, roundness, CornerSegments, thick, border);
+                break;
+            }
+            default:
+                if (fill.A > 0) Raylib.DrawRectangleRec(r, fill);
+                if (border.A > 0) Raylib.DrawRectangleLinesEx(r, thick, border);
+                break;
+        }
+    }
+
+    /// <summary>The library's roundness (a share of the shorter side) for a corner radius in pixels.</summary>
+    public static float Roundness(Rectangle r, float radius)
+    {
+        float half = MathF.Min(r.Width, r.Height) / 2;
+        return half <= 0f ? 0f : Math.Clamp(radius / half, 0f, 1f);
+    }
+
+    // Filled from the left: the track, the filled part and, for a slider, its knob.
+    private static void DrawBar(Rectangle r, float value, Color track, Color fill, bool knob)
+    {
+        if (track.A > 0) Raylib.DrawRectangleRounded(r, 1f, CornerSegments, track);
+        float w = r.Width * Math.Clamp(value, 0f, 1f);
+        if (w > 0.5f && fill.A > 0)
+        {
+            var part = new Rectangle(r.X, r.Y, w, r.Height);
+            Raylib.DrawRectangleRounded(part, Roundness(part, r.Height / 2), CornerSegments, fill);
+        }
+        if (knob)
+        {
+            var centre = new Vector2(r.X + w, r.Y + r.Height / 2);
+            float radius = MathF.Max(4f, r.Height * 0.8f);
+            Raylib.DrawCircleV(centre + new Vector2(0, 2), radius, new Color(0, 0, 0, 50));
+            Raylib.DrawCircleV(centre, radius, Color.White);
+            Raylib.DrawRing(centre, radius - MathF.Max(1.5f, radius * 0.18f), radius, 0f, 360f, 32, Paint.Shade(fill, 0.9f));
+        }
+    }
+
+    private void DrawLabel(int index, TextLabel label, Rectangle r, float canvasHeight, float scale)
+    {
+        if (label.Color.A == 0) return;
+        var cache = _labels[index] ??= new LabelCache();
+        if (cache.Version != label.Version || cache.Label != label)
+        {
+            cache.Label = label;
+            cache.Version = label.Version;
+            cache.Text.Set(label.Chars);
+            cache.MeasuredAt = -1f;
+        }
+        if (cache.Text.Length == 0) return;
+
+        // A label under a scaled parent (a pulsing button) grows with it.
+        float grow = label.Size.Y > 0f ? canvasHeight / label.Size.Y : 1f;
+        float size = MathF.Max(1f, label.FontSize * grow * scale);
+        float spacing = _font.Spacing(size);
+        fixed (byte* text = cache.Text.Bytes)
+        {
+            if (cache.MeasuredAt != size)
+            {
+                cache.Measured = Raylib.MeasureTextEx(_font.Font, (sbyte*)text, size, spacing);
+                cache.MeasuredAt = size;
+            }
+            var m = cache.Measured;
+            float x = label.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - m.X,
+                _ => r.X + (r.Width - m.X) / 2,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(r.Y + (r.Height - m.Y) / 2));
+            var color = Paint.Of(label.Color);
+            if (IsLight(color))
+                Raylib.DrawTextEx(_font.Font, (sbyte*)text, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, new Color(20, 30, 60, (int)(color.A * 0.35f)));
+            Raylib.DrawTextEx(_font.Font, (sbyte*)text, at, size, spacing, color);
+        }
+    }
+
+    private static bool IsLight(Color c) => c.R * 30 + c.G * 59 + c.B * 11 > 160 * 100;
+
+    private sealed class LabelCache
+    {
+        public TextLabel? Label;
+        public int Version = -1;
+        public readonly Utf8Text Text = new();
+        public float MeasuredAt = -1f;
+        public Vector2 Measured;
+    }
+}

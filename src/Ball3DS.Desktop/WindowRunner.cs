@@ -1,0 +1,111 @@
+using Ball3DS.Engine;
+using Ball3DS.Engine.Cli;
+using Raylib_cs;
+
+namespace Ball3DS.Desktop;
+
+/// <summary>
+/// The game in a window. Per frame: device input (unless a script drives the game), the
+/// script's commands, the world's frame, sound, drawing. A screenshot a script asks for is
+/// taken from the back buffer right after drawing. Ends when the world quits, the script ends
+/// or the window is closed.
+/// </summary>
+internal static class WindowRunner
+{
+    public const int NoDisplay = 1;
+
+    public static int Run(GameSettings settings, Func<GameSettings, World> makeWorld, TextWriter stdout, TextWriter stderr)
+    {
+        string? shot = null;
+        var script = ScriptRunner.FromSettings(settings, stdout, stderr, path => shot = path, out string? error);
+        if (error is not null)
+        {
+            stderr.WriteLine(error);
+            return CommandLine.BadUsage;
+        }
+
+        if (!GameWindow.TryOpen())
+        {
+            stderr.WriteLine(GameWindow.NoDisplayMessage);
+            return NoDisplay;
+        }
+
+        World? world = null;
+        FrameDrawer? drawer = null;
+        SoundPlayer? sound = null;
+        try
+        {
+            world = makeWorld(settings);
+            drawer = new FrameDrawer();
+            if (!drawer.Lit) world.Log.Line("Ball3DS: the lighting shader did not compile; drawing unlit");
+            sound = SoundPlayer.Open(world.Log);
+
+            script?.ApplyLeadingSets(world);
+            Size(world);
+            if (settings.StartScene is { } name)
+            {
+                if (!HasScene(world, name))
+                {
+                    stderr.WriteLine($"Ball3DS: no scene named '{name}'");
+                    return CommandLine.BadUsage;
+                }
+                world.LoadFirst(name);
+            }
+            else if (world.SceneList.Count > 0)
+            {
+                world.LoadFirst(0);
+            }
+
+            while (!Raylib.WindowShouldClose())
+            {
+                float dt = MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
+                Size(world);
+                if (script is null) InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                else script.BeforeFrame(world);
+
+                if (shot is not null)
+                {
+                    // The picture of the state the script has reached, before time moves on.
+                    DrawFrame(world, drawer, shot);
+                    shot = null;
+                }
+                if (script is { Done: true }) break;
+
+                world.Frame(dt);
+                sound.Update(world.ActiveScene);
+                DrawFrame(world, drawer, null);
+                script?.AfterFrame(world, dt);
+                if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;
+            }
+            world.Shutdown();
+            return script?.ExitCode ?? 0;
+        }
+        finally
+        {
+            sound?.Dispose();
+            drawer?.Dispose();
+            GameWindow.Close();
+        }
+    }
+
+    private static void DrawFrame(World world, FrameDrawer drawer, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        drawer.Draw(world, world.ScreenWidth, world.ScreenHeight);
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private static void Size(World world)
+    {
+        world.ScreenWidth = Raylib.GetRenderWidth();
+        world.ScreenHeight = Raylib.GetRenderHeight();
+    }
+
+    private static bool HasScene(World world, string name)
+    {
+        foreach (var entry in world.SceneList)
+            if (entry.Name == name) return true;
+        return false;
+    }
+}

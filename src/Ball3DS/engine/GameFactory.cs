@@ -1,0 +1,52 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine;
+
+/// <summary>
+/// Puts the game together: the log, the store, the advertising service, the application and
+/// the scene list, around one world. The window and the headless runner both start here.
+/// </summary>
+public static class GameFactory
+{
+    /// <summary>Name of the folder the save and the log live in when --data-dir is not given.</summary>
+    public const string FolderName = "Ball3DS";
+
+    public static World CreateWorld(GameSettings settings) => CreateWorld(settings, Array.Empty<SceneEntry>());
+
+    /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
+    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes)
+    {
+        string dataDir = DataFolder(settings);
+        var log = new FileLog(dataDir, Console.Error);
+        var app = new HostApp(settings, log);
+        // TEMPORARY: in-memory store and silent adverts until the durable store and the advert stand-in land.
+        IDurablePrefs prefs = new InterimMemoryPrefs();
+        IAdService ads = new InterimNoAds();
+
+        var scenes = new List<SceneEntry>(Scenes.SceneList.All);
+        scenes.AddRange(extraScenes);
+        return new World(settings, scenes, prefs, ads, log, app);
+    }
+
+    /// <summary>Lets go of what the world was made with once it has shut down: the store and the log finish writing.</summary>
+    public static void Release(World? world)
+    {
+        if (world is null) return;
+        (world.Prefs as IDisposable)?.Dispose();
+        (world.Log as IDisposable)?.Dispose();
+    }
+
+    /// <summary>--data-dir, else the user's data folder: XDG_DATA_HOME (or ~/.local/share) on Linux, the application data folder elsewhere.</summary>
+    public static string DataFolder(GameSettings settings)
+    {
+        if (!string.IsNullOrEmpty(settings.DataDir)) return Path.GetFullPath(settings.DataDir);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", FolderName);
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, FolderName);
+    }
+}
