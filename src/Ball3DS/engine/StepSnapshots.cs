@@ -4,10 +4,10 @@ using Ball3DS.Host;
 namespace Ball3DS.Engine;
 
 /// <summary>
-/// Where every object stood just before and just after the latest physics step, so the front end
-/// can draw between two steps. Only local positions are copied (no transform is worked out), into
-/// arrays made once per scene and indexed by scene order. A root's step motion carries its whole
-/// tree; motion outside the steps (a drag, a frame hook) is drawn at once, in full.
+/// Where every object stood, relative to its parent, just before and just after the latest
+/// physics step, so the front end can draw between two steps. Only local positions are copied
+/// (no transform is worked out), into arrays made once per scene and indexed by scene order.
+/// Motion outside the steps (a drag, a frame hook) is drawn at once, in full.
 /// </summary>
 internal sealed class StepSnapshots
 {
@@ -43,16 +43,29 @@ internal sealed class StepSnapshots
         _taken = true;
     }
 
-    /// <summary>How far the latest step moved this object's tree; zero before the first step of a scene or after a jump.</summary>
+    /// <summary>
+    /// How far the latest step moved this object in the world: its own step motion and that of
+    /// every object above it, each in its parent's axes of now. Zero before the first step of a
+    /// scene; a move beyond <see cref="JumpDistance"/> counts as none.
+    /// </summary>
     public Vector3 StepMotion(SceneObject o)
     {
         if (!_taken) return Vector3.Zero;
-        var root = o;
-        while (root.Parent is { } p) root = p;
-        int i = root.Order;
-        if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], root)) return Vector3.Zero;
-        var motion = _after[i] - _before[i];
-        return motion.LengthSquared() > JumpDistance * JumpDistance ? Vector3.Zero : motion;
+        var total = Vector3.Zero;
+        for (var node = o; node is not null; node = node.Parent)
+        {
+            int i = node.Order;
+            if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], node)) return Vector3.Zero;
+            var local = _after[i] - _before[i];
+            if (local == Vector3.Zero) continue;
+            if (node.Parent is { } parent)
+            {
+                var p = parent.Placement;
+                local = Vector3.Transform(local * p.LossyScale, p.Rotation);
+            }
+            total += local;
+        }
+        return total.LengthSquared() > JumpDistance * JumpDistance ? Vector3.Zero : total;
     }
 
     private void Copy(Vector3[] into)

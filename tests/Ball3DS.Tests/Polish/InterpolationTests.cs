@@ -69,6 +69,30 @@ public class InterpolationTests
     }
 
     [Fact]
+    public void A_child_moving_on_its_own_adds_its_step_motion_in_its_parents_axes()
+    {
+        SceneObject ball = null!;
+        var rig = EngineRig.Running((s, j) =>
+        {
+            var touch = s.Add("Touch");
+            touch.Placement.LocalScale = new Vector3(2f, 2f, 2f);
+            touch.Placement.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // its x is the world's -z
+            touch.Add(new Probe(j, "Touch")).WhenStepped = () => touch.Placement.Position += new Vector3(0.3f, 0f, 0f);
+            ball = s.Add("Ball", parent: touch);
+            ball.Add(new Probe(j, "Ball")).WhenStepped = () => ball.Placement.LocalPosition += new Vector3(0.1f, 0f, 0f);
+        });
+
+        rig.World.Frame(0.03f); // one step, half the next one owed
+
+        var motion = ball.Placement.Position - rig.World.PreviousStepPosition(ball);
+        Assert.Equal(0.3f, motion.X, 4);
+        Assert.Equal(0f, motion.Y, 4);
+        Assert.Equal(-0.2f, motion.Z, 4);
+        var drawn = rig.World.InterpolatedPosition(ball);
+        Assert.Equal(ball.Placement.Position.Z + 0.1f, drawn.Z, 4);
+    }
+
+    [Fact]
     public void Motion_outside_the_steps_shows_at_once_and_a_jump_is_not_swept()
     {
         var stage = new Stage();

@@ -1,3 +1,4 @@
+using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
 namespace Ball3DS.Tests.Polish;
@@ -30,11 +31,12 @@ internal static class KeyboardPlay
         seconds 4.5
         """;
 
-    public static void Run(RunStage stage, float frameTime, string script = Script)
+    public static void Run(RunStage stage, float frameTime, string script = Script) => Run(stage.World, frameTime, script);
+
+    public static void Run(World world, float frameTime, string script)
     {
         Assert.True(ScriptParser.TryParse(script, out var commands, out var error), error);
         var runner = new ScriptRunner(commands, TextWriter.Null, TextWriter.Null);
-        var world = stage.World;
         while (true)
         {
             runner.BeforeFrame(world);

@@ -35,6 +35,36 @@ public class RefreshRateTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_game_scene_started_with_Space_ends_alike_at_every_refresh_rate(int seed)
+    {
+        // Straight on from the menu until an obstacle halts the run: contacts, gold and the halt come from the steps alone.
+        const string script = "seconds 1\nkey Space\nseconds 20";
+        var runs = new[] { 30, 60, 144, 240 }.Select(hz =>
+        {
+            var game = new GameRun(seed);
+            KeyboardPlay.Run(game.World, 1f / hz, script);
+            return (Hz: hz, Game: game);
+        }).ToList();
+
+        var reference = runs[1].Game;
+        Assert.Equal(1, reference.Signal);
+        Assert.True(reference.Controller.ButoPanelBitis.ActiveInHierarchy);
+        Assert.True(reference.Meter.mesafe000000 > 10, "the run did not get going");
+        foreach (var (hz, game) in runs)
+        {
+            var c = game.Controller;
+            Assert.True(game.Signal == 1 && c.ButoPanelBitis.ActiveInHierarchy, $"{hz} Hz: no end panel");
+            Assert.True(reference.Controller.Altin_Miktari == c.Altin_Miktari, $"{hz} Hz: gold {c.Altin_Miktari}, at 60 Hz {reference.Controller.Altin_Miktari}");
+            Assert.InRange(game.Meter.mesafe, reference.Meter.mesafe - 0.1f - 1e-3f, reference.Meter.mesafe + 0.1f + 1e-3f);
+            Assert.Equal(reference.World.Time.Scale, game.World.Time.Scale);
+            Assert.Equal(reference.Controller.EndlessBolumSAYICI, c.EndlessBolumSAYICI);
+        }
+    }
+
+    [Theory]
     [InlineData(1f, 5)]
     [InlineData(2f, 8)]
     public void A_ten_second_stall_arrives_as_a_capped_frame_of_capped_steps(float scale, int steps)
