@@ -12,8 +12,11 @@ namespace Ball3DS.Engine;
 internal sealed class ButtonFocus
 {
     // Sideways offset counts this much more than distance along the arrow's way, so that the button
-    // straight below wins over a nearer one off to the side.
+    // straight below wins over a nearer one off to the side; and a button further to the side than
+    // this many times its distance along the way is not that way at all (a row's neighbour a few
+    // pixels lower is not "down").
     private const float SidewaysWeight = 2f;
+    private const float Cone = 2f;
 
     private readonly PointerRouter _pointer;
     private readonly SceneLoads _loads;
@@ -91,8 +94,8 @@ internal sealed class ButtonFocus
             if (i == _focused || !Focusable(i) || !TryCentre(i, out var to)) continue;
             var d = to - from;
             float along = Vector2.Dot(d, way);
-            if (along <= 0.5f) continue;
             float sideways = MathF.Abs(d.X * way.Y - d.Y * way.X);
+            if (along <= 0.5f || sideways > Cone * along) continue;
             float score = along + SidewaysWeight * sideways;
             if (score < bestScore)
             {

@@ -9,7 +9,8 @@ public class MenuFocusTests
 {
     /// <summary>
     /// Four buttons in a square (A top-left, B top-right, C bottom-left, D bottom-right, 400 × 200
-    /// canvas pixels apart) plus a hidden one, one not interactable and one under a panel; a probe
+    /// canvas pixels apart), one more in the bottom row further left and five pixels lower, plus
+    /// a hidden one, one not interactable and one under a panel; a probe
     /// notes which keys reach the game in its steps and frames.
     /// </summary>
     private sealed class Menu
@@ -38,6 +39,7 @@ public class MenuFocusTests
             ((Button)Add(s, canvas, "Dim", 0, 0).Ui!).Interactable = false;
             Add(s, canvas, "C", -200, -100);
             Add(s, canvas, "D", 200, -100);
+            Add(s, canvas, "Low", -500, -105); // a hair below D, far to its left
             Add(s, canvas, "Covered", 500, -250);
             var cover = s.Add("Cover", parent: canvas);
             cover.SetUi(new Panel { Size = new Vector2(200, 200) });
@@ -77,9 +79,9 @@ public class MenuFocusTests
         var menu = new Menu();
         Assert.Null(menu.World.FocusedButton);
 
-        var seen = Enumerable.Range(0, 5).Select(_ => menu.Press(Key.Tab)).ToList();
+        var seen = Enumerable.Range(0, 6).Select(_ => menu.Press(Key.Tab)).ToList();
 
-        Assert.Equal(new[] { "A", "B", "C", "D", "A" }, seen);
+        Assert.Equal(new[] { "A", "B", "C", "D", "Low", "A" }, seen);
         Assert.Empty(menu.Clicks);
         Assert.DoesNotContain(Key.Tab, menu.SeenKeys);
     }
@@ -91,8 +93,10 @@ public class MenuFocusTests
     [InlineData("D", Key.Left, "C")]
     [InlineData("B", Key.Down, "D")]
     [InlineData("A", Key.Up, "A")]   // nothing that way: the focus stays
-    [InlineData("A", Key.Left, "A")]
+    [InlineData("B", Key.Up, "B")]
     [InlineData("D", Key.Right, "D")] // the covered button is no target
+    [InlineData("C", Key.Left, "Low")]
+    [InlineData("D", Key.Down, "D")]  // five pixels lower and 700 to the side is not below
     public void Arrows_move_the_focus_to_the_nearest_button_that_way(string from, Key arrow, string to)
     {
         var menu = new Menu();
