@@ -27,7 +27,7 @@ public sealed class FakeDisk : ISaveFileSystem
     /// <summary>Called outside the disk's lock before every changing call; may block to stall the writer.</summary>
     public Action<string>? BeforeCall { get; set; }
 
-    /// <summary>Returns the error to throw for a changing call, or null to let it run.</summary>
+    /// <summary>Returns the error to throw for a changing call or a read ("read prefs.sav"), or null to let it run.</summary>
     public Func<string, Exception?>? Fail { get; set; }
 
     /// <summary>Labels of the changing calls that ran or were tried, in order.</summary>
@@ -104,6 +104,8 @@ public sealed class FakeDisk : ISaveFileSystem
         {
             ThrowIfDown();
             if (!_live.TryGetValue(path, out var node)) throw new FileNotFoundException("no such file", path);
+            var fault = Fail?.Invoke("read " + Path.GetFileName(path));
+            if (fault is not null) throw fault;
             return node.Live.Take(maxBytes).ToArray();
         }
     }

@@ -5,7 +5,8 @@ public sealed class DiskFileSystem : ISaveFileSystem
 {
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
 
-    public bool Exists(string path) => File.Exists(path);
+    // A folder in the save's place counts: it is there, it just cannot be read.
+    public bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     public byte[] Read(string path, int maxBytes)
     {
