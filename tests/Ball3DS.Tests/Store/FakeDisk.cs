@@ -5,7 +5,7 @@ namespace Ball3DS.Tests.Store;
 /// <summary>
 /// A disk in memory that behaves like a real one at a power cut: file data is volatile until
 /// the file is flushed, and names (creates, renames, deletes) until the folder is flushed.
-/// Every changing call has a label ("write prefs.sav.tmp", "move prefs.sav.tmp>prefs.sav",
+/// Every changing call has a label ("write prefs.sav.tmp", "replace: rename prefs.sav.tmp>prefs.sav",
 /// "flushfolder", ...) by which a test crashes, fails or stalls it.
 /// </summary>
 public sealed class FakeDisk : ISaveFileSystem
@@ -123,6 +123,23 @@ public sealed class FakeDisk : ISaveFileSystem
             if (!_live.Remove(from, out var node)) throw new FileNotFoundException("no such file", from);
             _live[to] = node;
         });
+
+    /// <summary>The same three steps as the real one on Unix, each a point to crash at.</summary>
+    public void Replace(string source, string destination, string backup)
+    {
+        string from = Path.GetFileName(source), to = Path.GetFileName(destination), keep = Path.GetFileName(backup);
+        Change($"replace: unlink {keep}", () => _live.Remove(backup));
+        Change($"replace: link {to}>{keep}", () =>
+        {
+            if (!_live.TryGetValue(destination, out var node)) throw new FileNotFoundException("no such file", destination);
+            _live[backup] = node;
+        });
+        Change($"replace: rename {from}>{to}", () =>
+        {
+            if (!_live.Remove(source, out var node)) throw new FileNotFoundException("no such file", source);
+            _live[destination] = node;
+        });
+    }
 
     public void Delete(string path) => Change("delete " + Path.GetFileName(path), () => _live.Remove(path));
 

@@ -17,10 +17,10 @@ public class SaveCrashTests
             ("after the temporary write", "write prefs.sav.tmp", true, Expect.Old),
             ("before the flush", "flush prefs.sav.tmp", false, Expect.Old),
             ("after the flush", "flush prefs.sav.tmp", true, Expect.Old),
-            ("before the backup rotation", "move prefs.sav>prefs.sav.bak", false, Expect.Old),
-            ("after the backup rotation", "move prefs.sav>prefs.sav.bak", true, Expect.Old),
-            ("before the rename", "move prefs.sav.tmp>prefs.sav", false, Expect.Old),
-            ("after the rename", "move prefs.sav.tmp>prefs.sav", true, Expect.Either),
+            ("before the backup is let go", "replace: unlink prefs.sav.bak", false, Expect.Old),
+            ("with the old save linked as the backup", "replace: link prefs.sav>prefs.sav.bak", true, Expect.Old),
+            ("before the rename", "replace: rename prefs.sav.tmp>prefs.sav", false, Expect.Old),
+            ("after the rename", "replace: rename prefs.sav.tmp>prefs.sav", true, Expect.Either),
             ("before the folder flush", "flushfolder", false, Expect.Either),
             ("after the folder flush", "flushfolder", true, Expect.New),
         };
@@ -53,7 +53,7 @@ public class SaveCrashTests
         var log = new ListLog();
         using var reopened = StoreKit.Open(disk, log);
         var state = StoreKit.State(reopened);
-        Assert.DoesNotContain(log.Lines, l => l.Contains("damaged"));
+        Assert.Empty(log.Lines);
         switch (expect)
         {
             case Expect.Old: Assert.Equal(OldState, state); break;
@@ -134,8 +134,26 @@ public class SaveCrashTests
         // Three tries, each on its own new file with the whole state, never a rename of a failed one.
         var tries = disk.Calls.Skip(opened).ToList();
         Assert.Equal(3, tries.Count(c => c == "create prefs.sav.tmp"));
-        Assert.Equal(1, tries.Count(c => c == "move prefs.sav.tmp>prefs.sav"));
-        Assert.Equal("move prefs.sav.tmp>prefs.sav", tries[tries.LastIndexOf("flush prefs.sav.tmp") + 2]);
+        Assert.Equal(3, tries.Count(c => c == "flush prefs.sav.tmp"));
+        Assert.Equal(1, tries.Count(c => c == "replace: rename prefs.sav.tmp>prefs.sav"));
+        Assert.True(tries.IndexOf("replace: rename prefs.sav.tmp>prefs.sav") > tries.LastIndexOf("flush prefs.sav.tmp"));
+    }
+
+    [Fact]
+    public void A_state_too_big_to_load_again_is_never_saved_over_a_good_one()
+    {
+        var disk = new FakeDisk();
+        SaveState(disk, OldState);
+        byte[] good = disk.Peek(StoreKit.SavePath)!;
+        var log = new ListLog();
+        using var store = StoreKit.Open(disk, log);
+
+        for (int i = 0; i < 50_000; i++) store.Write("a key written by a runaway script " + i, i);
+        store.SaveAndWait();
+
+        Assert.False(store.CanSave);
+        Assert.Equal(good, disk.Peek(StoreKit.SavePath));
+        Assert.Contains("more than a save may hold", Assert.Single(log.Lines));
     }
 
     private static void SaveState(FakeDisk disk, Dictionary<string, int> state)

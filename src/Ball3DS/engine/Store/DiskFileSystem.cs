@@ -26,6 +26,10 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 
+    // On Unix the runtime links the old file to the backup name, then renames over it.
+    public void Replace(string source, string destination, string backup) =>
+        File.Replace(source, destination, backup, ignoreMetadataErrors: true);
+
     public void Delete(string path) => File.Delete(path);
 
     public void FlushFolder(string folder) => FolderSync.Flush(folder);

@@ -16,7 +16,15 @@ internal static partial class FolderSync
     public static void Flush(string folder)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
-        int fd = Open(folder, ReadOnly);
+        int fd;
+        try
+        {
+            fd = Open(folder, ReadOnly);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return;
+        }
         if (fd < 0)
             throw new IOException($"cannot open the folder to flush it (errno {Marshal.GetLastPInvokeError()})");
         try

@@ -19,6 +19,12 @@ public interface ISaveFileSystem
     /// <summary>Renames a file, replacing any file at <paramref name="to"/>.</summary>
     void Move(string from, string to);
 
+    /// <summary>
+    /// Renames <paramref name="source"/> over <paramref name="destination"/> and keeps the old
+    /// destination as <paramref name="backup"/>; the destination name never goes missing meanwhile.
+    /// </summary>
+    void Replace(string source, string destination, string backup);
+
     /// <summary>Deletes a file; nothing happens when there is none.</summary>
     void Delete(string path);
 

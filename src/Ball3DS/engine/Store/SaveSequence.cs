@@ -4,8 +4,8 @@ namespace Ball3DS.Engine.Store;
 
 /// <summary>
 /// One durable save of a snapshot: the whole state to a fresh temporary file, flushed to the
-/// disk, the verified old save rotated to the backup, the temporary file renamed over the save,
-/// then the folder flushed. A crash between any two steps leaves the old or the new state on
+/// disk, then renamed over the save while the verified old save becomes the backup, then the
+/// folder flushed. A crash between any two steps leaves the old or the new state on
 /// the disk. Any failure throws; the next attempt starts again from a fresh temporary file.
 /// </summary>
 internal sealed class SaveSequence
@@ -25,9 +25,19 @@ internal sealed class SaveSequence
     {
         snapshot.SortByKey();
         SaveFormat.Write(snapshot, _bytes);
+        // A file too big to load again would throw the whole state away at the next start.
+        if (_bytes.WrittenCount > SaveLoader.MaxSaveBytes)
+            throw new IOException($"the state is {_bytes.WrittenCount} bytes, more than a save may hold");
         WriteTemp();
-        RotateBackup();
-        _fs.Move(_files.Temp, _files.Save);
+        if (SaveIsIntact())
+        {
+            _fs.Replace(_files.Temp, _files.Save, _files.Backup);
+        }
+        else
+        {
+            if (_fs.Exists(_files.Save)) SaveFiles.SetAside(_fs, _files.Save, DateTime.UtcNow);
+            _fs.Move(_files.Temp, _files.Save);
+        }
         _fs.FlushFolder(_files.Folder);
     }
 
@@ -48,23 +58,21 @@ internal sealed class SaveSequence
     }
 
     /// <summary>Only a save that reads back whole becomes the backup, so a good backup is never replaced by a bad one.</summary>
-    private void RotateBackup()
+    private bool SaveIsIntact()
     {
-        if (!_fs.Exists(_files.Save)) return;
-        bool intact;
+        if (!_fs.Exists(_files.Save)) return false;
         try
         {
-            intact = SaveFormat.TryParse(_fs.Read(_files.Save, SaveLoader.MaxSaveBytes), _scratch, out _);
+            return SaveFormat.TryParse(_fs.Read(_files.Save, SaveLoader.MaxSaveBytes + 1), _scratch, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            intact = false;
+            return false;
         }
-        _scratch.Clear();
-        if (intact)
-            _fs.Move(_files.Save, _files.Backup);
-        else
-            SaveFiles.SetAside(_fs, _files.Save, DateTime.UtcNow);
+        finally
+        {
+            _scratch.Clear();
+        }
     }
 
     private void TryDelete(string path)
