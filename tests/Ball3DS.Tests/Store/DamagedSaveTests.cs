@@ -9,31 +9,42 @@ public class DamagedSaveTests
 {
     private static readonly (string, int)[] BackupState = [("UanaAltinKAY", 80), ("UlevelxxKAY", 4)];
 
-    public static TheoryData<string, byte[], bool> Saves()
+    private static byte[] Content(string damage)
     {
         byte[] good = StoreKit.SaveBytes(("UanaAltinKAY", 120), ("UanaPuanKAY", 300));
-        var random = new byte[4096];
-        new Random(11).NextBytes(random);
-        var huge = new byte[3 << 20];
-        Array.Fill(huge, (byte)'7');
-        var data = new TheoryData<string, byte[], bool>();
-        foreach (bool withBackup in new[] { true, false })
+        switch (damage)
         {
-            data.Add("empty", [], withBackup);
-            data.Add("zeros", new byte[4096], withBackup);
-            data.Add("truncated", good[..(good.Length / 2)], withBackup);
-            data.Add("random bytes", random, withBackup);
-            data.Add("huge", huge, withBackup);
-            data.Add("edited without the checksum", Encoding.ASCII.GetBytes(Encoding.ASCII.GetString(good).Replace("120", "999")), withBackup);
-            data.Add("wrong types with a good checksum", StoreKit.Sealed("ball3ds-prefs 1", "UanaAltinKAY=lots\n"), withBackup);
+            case "empty": return [];
+            case "zeros": return new byte[4096];
+            case "truncated": return good[..(good.Length / 2)];
+            case "random bytes":
+                var random = new byte[4096];
+                new Random(11).NextBytes(random);
+                return random;
+            case "huge":
+                var huge = new byte[3 << 20];
+                Array.Fill(huge, (byte)'7');
+                return huge;
+            case "edited without the checksum": return Encoding.ASCII.GetBytes(Encoding.ASCII.GetString(good).Replace("120", "999"));
+            case "wrong types with a good checksum": return StoreKit.Sealed("ball3ds-prefs 1", "UanaAltinKAY=lots\n");
+            default: throw new ArgumentOutOfRangeException(nameof(damage));
         }
+    }
+
+    public static TheoryData<string, bool> Saves()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (bool withBackup in new[] { true, false })
+            foreach (string damage in new[] { "empty", "zeros", "truncated", "random bytes", "huge", "edited without the checksum", "wrong types with a good checksum" })
+                data.Add(damage, withBackup);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Saves))]
-    public void A_damaged_save_is_set_aside_logged_once_and_the_game_goes_on(string damage, byte[] content, bool withBackup)
+    public void A_damaged_save_is_set_aside_logged_once_and_the_game_goes_on(string damage, bool withBackup)
     {
+        byte[] content = Content(damage);
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File("prefs.sav"), content);
         if (withBackup) File.WriteAllBytes(folder.File("prefs.sav.bak"), StoreKit.SaveBytes(BackupState));
