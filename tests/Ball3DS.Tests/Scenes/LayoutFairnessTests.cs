@@ -1,3 +1,5 @@
+using Ball3DS.Engine;
+using Ball3DS.RunWorld;
 using Ball3DS.Scenes;
 
 namespace Ball3DS.Tests.Scenes;
@@ -78,6 +80,15 @@ public sealed class LayoutFairnessTests
         var search = OpeningSearch(layout);
         search.Run([search.ColumnOf(0f)]);
         AssertAllGoldCollectable(layout, search);
+    }
+
+    [Fact]
+    public void The_game_scene_steers_by_keyboard_at_least_as_quickly_as_the_layouts_are_proven_for()
+    {
+        var scene = GameScene.Build(new GameSettings());
+        var steering = SceneWalk.All<KeyboardSteering>(scene).Single();
+        Assert.NotNull(steering.Object.Get<gameObjectCaam>());
+        Assert.True(steering.speed * StepLength >= LateralPerStep, $"{steering.speed} units per game second is slower than the proof");
     }
 
     [Fact]
