@@ -83,4 +83,7 @@ public sealed class Scene
     internal int ContentVersion { get; private set; }
 
     internal void NotifyContentChanged() => ContentVersion++;
+
+    /// <summary>Set by the engine while the scene runs: told of every change of a local position.</summary>
+    internal IMoveWatch? MoveWatch { get; set; }
 }
