@@ -6,7 +6,7 @@ namespace Ball3DS.Perf;
 /// <summary>
 /// Frame cost in the window: a frame of the game scene in the middle of a run (physics steps,
 /// behaviours, the 3D scene and the UI, shown) against the bare loop that makes the same library
-/// calls with no game in between. The two run in alternating blocks, so a machine that gets
+/// calls with no game in between. The two take turns frame by frame, so a machine that gets
 /// busier or quieter during the run weighs on both alike.
 /// </summary>
 internal static class FrameCost
@@ -36,30 +36,24 @@ internal static class FrameCost
         long allocated = 0;
         int gcBefore = GcCount();
         long stepsBefore = session.World.StepCount;
-        const int Block = 60;
-        for (int done = 0; done < frames; done += Block)
+        // One of each in turn: a burst of other work on the machine weighs on both alike.
+        for (int i = 0; i < frames; i++)
         {
-            int n = Math.Min(Block, frames - done);
-            for (int i = done; i < done + n; i++)
-            {
-                driver.BeforeFrame();
-                double c0 = Clocks.ProcessCpuMicroseconds();
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Clocks.Now();
-                session.Frame();
-                oursWall[i] = Clocks.MicrosecondsSince(t0);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-                oursCpu[i] = Clocks.ProcessCpuMicroseconds() - c0;
-                driver.AfterFrame();
-            }
-            for (int i = done; i < done + n; i++)
-            {
-                double c0 = Clocks.ProcessCpuMicroseconds();
-                long t0 = Clocks.Now();
-                bare.Frame();
-                bareWall[i] = Clocks.MicrosecondsSince(t0);
-                bareCpu[i] = Clocks.ProcessCpuMicroseconds() - c0;
-            }
+            driver.BeforeFrame();
+            double c0 = Clocks.ProcessCpuMicroseconds();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Clocks.Now();
+            session.Frame();
+            oursWall[i] = Clocks.MicrosecondsSince(t0);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            oursCpu[i] = Clocks.ProcessCpuMicroseconds() - c0;
+            driver.AfterFrame();
+
+            c0 = Clocks.ProcessCpuMicroseconds();
+            t0 = Clocks.Now();
+            bare.Frame();
+            bareWall[i] = Clocks.MicrosecondsSince(t0);
+            bareCpu[i] = Clocks.ProcessCpuMicroseconds() - c0;
         }
         int collections = GcCount() - gcBefore;
         long steps = session.World.StepCount - stepsBefore;
@@ -75,7 +69,7 @@ internal static class FrameCost
         Breakdown(session, driver, bare, report);
 
         report.Note($"Frame: {frames} frames each of the game and of the bare loop at {session.World.ScreenWidth}×{session.World.ScreenHeight}, " +
-            $"in blocks of {Block}, after at least {warmup} frames and 4 s of the run; " +
+            $"taking turns frame by frame, after at least {warmup} frames and 4 s of the run; " +
             $"{steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
             $"{driver.Crashes} crash(es) continued. The replayed frame: {list.Calls.Count} library calls, {list.Count(DrawOp.Instances)} instanced draws of " +
             $"{list.InstanceCount()} objects, {list.Count(DrawOp.Text)} texts, {list.Count(DrawOp.Rounded) + list.Count(DrawOp.RoundedLines)} rounded shapes.");

@@ -32,6 +32,16 @@ internal static class Suite
 
         var clock = Stopwatch.StartNew();
         var report = new Report();
+        // The game's own log lines would bury the progress lines; they are not what is measured.
+        var progress = Console.Error;
+        Console.SetError(TextWriter.Null);
+        void Section(string name, Action run)
+        {
+            var started = Stopwatch.StartNew();
+            progress.WriteLine($"perf: {name}…");
+            run();
+            progress.WriteLine($"perf: {name} done in {started.Elapsed.TotalSeconds:0} s");
+        }
         if (Want("sim")) Section("simulation", () => Simulation.Run(report));
         if (Want("store")) Section("store", () => StoreFigures.Run(report));
 
@@ -42,7 +52,7 @@ internal static class Suite
             {
                 if (!GameWindow.TryOpen(out string noDisplay))
                 {
-                    Console.Error.WriteLine(noDisplay);
+                    progress.WriteLine(noDisplay);
                     return 1;
                 }
                 // Frames are timed as fast as they go; a frame cap would time the waiting.
@@ -89,14 +99,6 @@ internal static class Suite
         Console.WriteLine(report.Render());
         Console.WriteLine($"(suite ran in {clock.Elapsed.TotalSeconds:0} s)");
         return report.AllHold ? 0 : 3;
-    }
-
-    private static void Section(string name, Action run)
-    {
-        var clock = Stopwatch.StartNew();
-        Console.Error.WriteLine($"perf: {name}…");
-        run();
-        Console.Error.WriteLine($"perf: {name} done in {clock.Elapsed.TotalSeconds:0} s");
     }
 
     private static int Usage(string problem)
