@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Ball3DS.Perf;
 
-/// <summary>Wall time and the CPU time of the whole process (every thread, the graphics driver's included).</summary>
+/// <summary>Wall time, the CPU time of the calling thread, and that of the whole process (every thread, the graphics driver's included).</summary>
 internal static partial class Clocks
 {
-    private const int ProcessCpuTime = 2;
+    private const int ProcessCpuTime = 2, ThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
@@ -27,9 +27,14 @@ internal static partial class Clocks
     public static double Microseconds(long ticks) => ticks * TicksToMicroseconds;
 
     /// <summary>CPU time used by the process so far, in microseconds; NaN where the clock is missing.</summary>
-    public static double ProcessCpuMicroseconds()
+    public static double ProcessCpuMicroseconds() => Cpu(ProcessCpuTime);
+
+    /// <summary>CPU time used by the calling thread so far, in microseconds; NaN where the clock is missing.</summary>
+    public static double ThreadCpuMicroseconds() => Cpu(ThreadCpuTime);
+
+    private static double Cpu(int clock)
     {
         if (!OperatingSystem.IsLinux()) return double.NaN;
-        return ClockGetTime(ProcessCpuTime, out var t) == 0 ? t.Seconds * 1e6 + t.Nanoseconds / 1e3 : double.NaN;
+        return ClockGetTime(clock, out var t) == 0 ? t.Seconds * 1e6 + t.Nanoseconds / 1e3 : double.NaN;
     }
 }

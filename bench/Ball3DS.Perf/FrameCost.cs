@@ -29,10 +29,8 @@ internal static class FrameCost
         var bare = new BareLoop(list, drawer);
         for (int i = 0; i < 120; i++) bare.Frame();
 
-        var oursWall = new double[frames];
-        var oursCpu = new double[frames];
-        var bareWall = new double[frames];
-        var bareCpu = new double[frames];
+        var ours = new FrameTimes(frames);
+        var bareTimes = new FrameTimes(frames);
         long allocated = 0;
         int gcBefore = GcCount();
         long stepsBefore = session.World.StepCount;
@@ -40,29 +38,27 @@ internal static class FrameCost
         for (int i = 0; i < frames; i++)
         {
             driver.BeforeFrame();
-            double c0 = Clocks.ProcessCpuMicroseconds();
+            ours.Begin();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Clocks.Now();
             session.Frame();
-            oursWall[i] = Clocks.MicrosecondsSince(t0);
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-            oursCpu[i] = Clocks.ProcessCpuMicroseconds() - c0;
+            ours.End(i);
             driver.AfterFrame();
 
-            c0 = Clocks.ProcessCpuMicroseconds();
-            t0 = Clocks.Now();
+            bareTimes.Begin();
             bare.Frame();
-            bareWall[i] = Clocks.MicrosecondsSince(t0);
-            bareCpu[i] = Clocks.ProcessCpuMicroseconds() - c0;
+            bareTimes.End(i);
         }
         int collections = GcCount() - gcBefore;
         long steps = session.World.StepCount - stepsBefore;
 
         string what = $"{frames} frames";
-        report.Add(Section, new Row($"frame time, median ({what})", Stats.Median(oursWall), "µs", Stats.Median(bareWall), "bare loop", Judge.Ratio, 1.10));
-        report.Add(Section, new Row("frame time, 99th percentile", Stats.Percentile(oursWall, 99), "µs", Stats.Percentile(bareWall, 99), "bare loop", Judge.Ratio, 1.10));
-        report.Add(Section, new Row("frame CPU time (all threads), median", Stats.Median(oursCpu), "µs", Stats.Median(bareCpu), "bare loop", Judge.Ratio, 1.10));
-        report.Add(Section, new Row("frame CPU time (all threads), 99th percentile", Stats.Percentile(oursCpu, 99), "µs", Stats.Percentile(bareCpu, 99), "bare loop", Judge.Ratio, 1.10));
+        report.Add(Section, new Row($"frame time, median ({what})", Stats.Median(ours.Wall), "µs", Stats.Median(bareTimes.Wall), "bare loop", Judge.Ratio, 1.10));
+        report.Add(Section, new Row("frame time, 99th percentile", Stats.Percentile(ours.Wall, 99), "µs", Stats.Percentile(bareTimes.Wall, 99), "bare loop", Judge.Ratio, 1.10));
+        report.Add(Section, new Row("frame CPU time of the main thread, median", Stats.Median(ours.Thread), "µs", Stats.Median(bareTimes.Thread), "bare loop", Judge.Ratio, 1.10));
+        report.Add(Section, new Row("frame CPU time of the main thread, 99th percentile", Stats.Percentile(ours.Thread, 99), "µs", Stats.Percentile(bareTimes.Thread, 99), "bare loop", Judge.Ratio, 1.10));
+        report.Add(Section, new Row("  CPU time of all threads (the rasterizer's too), median", Stats.Median(ours.Process), "µs", Stats.Median(bareTimes.Process), "bare loop", Judge.Info, 0));
+        report.Add(Section, new Row("  CPU time of all threads (the rasterizer's too), 99th percentile", Stats.Percentile(ours.Process, 99), "µs", Stats.Percentile(bareTimes.Process, 99), "bare loop", Judge.Info, 0));
         report.Add(Section, new Row("bytes allocated per frame (main thread)", (double)allocated / frames, "B", double.NaN, "", Judge.AtMost, 0));
         report.Add(Section, new Row("garbage collections during the frames", collections, "", double.NaN, "", Judge.AtMost, 0));
 

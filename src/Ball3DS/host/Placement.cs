@@ -120,7 +120,7 @@ public sealed class Placement
     {
         if (_dirty) return;
         _dirty = true;
-        var children = Owner.Children;
+        var children = Owner.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Placement.MarkDirty();
     }
 
