@@ -23,7 +23,7 @@ public static class GameFactory
         IDurablePrefs prefs = new InterimMemoryPrefs();
         IAdService ads = new InterimNoAds();
 
-        var scenes = new List<SceneEntry>();
+        var scenes = new List<SceneEntry>(Scenes.SceneList.All);
         scenes.AddRange(extraScenes);
         return new World(settings, scenes, prefs, ads, log, app);
     }

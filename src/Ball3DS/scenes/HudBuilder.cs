@@ -1,0 +1,88 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// What stays on screen over the road: the in-run distance and gold, the protection bar, the
+/// levels-mode bar with its level labels, the total gold, the hand hint and the "+N" gold display.
+/// The banner advert takes the top 56 pixels, so nothing is placed there.
+/// </summary>
+internal static class HudBuilder
+{
+    public static void Build(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var hud = scene.Group("Hud", canvas);
+
+        var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
+        cast.Drag.Oyundaki_ScorVAltin = run;
+        cast.Touch.Oyundaki_ScorVAltin = run;
+        scene.Panel("MesafeZemini", run, 0, 236, 230, 78, Style.Glass);
+        scene.Label("MesafeBasligi", run, 0, 262, "SCORE", Style.FontTiny, Style.Muted);
+        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, 0, 228, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
+        scene.Panel("AltinZemini", run, -520, 236, 190, 60, Style.Glass);
+        CoinIcon(scene, run, -585, 236, 38);
+        cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", run, -555, 236, "0", Style.FontMedium, Style.White, TextAlign.Left, 120)
+            .UiAs<TextLabel>();
+
+        var shield = scene.Group("canVVkalkan", hud, 0, 168).Hidden();
+        cast.Drag.canVVkalkan = shield;
+        scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
+        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, Style.ShieldFill, UiShape.Circle, border: Style.White);
+        cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, Style.ShieldFill, Style.BarBack).UiAs<FillImage>();
+
+        LevelBar(scene, hud, cast);
+
+        scene.Panel("ToplamAltinZemini", hud, 530, 270, 200, 56, Style.Glass);
+        CoinIcon(scene, hud, 460, 270, 36);
+        var total = scene.Label("text_Ana_altinn", hud, 488, 270, "0", Style.FontMedium, Style.White, TextAlign.Left, 150).UiAs<TextLabel>();
+        cast.Drag.text_Ana_altinn = total;
+        cast.Rewarded.anaAltinTexx = total;
+        cast.SecondReward.coinText = total;
+
+        var hand = scene.Group("el005", hud, 0, -105).Carrying(cast.Hand);
+        cast.Touch.el005 = hand;
+        scene.Panel("ElIzi", hand, 0, -26, 90, 16, new Rgba(255, 255, 255, 90), UiShape.Rounded);
+        scene.Panel("Avuc", hand, 0, -6, 58, 58, Style.White, UiShape.Circle, border: Style.InkSoft);
+        scene.Panel("Parmak", hand, 0, 34, 24, 56, Style.White, UiShape.Rounded, border: Style.InkSoft);
+
+        // The display grows from scale 1; the shown part follows as its child and hides when it is done.
+        var plus = scene.Group("ArtiAltin", hud, 530, 210).Carrying(cast.Plus);
+        var shown = scene.Group("yesil2kaybet", plus).Hidden();
+        cast.Plus.yesil2kaybet = shown;
+        scene.Panel("ArtiZemini", shown, 0, 0, 150, 50, new Rgba(39, 174, 96, 230));
+        cast.Plus.text_altin_miktari = scene.Label("text_altin_miktari", shown, 0, 0, "+0", Style.FontMedium, Style.White).UiAs<TextLabel>();
+    }
+
+    /// <summary>Levels mode: the current level, the level's progress, the next level (or the finish flag at the last level).</summary>
+    private static void LevelBar(Scene scene, SceneObject hud, GameCast cast)
+    {
+        var bar = scene.Group("GMmodunUstBar", hud, 0, 290).Hidden();
+        cast.Drag.GMmodunUstBar = bar;
+        scene.Panel("IlerlemeZemini", bar, 0, 0, 340, 22, Style.BarBack);
+        var progress = scene.ScaleBar("canmiktari", bar, -166, 0, 332, 14, Style.BarFill);
+        cast.Meter.canmiktari = progress;
+
+        var left = scene.Group("GMmodunSOLustlevel", bar, -200, 0).Hidden();
+        cast.Drag.GMmodunSOLustlevel = left;
+        scene.Panel("SolDaire", left, 0, 0, 56, 56, Style.Primary, UiShape.Circle, border: Style.White);
+        cast.Drag.text_level_sol1 = scene.Label("text_level_sol1", left, 0, 0, "1", Style.FontBody, Style.White).UiAs<TextLabel>();
+
+        var right = scene.Group("GMmodunSAGustlevel", bar, 200, 0).Hidden();
+        cast.Drag.GMmodunSAGustlevel = right;
+        scene.Panel("SagDaire", right, 0, 0, 56, 56, Style.Secondary, UiShape.Circle, border: Style.White);
+        var nextLabel = scene.Group("saglevelTextikaybet", right);
+        cast.Drag.saglevelTextikaybet = nextLabel;
+        cast.Drag.text_level_sag2 = scene.Label("text_level_sag2", nextLabel, 0, 0, "2", Style.FontBody, Style.White).UiAs<TextLabel>();
+        var flag = scene.Group("bitisbayraikaybet", right).Hidden();
+        cast.Drag.bitisbayraikaybet = flag;
+        scene.Panel("BayrakDirek", flag, -8, 0, 4, 34, Style.White, UiShape.Rect);
+        scene.Panel("BayrakKare1", flag, 2, 9, 16, 12, Style.Ink, UiShape.Rect);
+        scene.Panel("BayrakKare2", flag, 14, 9, 8, 12, Style.White, UiShape.Rect);
+    }
+
+    public static void CoinIcon(Scene scene, SceneObject parent, float x, float y, float size)
+    {
+        scene.Panel("AltinSimgesi", parent, x, y, size, size, Style.Coin, UiShape.Circle, border: Style.CoinEdge);
+        scene.Panel("AltinParlak", parent, x - size * 0.12f, y + size * 0.12f, size * 0.3f, size * 0.3f, Style.CoinShine, UiShape.Circle);
+    }
+}

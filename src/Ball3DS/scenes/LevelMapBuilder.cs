@@ -1,0 +1,86 @@
+using Ball3DS.Host;
+using Ball3DS.Levels;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// The level map: backdrop, panel, five pages of twenty levels and the final page, each level
+/// with its open face (the button that chooses it), locked face and current-level mark.
+/// Open faces and marks start hidden and locked faces shown, which the map's rules rely on;
+/// a locked face is a plain panel, so a locked level offers nothing to press.
+/// </summary>
+internal static class LevelMapBuilder
+{
+    private static readonly string[] PageNames = ["bir20arasi", "yirmi40arasi", "kirk60arasi", "atmis80arasi", "seksen100arasi"];
+    private static readonly string[] BackOperations = ["", "Bolum2Soll", "Bolum3Soll", "Bolum4Soll", "Bolum5Soll"];
+    private static readonly string[] ForwardOperations = ["Bolum1Sagg", "Bolum2Sagg", "Bolum3Sagg", "Bolum4Sagg", "Bolum5Sagg"];
+
+    public static void Build(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var map = cast.Map;
+        map.arkayiKapamaa = scene.Backdrop("arkayiKapamaa", canvas, Style.ShadeDeep).Hidden();
+
+        var panel = scene.Panel("LevelleriAC", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Secondary).Hidden();
+        map.LevelleriAC = panel;
+        cast.Drag.Levelllerrr = panel;
+        scene.Label("HaritaBaslik", panel, 0, 252, "LEVEL MAP", Style.FontLarge, Style.White);
+        scene.Button("ReloadScene", panel, 560, 252, 60, 60, Style.Danger, "✕", Style.FontBody, border: Style.White, shape: UiShape.Circle)
+            .Carrying(cast.Reload).OnClick(cast.Reload.ReloadScene);
+
+        for (int p = 0; p < 5; p++)
+        {
+            var page = scene.Group(PageNames[p], panel).Hidden();
+            Wire.Field(map, PageNames[p], page);
+            scene.Label("SayfaBaslik", page, 0, 205, $"Levels {p * 20 + 1} – {p * 20 + 20}", Style.FontBody, Style.Muted);
+            for (int i = 0; i < 20; i++) Level(scene, page, map, p * 20 + i + 1, i);
+
+            if (p > 0)
+                scene.Button(BackOperations[p], page, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
+                    .OnClick(Wire.Operation(map, BackOperations[p]));
+            var forward = scene.Button($"bolum{p + 1}sag", page, 545, -10, 70, 110, Style.Secondary, "→", Style.FontLarge, border: Style.White)
+                .Hidden().OnClick(Wire.Operation(map, ForwardOperations[p]));
+            Wire.Field(map, $"bolum{p + 1}sag", forward);
+        }
+
+        var final = scene.Group("finalBoluyu", panel).Hidden();
+        map.finalBoluyu = final;
+        scene.Panel("Kupa", final, 0, 60, 150, 150, Style.Coin, UiShape.Circle, border: Style.CoinEdge);
+        scene.Panel("KupaAyak", final, 0, -40, 70, 40, Style.CoinEdge, UiShape.Rect);
+        scene.Label("KupaYildiz", final, 0, 64, "★", 96, Style.White);
+        scene.Label("FinalYazi", final, 0, -110, "You rolled through all 100 levels!", Style.FontMedium, Style.White);
+        scene.Label("FinalYazi2", final, 0, -150, "Replay any level, or chase a new best in endless mode.", Style.FontSmall, Style.Muted);
+        scene.Button("BolumFinalSOL", final, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
+            .OnClick(map.BolumFinalSOL);
+    }
+
+    /// <summary>The final screen over the map after the last level; its control leads on to the final page.</summary>
+    public static void FinalScreen(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var screen = scene.Panel("Finalleriacak", canvas, 0, -10, 760, 420, Style.Paper, blocks: true, border: Style.Coin).Hidden();
+        cast.Drag.Finalleriacak = screen;
+        for (int i = 0; i < 5; i++)
+            scene.Label("Yildiz", screen, -160 + 80 * i, 140, "★", 56, Style.Coin);
+        scene.Label("FinalBaslik", screen, 0, 60, "CONGRATULATIONS!", Style.FontLarge, Style.Primary);
+        scene.Label("FinalAlt", screen, 0, 6, "Level 100 is done: every level is open to you.", Style.FontBody, Style.Ink);
+        var next = scene.Button("SAG_5butonu", canvas, 0, -130, 320, 76, Style.Primary, "SEE THE FINALE →", Style.FontBody,
+            border: Style.PrimaryEdge).Hidden();
+        var closer = new PanelCloser { Targets = [screen, next] };
+        next.Carrying(closer).OnClick(cast.Map.Bolum5Sagg).OnClick(closer.ClosePanels);
+        cast.Drag.SAG_5butonu = next;
+    }
+
+    private static void Level(Scene scene, SceneObject page, LevellerSCR map, int level, int index)
+    {
+        float x = -340 + 170 * (index % 5), y = 130 - 112 * (index / 5);
+        string n = level.ToString("000");
+        var mark = scene.Panel($"Y{n}", page, x, y, 132, 102, Style.Mark, border: Style.White).Hidden();
+        Wire.Field(map, $"Y{n}", mark);
+        var open = scene.Button($"B{n}", page, x, y, 116, 86, Style.Secondary, level.ToString(), Style.FontMedium, border: Style.SecondaryEdge)
+            .Hidden().OnClick(Wire.Operation(map, $"YYY{n}"));
+        Wire.Field(map, $"B{n}", open);
+        var locked = scene.Panel($"K{n}", page, x, y, 116, 86, Style.Locked);
+        scene.Label("KilitNo", locked, 0, 10, level.ToString(), Style.FontBody, Style.LockedInk);
+        scene.Label("KilitYazi", locked, 0, -22, "LOCKED", Style.FontTiny, Style.LockedInk);
+        Wire.Field(map, $"K{n}", locked);
+    }
+}

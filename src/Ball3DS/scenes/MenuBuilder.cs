@@ -1,0 +1,169 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// The main menu over the waiting road: title and scores, the side controls, the free-gold
+/// offers, the mode, level map and skins buttons, and the settings tray at the bottom left
+/// whose buttons slide up out of the gear. The groups are the ones the first press hides.
+/// </summary>
+internal static class MenuBuilder
+{
+    public static void Build(Scene scene, SceneObject canvas, GameCast cast, SceneObject music)
+    {
+        var menu = scene.Group("ANApanell", canvas);
+        cast.Drag.ANApanell = menu;
+        cast.Skins.ANApanell = menu;
+
+        Title(scene, menu, cast);
+        SideControls(scene, menu, cast);
+        BottomRow(scene, menu, cast, music);
+    }
+
+    private static void Title(Scene scene, SceneObject menu, GameCast cast)
+    {
+        var title = scene.Group("kupuKapa", menu);
+        cast.Touch.kupuKapa = title;
+        scene.Label("OyunAdiGolgesi", title, 4, 196, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
+        scene.Label("OyunAdi", title, 0, 200, "Ball3DS", Style.FontTitle, Style.White);
+        scene.Label("AltBaslik", title, 0, 146, "roll · dodge · collect", Style.FontSmall, Style.White);
+
+        scene.Panel("EnIyiKart", title, -150, 70, 260, 96, Style.Glass);
+        scene.Label("EnIyiBaslik", title, -150, 100, "BEST", Style.FontSmall, Style.Coin);
+        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", title, -150, 62, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
+
+        scene.Panel("SonOyunKart", title, 150, 70, 260, 96, Style.Glass);
+        scene.Label("SonOyunBaslik", title, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
+        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", title, 120, 62, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
+        HudBuilder.CoinIcon(scene, title, 212, 62, 22);
+        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", title, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
+            .UiAs<TextLabel>();
+
+        scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White);
+    }
+
+    private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
+    {
+        var side = scene.Group("othersvideoKapa", menu);
+        cast.Touch.othersvideoKapa = side;
+        SideButton(scene, side, "othersgames", -540, 130, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames);
+        SideButton(scene, side, "bes_yildiz", -540, 58, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
+        SideButton(scene, side, "PrivacyPolicy", -540, -14, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
+
+        // The second reward button: interactable only while a video is loaded; it pulses to be seen.
+        var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
+            .Carrying(cast.VideoPulse).OnClick(cast.SecondReward.ShowAds);
+        scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
+        scene.Label("BonusMiktar", bonus, 0, -12, "+50", Style.FontSmall, Style.Coin);
+        cast.SecondReward.rewardButton = bonus.UiAs<Button>();
+
+        var free = scene.Button("freecoiniAckapa", menu, 540, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
+            .Carrying(cast.GoldPulse).OnClick(cast.Rewarded.internettvarmi);
+        cast.Touch.freecoiniAckapa = free;
+        HudBuilder.CoinIcon(scene, free, -56, 0, 34);
+        scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);
+        scene.Label("BedavaMiktar", free, 14, -12, "+50 ▶", Style.FontSmall, Style.Ink);
+    }
+
+    private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
+    {
+        var row = scene.Group("ayarlarVmodukapaac", menu);
+        cast.Touch.ayarlarVmodukapaac = row;
+
+        var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
+            .OnClick(cast.Drag.GammeModeGECIS).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
+        cast.Drag.GMmodButonuEndles = endless;
+        scene.Label("ModAdi", endless, 0, 10, "ENDLESS", Style.FontMedium, Style.White);
+        scene.Label("ModIpucu", endless, 0, -20, "tap for levels", Style.FontTiny, Style.White);
+
+        var levels = scene.Button("GMmodButonulevels", row, 0, -285, 280, 76, Style.Success, border: Style.SuccessEdge).Hidden()
+            .OnClick(cast.Drag.GammeModeGECIS).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
+        cast.Drag.GMmodButonulevels = levels;
+        scene.Label("ModAdi", levels, 0, 10, "LEVELS", Style.FontMedium, Style.White);
+        scene.Label("ModIpucu", levels, 0, -20, "tap for endless", Style.FontTiny, Style.White);
+
+        var levelGroup = scene.Group("GMmodunLEVELLEri", row).Hidden();
+        cast.Drag.GMmodunLEVELLEri = levelGroup;
+        scene.Button("LevelleriACIYORUZ", levelGroup, -250, -285, 190, 64, Style.Secondary, "LEVEL MAP", Style.FontBody, border: Style.SecondaryEdge)
+            .OnClick(cast.Map.LevelleriACIYORUZ);
+
+        var skins = scene.Button("SKINLERR", row, 250, -285, 190, 64, Style.Video, "SKINS", Style.FontBody, border: Style.VideoEdge)
+            .OnClick(cast.Skins.SKINLERR);
+        string[] badges = ["unleemObj", "unleemObj02", "unleemObj03", "unleemObj04", "unleemObj05", "unleemObj06", "unleemObj07", "unleemObj08"];
+        foreach (var name in badges)
+        {
+            var badge = scene.Panel(name, skins, 88, 28, 30, 30, Style.Badge, UiShape.Circle, border: Style.White).Hidden();
+            scene.Label("Unlem", badge, 0, 0, "!", Style.FontSmall, Style.White);
+            Wire.Field(cast.Drag, name, badge);
+        }
+
+        SettingsTray(scene, row, cast, music);
+    }
+
+    /// <summary>
+    /// The gear opens the tray: a cover, the sliding info and music buttons, the sound-effects
+    /// button and the close control over the gear. Every sliding button rests at canvas y −290
+    /// (world height 6.61), hidden behind the gear until it rises.
+    /// </summary>
+    private static void SettingsTray(Scene scene, SceneObject row, GameCast cast, SceneObject music)
+    {
+        const float x = -565, y = CanvasGeometry.SlideRestY;
+        var d = cast.Drag;
+
+        var cover = scene.Button("ayarlaracilincaarkakapama", row, 0, 0, 1280, 720, new Rgba(12, 16, 32, 120), shape: UiShape.Rect).Hidden();
+        CloseOperations(cover, cast);
+        d.ayarlaracilincaarkakapama = cover;
+
+        var info = scene.Button("ButonInfoAcikk", row, x, y, 64, 56, Style.Secondary, "INFO", Style.FontTiny, border: Style.White).Hidden()
+            .Carrying(cast.InfoSlide).OnClick(d.infoaaccc);
+        d.ButonInfoAcikk = info;
+        cast.InfoSlide.infobutonukaybetty = info;
+
+        var musicOn = scene.Button("ButonsesAcikkk", row, x, y, 64, 56, Style.Success, border: Style.White).Hidden().Carrying(cast.MusicOn);
+        Caption2(scene, musicOn, "MUSIC", "ON");
+        var musicOff = scene.Button("ButonsesKapalii", row, x, y, 64, 56, Style.Locked, border: Style.White).Hidden().Carrying(cast.MusicOff);
+        Caption2(scene, musicOff, "MUSIC", "OFF");
+        // A press switches the music and brings the other button up in its place.
+        musicOn.OnClick(cast.MusicOn.SesACKKKaaapa).OnClick(cast.MusicOff.sesbutonHareket);
+        musicOff.OnClick(cast.MusicOff.SesACKKKaaapa).OnClick(cast.MusicOn.sesbutonHareket);
+        d.ButonsesAcikkk = musicOn;
+        d.ButonsesKapalii = musicOff;
+        var musicSource = music.Audio!;
+        cast.MusicOn.Arka_Sesi = musicSource;
+        cast.MusicOn.sesbutonukaybetty = musicOn;
+        cast.MusicOn.oburButonukaybett = musicOff;
+        cast.MusicOff.Arka_Sesi = musicSource;
+        cast.MusicOff.sesbutonukaybetty = musicOff;
+        cast.MusicOff.oburButonukaybett = musicOn;
+
+        var fxOn = scene.Button("ButonMuzikAcikkk", row, x + 76, y, 64, 56, Style.Success, border: Style.White).Hidden().OnClick(d.musik_acik);
+        Caption2(scene, fxOn, "SFX", "ON");
+        var fxOff = scene.Button("ButonMuzikKapalii", row, x + 76, y, 64, 56, Style.Locked, border: Style.White).Hidden().OnClick(d.musik_acik);
+        Caption2(scene, fxOff, "SFX", "OFF");
+        d.ButonMuzikAcikkk = fxOn;
+        d.ButonMuzikKapalii = fxOff;
+
+        scene.Button("buton_sesacik", row, x, y, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
+            .OnClick(d.buton_sesacik).OnClick(d.efeksesleributonunukapaAc)
+            .OnClick(cast.InfoSlide.infobutonHareket).OnClick(cast.MusicOn.sesbutonHareket).OnClick(cast.MusicOff.sesbutonHareket);
+        var close = scene.Button("ayarlaracilincaACILCAKbuTON", row, x, y, 68, 68, Style.Danger, "✕", Style.FontBody, border: Style.White,
+            shape: UiShape.Circle).Hidden();
+        CloseOperations(close, cast);
+        d.ayarlaracilincaACILCAKbuTON = close;
+    }
+
+    private static void CloseOperations(SceneObject control, GameCast cast)
+    {
+        control.OnClick(cast.Drag.AyarArkasiButonuKapat).OnClick(cast.InfoSlide.infobutonHarekettAsagi)
+            .OnClick(cast.MusicOn.sesbutonHarekettAsagi).OnClick(cast.MusicOff.sesbutonHarekettAsagi);
+    }
+
+    private static SceneObject SideButton(Scene scene, SceneObject parent, string name, float x, float y, string caption, Rgba colour, Rgba edge) =>
+        scene.Button(name, parent, x, y, 170, 56, colour, caption, Style.FontSmall, border: edge);
+
+    private static void Caption2(Scene scene, SceneObject button, string top, string bottom)
+    {
+        scene.Label("Ust", button, 0, 9, top, Style.FontTiny, Style.White);
+        scene.Label("Alt", button, 0, -11, bottom, Style.FontTiny, Style.White);
+    }
+}

@@ -1,0 +1,99 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// The modal panels: the end panel with its three ways on, the completed panel, the
+/// information panel, and the advert panels (loading toasts, the no-network notice).
+/// Each modal panel sits on a backdrop that takes every press, so nothing behind it reacts.
+/// </summary>
+internal static class PanelsBuilder
+{
+    public static void EndPanel(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var d = cast.Drag;
+        var end = scene.Backdrop("ButoPanelBitis", canvas, Style.Shade).Hidden();
+        d.ButoPanelBitis = end;
+        scene.Panel("BitisKarti", end, 0, -6, 540, 470, Style.Paper, border: Style.Danger);
+        scene.Label("BitisBaslik", end, 0, 178, "CRASH!", Style.FontHuge, Style.Danger);
+        scene.Label("BitisSoru", end, 0, 132, "Keep rolling?", Style.FontBody, Style.InkSoft);
+
+        var coin = scene.Button("butonCoinKapat", end, 0, 62, 400, 80, Style.Coin, border: Style.CoinEdge)
+            .OnClick(d.coin100DevamETT);
+        d.butonCoinKapat = coin;
+        scene.Label("DevamYazi", coin, -70, 0, "CONTINUE", Style.FontMedium, Style.Ink);
+        HudBuilder.CoinIcon(scene, coin, 90, 0, 36);
+        d.text_buton_ici_coin = scene.Label("text_buton_ici_coin", coin, 116, 0, "25", Style.FontMedium, Style.Ink, TextAlign.Left, 70)
+            .UiAs<TextLabel>();
+
+        var video = scene.Button("internettvarmi2", end, 0, -36, 400, 80, Style.Video, border: Style.VideoEdge)
+            .OnClick(cast.Rewarded.internettvarmi2);
+        scene.Label("VideoYazi", video, 0, 10, "▶  WATCH A VIDEO", Style.FontMedium, Style.White);
+        scene.Label("VideoIpucu", video, 0, -20, "and continue for free", Style.FontTiny, Style.White);
+
+        scene.Button("Tekrar_oyna2", end, 0, -144, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
+            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
+
+        var loading = scene.Panel("reklamYukleme2", canvas, 0, -250, 360, 54, Style.ShadeDeep).Hidden();
+        scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
+        cast.Rewarded.reklamYukleme2 = loading;
+    }
+
+    /// <summary>After a completed level: the level's number and its reward of 50 gold, collected by the one button.</summary>
+    public static void CompletedPanel(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden();
+        cast.Drag.compeeeaaaaaaltt = done;
+        scene.Panel("TamamKarti", done, 0, 0, 520, 380, Style.Paper, border: Style.Success);
+        for (int i = -1; i <= 1; i++)
+            scene.Label("Yildiz", done, i * 70, 130 + (i == 0 ? 14 : 0), "★", i == 0 ? 72 : 56, Style.Coin);
+        scene.Label("TamamSeviye", done, -40, 50, "LEVEL", Style.FontLarge, Style.Ink);
+        cast.Drag.text_copmleeet = scene.Label("text_copmleeet", done, 80, 50, "1", Style.FontLarge, Style.Success, TextAlign.Left, 120)
+            .UiAs<TextLabel>();
+        scene.Label("TamamYazi", done, 0, 0, "COMPLETE!", Style.FontMedium, Style.Success);
+        var closer = new PanelCloser { Targets = [done] };
+        var collect = scene.Button("GET50reklami", done, 0, -110, 320, 76, Style.Success, border: Style.SuccessEdge)
+            .Carrying(closer).OnClick(cast.Drag.GET50reklami).OnClick(closer.ClosePanels);
+        scene.Label("TopluYazi", collect, -20, 0, "COLLECT +50", Style.FontMedium, Style.White);
+        HudBuilder.CoinIcon(scene, collect, 128, 0, 32);
+    }
+
+    public static void InfoPanel(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var info = scene.Backdrop("infosss", canvas, Style.Shade).Hidden();
+        cast.Drag.infosss = info;
+        scene.Panel("BilgiKarti", info, 0, 0, 640, 470, Style.Paper, border: Style.Secondary);
+        scene.Label("BilgiBaslik", info, 0, 186, "HOW TO PLAY", Style.FontLarge, Style.Secondary);
+        string[] lines =
+        [
+            "Tap the road to start rolling.",
+            "Drag left and right to steer around the red blocks.",
+            "Collect gold on the way: it stays yours.",
+            "Crashed? Continue with gold or a video,",
+            "and the orange blocks vanish for a while.",
+            "Levels mode: reach the finish arch to open the next level.",
+            "Best scores and levels unlock new balls.",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+            scene.Label("BilgiSatiri", info, 0, 120 - 36 * i, lines[i], Style.FontSmall, Style.Ink);
+        scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "GOT IT", Style.FontBody, border: Style.SecondaryEdge)
+            .OnClick(cast.Drag.infoKapatt);
+    }
+
+    public static void AdPanels(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var loading = scene.Panel("reklamYukleme1", canvas, 0, -200, 360, 54, Style.ShadeDeep).Hidden();
+        scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
+        cast.Rewarded.reklamYukleme1 = loading;
+
+        var backdrop = scene.Backdrop("arakakapaa", canvas, Style.Shade).Hidden();
+        cast.Rewarded.arakakapaa = backdrop;
+        var notice = scene.Panel("panelinternetaktif", canvas, 0, 0, 480, 280, Style.Paper, blocks: true, border: Style.Danger).Hidden();
+        cast.Rewarded.panelinternetaktif = notice;
+        scene.Label("AgBaslik", notice, 0, 86, "NO CONNECTION", Style.FontLarge, Style.Danger);
+        scene.Label("AgYazi", notice, 0, 30, "Videos need the internet.", Style.FontBody, Style.Ink);
+        scene.Label("AgYazi2", notice, 0, -6, "Check your connection and try again.", Style.FontSmall, Style.InkSoft);
+        scene.Button("intvarmidanCikis", notice, 0, -86, 200, 62, Style.Danger, "OK", Style.FontMedium)
+            .OnClick(cast.Rewarded.intvarmidanCikis);
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Ball3DS.Host;
+using static Ball3DS.Scenes.RoadGeometry;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// The road: the start section with its opening layouts, the three road pieces with their six
+/// obstacle layouts each, the markers the rules test, the eraser behind the ball and the
+/// marker ahead that shows gold again. Everything on a section moves with it.
+/// </summary>
+internal static class RoadBuilder
+{
+    public static RoadParts Build(Scene scene)
+    {
+        var parts = new RoadParts();
+
+        var start = scene.Add("Basladi001").At(0, 0, 0);
+        parts.StartSection = start;
+        Surface(scene, start, StartBack, StartLength - StartBack, Style.StartRoadTop, segments: 4);
+        Marker(scene, start, "SON_1", StartMarkerZ);
+        Marker(scene, start, "KackereOynandi", RunCounterZ, tag: "KackereOynandiTAG");
+        SpeedPad(scene, start, "leveli_hizlandiran_KUP1", StartSpeedCubeZ, Style.SpeedPad);
+        EraserMarker(scene, start, "SILICI_YOL_B", StartLength - 0.6f);
+        for (int i = 0; i < Scenes.Layouts.Openings.Count; i++)
+            parts.Openings[i] = LayoutObject(scene, start, Scenes.Layouts.Openings[i], out _);
+
+        for (int r = 1; r <= 3; r++)
+        {
+            var piece = scene.Add($"yyyol{r:000}").At(0, 0, FirstPieceZ).Hidden();
+            parts.Pieces[r - 1] = piece;
+            Surface(scene, piece, 0f, PieceLength, Style.RoadTop, EdgeSegmentsPerPiece);
+            SpeedPad(scene, piece, "leveli_hizlandiran_KUP2", PieceSpeedCubeZ, Style.SpeedPadSteep);
+            Marker(scene, piece, "SON_1", PieceMarkerZ);
+            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r);
+            EraserMarker(scene, piece, $"SILICI_YOL_{r}", EraserMarkerZ);
+            for (int k = 1; k <= 6; k++)
+            {
+                int n = r + 3 * (k - 1);
+                parts.Layouts[n - 1] = LayoutObject(scene, piece, Scenes.Layouts.Pieces[n - 1], out var guard);
+                parts.Guards[n - 1] = guard;
+            }
+        }
+
+        // Static, behind the camera: a piece whose end marker reaches it has passed out of sight.
+        parts.Eraser = scene.Add("Silici").At(0, -2f, EraserZ).TriggerBox(new Vector3(120, 6, 1));
+        // Static, inside the fog: gold of a piece placed ahead comes back before it can be seen.
+        scene.Add("SON_2").At(0, 2f, GoldAgainZ).TriggerBox(new Vector3(120, 12, 1));
+        return parts;
+    }
+
+    /// <summary>Road, kerbs, grass, lane dashes, scenery, and the deadly zone beside the road, from local z0 on.</summary>
+    private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments)
+    {
+        float mid = z0 + length / 2;
+        scene.Add("Zemin", "Zemin", section).At(0, -0.5f, mid)
+            .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 1, length), Style.Road, top)
+            .SolidBox(new Vector3(2 * HalfWidth, 1, length));
+        // The ball rests a hair above the solid ground; this thin layer is what it touches, once per section.
+        scene.Add("Zemin", "Zemin", section).At(0, 0.03f, mid).TriggerBox(new Vector3(2 * HalfWidth, 0.1f, length));
+
+        float grassWidth = FieldHalfWidth - HalfWidth;
+        float kerbX = HalfWidth + KerbWidth / 2;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
+                .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop)
+                .SolidBox(new Vector3(grassWidth, 1, length));
+            scene.Add("Bordur", "", section).At(side * kerbX, KerbHeight / 2, mid)
+                .Drawn(Shape.Box, new Vector3(KerbWidth, KerbHeight, length), Style.Kerb, Style.KerbTop);
+
+            float edgeWidth = FieldHalfWidth - DeadlyEdgeFrom;
+            float segment = length / segments;
+            for (int i = 0; i < segments; i++)
+                scene.Add("KenarEngel", "Engel", section)
+                    .At(side * (DeadlyEdgeFrom + edgeWidth / 2), 1.5f, z0 + segment * (i + 0.5f))
+                    .TriggerBox(new Vector3(edgeWidth, 5f, segment));
+
+            for (float z = z0 + 6f; z < z0 + length - 4f; z += 22f)
+                Tree(scene, section, side * (6.5f + 2.5f * MathF.Abs(MathF.Sin(z))), z + (side > 0 ? 11f : 0f), z);
+        }
+        for (float z = z0 + 2f; z < z0 + length - 2f; z += 8f)
+            scene.Add("SeritCizgisi", "", section).At(0, 0.005f, z)
+                .Drawn(Shape.Box, new Vector3(0.14f, 0.01f, 3.2f), Style.LaneLine);
+    }
+
+    private static void Tree(Scene scene, SceneObject section, float x, float z, float seed)
+    {
+        float height = 1.4f + 0.8f * MathF.Abs(MathF.Cos(seed * 1.7f));
+        var trunk = scene.Add("Agac", "", section).At(x, height / 2, z)
+            .Drawn(Shape.Cylinder, new Vector3(0.45f, height, 0.45f), Style.Trunk);
+        float crown = 2.0f + 0.9f * MathF.Abs(MathF.Sin(seed * 0.9f));
+        scene.Add("AgacTepesi", "", trunk).At(0, height / 2 + crown * 0.35f, 0)
+            .Drawn(Shape.Sphere, new Vector3(crown), (int)seed % 2 == 0 ? Style.Crown : Style.CrownAlt);
+    }
+
+    /// <summary>Markers reach far beside the road and high above it: a ball lifted after a continue cannot fly over one.</summary>
+    private static readonly Vector3 MarkerSize = new(120, 20, 0.4f);
+    private static readonly Vector3 MarkerCentre = new(0, 8f, 0);
+
+    private static void Marker(Scene scene, SceneObject section, string name, float z, string tag = "")
+    {
+        scene.Add(name, tag, section).At(0, 0, z).TriggerBox(MarkerSize, MarkerCentre);
+    }
+
+    private static void EraserMarker(Scene scene, SceneObject section, string name, float z)
+    {
+        scene.Add(name, "", section).At(0, -2f, z).TriggerBox(new Vector3(1, 1, 0.4f));
+    }
+
+    private static void SpeedPad(Scene scene, SceneObject section, string name, float z, Rgba colour)
+    {
+        var pad = scene.Add(name, "", section).At(0, 0.02f, z)
+            .Drawn(Shape.Box, new Vector3(2 * HalfWidth - 0.2f, 0.03f, 1.8f), colour)
+            .TriggerBox(new Vector3(120, 20, 1.0f), MarkerCentre);
+        for (int i = -1; i <= 1; i++)
+            for (int arm = -1; arm <= 1; arm += 2)
+                scene.Add("Ok", "", pad).At(i * 2.0f + arm * 0.32f, 0.02f, 0).Turned(0, -arm * 45f, 0)
+                    .Drawn(Shape.Box, new Vector3(0.18f, 0.02f, 1.0f), Style.SpeedPadArrow);
+    }
+
+    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r)
+    {
+        var effect = scene.Add($"levelSonuEfekti_YOL_{r}", "", piece).At(0, 0, LevelEndZ).Hidden();
+        for (int side = -1; side <= 1; side += 2)
+            scene.Add("BitisDirek", "", effect).At(side * 4.3f, 2.6f, 0)
+                .Drawn(Shape.Cylinder, new Vector3(0.4f, 5.2f, 0.4f), Style.FinishPost);
+        scene.Add("BitisPankart", "", effect).At(0, 5.0f, 0)
+            .Drawn(Shape.Box, new Vector3(9f, 1.2f, 0.3f), Style.FinishBanner, Style.FinishBannerAccent);
+        scene.Add("BitisCizgisi", "", effect).At(0, 0.01f, 0)
+            .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 0.02f, 1.2f), Style.FinishBanner, Style.FinishBannerAccent);
+        for (int i = 0; i < 10; i++)
+            scene.Add("Konfeti", "", effect).At(-4f + 0.9f * i, 6.2f + (i % 3) * 0.5f, (i % 2) * 0.6f).Turned(i * 17f, i * 29f, 0)
+                .Drawn(Shape.Box, new Vector3(0.35f, 0.35f, 0.08f), Style.Confetti[i % Style.Confetti.Length]);
+        scene.Add("Cube_level_sonu_efekti", "", effect).TriggerBox(new Vector3(120, 20, 0.6f), MarkerCentre);
+        return effect;
+    }
+
+    /// <summary>A layout's object, hidden until the rules show it, with its obstacles, guard part and gold.</summary>
+    private static SceneObject LayoutObject(Scene scene, SceneObject section, ObstacleLayout layout, out SceneObject? guard)
+    {
+        var o = scene.Add(layout.Name, "", section).Hidden();
+        guard = layout.HasGuard ? scene.Add(layout.Name + "_k", "", o) : null;
+        foreach (var box in layout.Obstacles)
+            Obstacle(scene, box.Guard ? guard! : o, box);
+        foreach (var gold in layout.Gold)
+            Gold(scene, o, gold);
+        return o;
+    }
+
+    private static void Obstacle(Scene scene, SceneObject parent, ObstacleBox box)
+    {
+        float f = Forgiveness;
+        var centre = new Vector3(box.X, box.Bottom + box.Height / 2, box.Z);
+        var drawn = new Vector3(box.Width, box.Height, box.Depth);
+        var deadly = new Vector3(box.Width - 2 * f, box.Height - f, box.Depth - 2 * f);
+        Rgba colour = box.Guard ? Style.Guard : Style.Obstacle, top = box.Guard ? Style.GuardTop : Style.ObstacleTop;
+        var o = scene.Add(NameOf(box.Kind), "Engel", parent).At(centre);
+        switch (box.Kind)
+        {
+            case ObstacleKind.Boulder:
+                o.Drawn(Shape.Sphere, drawn, box.Guard ? Style.Guard : Style.Boulder, Style.BoulderAccent)
+                 .TriggerSphere(box.Width / 2 - f);
+                break;
+            case ObstacleKind.Pillar:
+                // The deadly box fits inside the drawn round pillar.
+                float side = box.Width * 0.7071f;
+                o.Drawn(Shape.Cylinder, drawn, box.Guard ? Style.Guard : Style.Pillar, Style.PillarTop)
+                 .TriggerBox(new Vector3(side, box.Height - f, side));
+                break;
+            case ObstacleKind.Tower:
+                o.Drawn(Shape.Box, drawn, colour, Style.PostLamp).TriggerBox(deadly);
+                break;
+            default:
+                o.Drawn(Shape.Box, drawn, colour, top).TriggerBox(deadly);
+                break;
+        }
+    }
+
+    /// <summary>The gold comes first in scene order, so a ball that meets gold and holder in one step counts the gold before it hides.</summary>
+    private static void Gold(Scene scene, SceneObject parent, GoldSpot spot)
+    {
+        var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(65, 0, 0)
+            .Drawn(Shape.Cylinder, Style.CoinSize, Style.Gold, Style.GoldAccent)
+            .TriggerSphere(Style.CoinTriggerRadius);
+        // Smaller than the gold's own trigger: the ball reaches the gold before the holder hides it.
+        var holder = scene.Add("Altin", "", parent).At(spot.X, Style.CoinHeight, spot.Z).TriggerBox(new Vector3(0.4f));
+        holder.Add(new RunWorld.Altin_kaybolmasi { altin_kaybet_001 = gold });
+    }
+
+    private static string NameOf(ObstacleKind kind) => kind switch
+    {
+        ObstacleKind.Crate => "EngelKutu",
+        ObstacleKind.Wall => "EngelDuvar",
+        ObstacleKind.Pillar => "EngelSutun",
+        ObstacleKind.Boulder => "EngelKaya",
+        _ => "EngelKule",
+    };
+}

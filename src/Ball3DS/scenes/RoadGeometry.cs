@@ -1,0 +1,63 @@
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// Where things stand on the road. Every road object's origin is the start of its section
+/// (local z 0), the road's top at y 0, its centre line at x 0; the ball waits at world z 0.
+/// </summary>
+public static class RoadGeometry
+{
+    /// <summary>Length of a road piece, the distance the run controller places pieces apart.</summary>
+    public const float PieceLength = 154.07f;
+
+    /// <summary>Drawn half width of the road surface.</summary>
+    public const float HalfWidth = 3.5f;
+
+    /// <summary>Drawn kerb beside the road, from the road's edge outward.</summary>
+    public const float KerbWidth = 0.4f;
+    public const float KerbHeight = 0.3f;
+
+    /// <summary>Deadly edge zone starts this far from the centre line (a little outside the drawn road edge).</summary>
+    public const float DeadlyEdgeFrom = 3.65f;
+
+    /// <summary>How far the grass and the deadly edge zone reach sideways: past any drag a player can make.</summary>
+    public const float FieldHalfWidth = 400f;
+
+    /// <summary>Edge and kill zones come in segments, so a ball left beside the road meets a fresh one soon.</summary>
+    public const int EdgeSegmentsPerPiece = 7;
+
+    /// <summary>Start section, local to its origin at world z 0: it reaches behind the camera and ends where the pieces begin.</summary>
+    public const float StartBack = -24f;
+    public const float StartLength = 54f;
+
+    // Markers on the start section, local z.
+    public const float StartMarkerZ = 0f;      // under the ball: the opening piece shows as the scene starts
+    public const float RunCounterZ = 3f;       // reached once the run has started
+    public const float StartSpeedCubeZ = 6f;
+    public const float OpeningFrom = 14f;      // opening layouts stay within 14..48
+    public const float OpeningTo = 48f;
+
+    // Markers on a road piece, local z.
+    public const float PieceSpeedCubeZ = 8f;
+    public const float PieceMarkerZ = 20f;      // past the eraser's reach of the previous piece
+    public const float LayoutFrom = 26f;        // obstacles stay within 26..140, so any entry is fair
+    public const float LayoutTo = 140f;
+    public const float LevelEndZ = 146f;
+    public const float EraserMarkerZ = PieceLength - 0.6f;
+
+    /// <summary>Static objects, world z: the eraser behind the camera, the gold-again marker in the fog.</summary>
+    public const float EraserZ = -14f;
+    public const float GoldAgainZ = 125f;
+
+    /// <summary>Pieces wait, hidden, where the start section ends; the opening one is shown in place.</summary>
+    public const float FirstPieceZ = StartLength;
+
+    /// <summary>Free span for the ball's centre with the drawn road edge: |x| at most this.</summary>
+    public const float BallFreeHalfWidth = HalfWidth - Style.BallRadius;
+
+    /// <summary>What the deadly colliders leave out of what is drawn, on each side: forgiving hits.</summary>
+    public const float Forgiveness = 0.12f;
+
+    // The camera: static, behind and above the ball, never following it sideways.
+    public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 5.5f, -8.5f);
+    public static readonly System.Numerics.Vector3 CameraLooksAt = new(0f, 0f, 10f);
+}

@@ -1,0 +1,37 @@
+using System.Reflection;
+using Ball3DS.Host;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>
+/// Wiring of the many numbered fields and operations (B001 … B100, YYY001 … YYY100, a skin's
+/// group) by name. Reflection, with the lookups cached per type, at build time only.
+/// </summary>
+internal static class Wire
+{
+    public static void Field<T>(T behaviour, string name, object value) where T : Behaviour
+    {
+        if (!Members<T>.Fields.TryGetValue(name, out var field))
+            throw new InvalidOperationException($"{typeof(T).Name} has no field {name}");
+        field.SetValue(behaviour, value);
+    }
+
+    /// <summary>A public operation without arguments as a delegate, so a button call keeps the operation's name.</summary>
+    public static Action Operation<T>(T behaviour, string name) where T : Behaviour
+    {
+        if (!Members<T>.Operations.TryGetValue(name, out var method))
+            throw new InvalidOperationException($"{typeof(T).Name} has no operation {name}");
+        return method.CreateDelegate<Action>(behaviour);
+    }
+
+    private static class Members<T>
+    {
+        public static readonly Dictionary<string, FieldInfo> Fields =
+            typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(f => f.Name, StringComparer.Ordinal);
+
+        public static readonly Dictionary<string, MethodInfo> Operations = typeof(T)
+            .GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(m => m.ReturnType == typeof(void) && m.GetParameters().Length == 0)
+            .ToDictionary(m => m.Name, StringComparer.Ordinal);
+    }
+}
