@@ -43,6 +43,9 @@ public sealed class GameTime : ITime
         return whole > cap ? cap : (int)whole;
     }
 
+    /// <summary>Game time owed towards the next step, in steps (0 to 1 after the steps were taken).</summary>
+    internal float OwedSteps => StepLength <= 0f ? 0f : (float)Math.Clamp(_owed / StepLength, 0.0, 1.0);
+
     /// <summary>Forgets owed game time (the world froze in the middle of a frame).</summary>
     internal void DropOwed() => _owed = 0;
 }

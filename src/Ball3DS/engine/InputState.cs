@@ -6,21 +6,80 @@ namespace Ball3DS.Engine;
 /// <summary>
 /// Input for the next frame, filled by the front end or a script: pointer in window pixels
 /// from the bottom-left, held state, and the keys that went down since the last frame.
+/// Inside a physics step a key counts as gone down once, in the first step after it did, so
+/// that a press in a frame without a step (fast screens) is not lost and a slow frame's
+/// several steps do not see it twice.
 /// </summary>
 public sealed class InputState : IInput
 {
-    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _taken = new bool[KeyCount];
+    private readonly bool[] _forSteps = new bool[KeyCount];
+    private bool _inStep;
 
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
 
-    public bool KeyWentDown(Key key) => _down[(int)key];
-    public bool KeyHeld(Key key) => _held[(int)key] || _down[(int)key];
+    public bool KeyWentDown(Key key)
+    {
+        int k = (int)key;
+        if (_taken[k]) return false;
+        return _inStep ? _forSteps[k] : _down[k];
+    }
+
+    public bool KeyHeld(Key key)
+    {
+        int k = (int)key;
+        return !_taken[k] && (_held[k] || _down[k]);
+    }
+
+    /// <summary>Whether a press at the object's place on the screen would reach it; answered by the world.</summary>
+    public bool PressReaches(SceneObject target) => Reach?.Invoke(target) ?? true;
 
     public void SetKeyDown(Key key) => _down[(int)key] = true;
     public void SetKeyHeld(Key key, bool held) => _held[(int)key] = held;
 
+    internal Func<SceneObject, bool>? Reach { get; set; }
+
+    /// <summary>The engine used this key (a focused button took Enter, say): no behaviour sees it this frame.</summary>
+    internal void Take(Key key)
+    {
+        _taken[(int)key] = true;
+        _forSteps[(int)key] = false;
+    }
+
+    /// <summary>No behaviour sees any key this frame (an advert card covers the window).</summary>
+    internal void TakeAll()
+    {
+        Array.Fill(_taken, true);
+        Array.Clear(_forSteps);
+    }
+
+    /// <summary>Keeps this frame's presses for the next physics step, whenever it comes.</summary>
+    internal void HoldForSteps()
+    {
+        for (int k = 0; k < KeyCount; k++)
+            if (_down[k] && !_taken[k]) _forSteps[k] = true;
+    }
+
+    internal void BeginStep() => _inStep = true;
+
+    internal void EndStep()
+    {
+        _inStep = false;
+        Array.Clear(_forSteps);
+    }
+
+    /// <summary>Forgets presses kept for steps (the scene changed, or the game was paused).</summary>
+    internal void DropHeldForSteps() => Array.Clear(_forSteps);
+
     /// <summary>Clears the keys that went down; called by the world at the end of each frame.</summary>
-    public void EndFrame() => Array.Clear(_down);
+    public void EndFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_taken);
+    }
 }

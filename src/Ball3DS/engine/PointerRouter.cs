@@ -119,6 +119,37 @@ internal sealed class PointerRouter
         return !_loads.LoadPending;
     }
 
+    /// <summary>Forgets a press in progress: a pause must not let it click or drag afterwards.</summary>
+    internal void Cancel()
+    {
+        _pressedButton = null;
+        _dragging = null;
+    }
+
+    /// <summary>Whether an advert card covers the window.</summary>
+    internal bool CardCovers => CardShown(out _);
+
+    /// <summary>
+    /// Whether a press at some point of the window would reach this object: looked for on a grid of
+    /// points over the window, since the player may press anywhere the object shows between controls.
+    /// </summary>
+    internal bool Reaches(SceneObject target)
+    {
+        if (CardCovers || !target.ActiveInHierarchy) return false;
+        const int Columns = 8, Rows = 6;
+        float w = _world.ScreenWidth, h = _world.ScreenHeight;
+        for (int row = 0; row < Rows; row++)
+        {
+            for (int column = 0; column < Columns; column++)
+            {
+                var point = new Vector2((column + 0.5f) * w / Columns, (row + 0.5f) * h / Rows);
+                if (BlockerAt(ToCanvas(point)) is not null) continue;
+                if (ReferenceEquals(TargetAt(point)?.Object, target)) return true;
+            }
+        }
+        return false;
+    }
+
     private static bool Live(Behaviour b) => b.Started && b.Object.ActiveInHierarchy;
 
     private bool CardShown(out IAdOverlay? overlay)

@@ -4,16 +4,20 @@ using Ball3DS.Host;
 namespace Ball3DS.Engine;
 
 /// <summary>
-/// The host without a window: owns the running scene and the loop. Per frame: a finished
-/// background load, starts, input, service pump, starts of newly shown behaviours, the physics
-/// steps owed (each: behaviours' steps, then bodies and contacts), frame hooks, the store's
-/// pump, then a pending scene load. The front end draws what it holds.
+/// The host without a window: owns the running scene and the loop. Per frame: the world's own
+/// keys (pause, mute), a finished background load, starts, input, service pump, starts of newly
+/// shown behaviours, the physics steps owed (each: behaviours' steps, then bodies and contacts),
+/// frame hooks, the store's pump, then a pending scene load. While paused a frame only counts
+/// real time towards the resume. The front end draws what it holds.
 /// </summary>
 public sealed class World : IHost
 {
     private readonly GameTime _time;
     private readonly SceneLoads _loads;
     private readonly PointerRouter _pointer;
+    private readonly ButtonFocus _focus;
+    private readonly PauseClock _pause = new();
+    private readonly StepSnapshots _snapshots = new();
     private readonly IDurablePrefs _prefs;
     private SceneRunner? _runner;
     private bool _shutDown;
@@ -32,6 +36,8 @@ public sealed class World : IHost
         Camera = new MainCamera(this);
         Physics = new Physics(_loads);
         _pointer = new PointerRouter(this, _loads);
+        _focus = new ButtonFocus(_pointer, _loads);
+        InputState.Reach = _pointer.Reaches;
         WaitForBackgroundLoads = settings.Headless;
     }
 
@@ -81,6 +87,58 @@ public sealed class World : IHost
     /// <summary>Frames run since the world was made.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>True while the player's pause holds the game or its resume counts down: no game time passes,
+    /// no behaviour is called, the store is not written by the game, and presses reach nothing in the scene.</summary>
+    public bool Paused => _pause.Paused;
+
+    /// <summary>3, 2, 1 while the resume counts down (one second of real time each); 0 otherwise.</summary>
+    public int ResumeCountdown => _pause.Countdown;
+
+    /// <summary>All sound off (music and effects alike); the front end applies it as the master volume.
+    /// The key M switches it. The game's own sound settings in the store are left as they are.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>The button the keyboard has focused (Tab, then the arrows), for the front end's focus ring; null when
+    /// none has it or while paused.</summary>
+    public SceneObject? FocusedButton => _pause.Paused ? null : _focus.Focused;
+
+    /// <summary>How far game time has got from the latest physics step towards the next, 0 to 1, after the last frame;
+    /// 1 while the time scale is 0, so a halted world is drawn where it stopped.</summary>
+    public float StepAlpha { get; private set; } = 1f;
+
+    /// <summary>Holds the game: takes effect at once, also between frames. Safe at any time.</summary>
+    public void Pause()
+    {
+        _pause.Pause();
+        // A press begun before the pause must not click or drag when play resumes.
+        _pointer.Cancel();
+        InputState.DropHeldForSteps();
+    }
+
+    /// <summary>Starts the 3-2-1 countdown when paused; play runs again once it is over. Nothing when not paused.</summary>
+    public void Resume() => _pause.Resume();
+
+    /// <summary>What the key P does: pauses a running game, resumes a paused one, pauses again during the countdown.</summary>
+    public void TogglePause()
+    {
+        if (_pause.Paused && _pause.Countdown == 0) Resume();
+        else Pause();
+    }
+
+    /// <summary>
+    /// The world position at which to draw this object between physics steps: its position less
+    /// the part of the latest step's motion that game time has not yet reached
+    /// (<see cref="StepAlpha"/>). Motion outside the steps (a drag, a frame hook) shows in full.
+    /// Use the same offset for every point of what is drawn of the object.
+    /// </summary>
+    public Vector3 InterpolatedPosition(SceneObject o) => o.Placement.Position + InterpolationOffset(o);
+
+    /// <summary>What to add to this object's world position (and to all of its drawing) to draw it between steps.</summary>
+    public Vector3 InterpolationOffset(SceneObject o) => _snapshots.StepMotion(o) * (StepAlpha - 1f);
+
+    /// <summary>Where this object would stand had the latest physics step not moved its tree.</summary>
+    public Vector3 PreviousStepPosition(SceneObject o) => o.Placement.Position - _snapshots.StepMotion(o);
+
     /// <summary>Loads the scene of this index of the scene list at once (the start of the application).</summary>
     public void LoadFirst(int index)
     {
@@ -100,13 +158,44 @@ public sealed class World : IHost
     public void Frame(float realDeltaSeconds)
     {
         float dt = realDeltaSeconds > 0f ? MathF.Min(realDeltaSeconds, Settings.MaxFrameTime) : 0f;
-        if (_loads.TakeBuilt(WaitForBackgroundLoads) is { } built) Replace(-1, built);
-        _time.BeginFrame(dt);
+        WorldKeys();
+        float played = _pause.Advance(dt);
+        if (_pause.Paused)
+        {
+            PausedFrame();
+            return;
+        }
 
-        RunHooks(dt);
+        if (_loads.TakeBuilt(WaitForBackgroundLoads) is { } built) Replace(-1, built);
+        _time.BeginFrame(played);
+
+        RunHooks(played);
 
         _prefs.Pump();
         if (_loads.TakePending(out int index)) Replace(index, null);
+        StepAlpha = _time.Scale == 0f ? 1f : _time.OwedSteps;
+        EndFrame();
+    }
+
+    private void WorldKeys()
+    {
+        var input = InputState;
+        if (input.KeyWentDown(Key.P)) TogglePause();
+        if (input.KeyWentDown(Key.M)) Muted = !Muted;
+    }
+
+    // Nothing of the game runs: no loads, starts, presses, service events, steps or frame hooks.
+    // The store is still handed to its writer, in case a write from before the pause is not on the disk yet.
+    private void PausedFrame()
+    {
+        _time.BeginFrame(0f);
+        InputState.DropHeldForSteps();
+        _prefs.Pump();
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
         _pointer.EndFrame(InputState);
         InputState.EndFrame();
         FrameCount++;
@@ -119,20 +208,33 @@ public sealed class World : IHost
         if (runner is null || _loads.LoadPending) return;
         // Starts come first, so that nothing pressed or clicked in a scene's first frame reaches an unstarted behaviour.
         if (!runner.RunStarts()) return;
-        if (!_pointer.Route(InputState)) return;
+        var input = InputState;
+        // Under an advert card the keyboard reaches the game no more than the pointer does.
+        bool covered = _pointer.CardCovers;
+        if (covered) input.TakeAll();
+        if (!_pointer.Route(input)) return;
+        if (!covered && !_focus.Route(input)) return;
         if (Ads is IPumpedService pumped)
         {
             pumped.Pump(dt);
             if (_loads.LoadPending) return;
         }
 
+        input.HoldForSteps();
         int steps = _time.TakeSteps(Settings.MaxStepsPerFrame);
         for (int i = 0; i < steps; i++)
         {
             // A behaviour's step set the time scale to 0: the world halts now, not after the frame's other steps.
             if (_time.Scale == 0f) { _time.DropOwed(); break; }
-            if (!runner.RunStarts() || !runner.RunSteps()) return;
-            if (!runner.RunStarts() || !Physics.Step(_time.StepLength)) return;
+            _snapshots.BeforeStep();
+            input.BeginStep();
+            try
+            {
+                if (!runner.RunStarts() || !runner.RunSteps()) return;
+                if (!runner.RunStarts() || !Physics.Step(_time.StepLength)) return;
+            }
+            finally { input.EndStep(); }
+            _snapshots.AfterStep();
         }
 
         if (!runner.RunStarts()) return;
@@ -208,6 +310,10 @@ public sealed class World : IHost
         Camera.Attach(scene);
         Physics.Attach(scene);
         _pointer.Attach(scene);
+        _focus.Attach(scene);
+        _snapshots.Attach(scene);
+        InputState.DropHeldForSteps();
+        StepAlpha = 1f;
     }
 
     // Scene order is what every hook list follows; a builder that forgot to seal still gets it.

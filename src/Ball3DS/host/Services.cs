@@ -52,6 +52,10 @@ public interface IInput
     bool PointerHeld { get; }
     bool KeyWentDown(Key key);
     bool KeyHeld(Key key);
+
+    /// <summary>Whether a press somewhere in the window would reach this object now: no control, screen or advert
+    /// covers all of it. A keyboard stand-in for a press asks this first.</summary>
+    bool PressReaches(SceneObject target) => true;
 }
 
 public interface ILog

@@ -31,6 +31,7 @@ public static class CommandLine
 
         Script commands, one a line, # starts a comment:
           frames N | seconds S | press X Y | move X Y | release | click NAME | key NAME
+          hold NAME | lift NAME
           screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | timescale | quit
         """;
 

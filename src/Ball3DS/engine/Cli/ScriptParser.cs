@@ -84,9 +84,16 @@ public static class ScriptParser
                 return null;
 
             case "key":
+            case "hold":
+            case "lift":
                 if (args.Length != 1 || !TryKey(args[0], out Key key))
-                    return $"key needs one of {string.Join(", ", Enum.GetNames<Key>())}: key NAME";
-                command = new ScriptCommand(n, ScriptVerb.Key, Key: key);
+                    return $"{verb} needs one of {string.Join(", ", Enum.GetNames<Key>())}: {verb} NAME";
+                command = new ScriptCommand(n, verb switch
+                {
+                    "key" => ScriptVerb.Key,
+                    "hold" => ScriptVerb.Hold,
+                    _ => ScriptVerb.Lift,
+                }, Key: key);
                 return null;
 
             case "set":

@@ -175,6 +175,16 @@ public sealed class ScriptRunner
                 _framesLeft = 1;
                 return true;
 
+            // A held key goes down in the next frame and stays held until lifted; neither takes a frame of its own.
+            case ScriptVerb.Hold:
+                input.SetKeyDown(c.Key);
+                input.SetKeyHeld(c.Key, true);
+                return false;
+
+            case ScriptVerb.Lift:
+                input.SetKeyHeld(c.Key, false);
+                return false;
+
             case ScriptVerb.Screenshot:
                 if (_screenshot is null)
                     _stderr.WriteLine($"{Where(c)}screenshot {c.Name} skipped, there is no window");

@@ -5,4 +5,5 @@ public enum ScriptVerb
 {
     Frames, Seconds, Press, Move, Release, Click, Key,
     Screenshot, Set, Prefs, Shown, Text, Timescale, Quit,
+    Hold, Lift,
 }

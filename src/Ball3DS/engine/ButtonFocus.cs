@@ -1,0 +1,142 @@
+using System.Numerics;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine;
+
+/// <summary>
+/// The menus with the keyboard: Tab moves a focus through the buttons a click could reach, in
+/// scene order and round again; once a button has the focus, the arrows move it to the nearest
+/// such button that way on the canvas and Enter clicks it. Without a focus the arrows and Enter
+/// are left to the game, so the run's keys are never taken by a menu nobody is using.
+/// </summary>
+internal sealed class ButtonFocus
+{
+    // Sideways offset counts this much more than distance along the arrow's way, so that the button
+    // straight below wins over a nearer one off to the side; and a button further to the side than
+    // this many times its distance along the way is not that way at all (a row's neighbour a few
+    // pixels lower is not "down").
+    private const float SidewaysWeight = 2f;
+    private const float Cone = 2f;
+
+    private readonly PointerRouter _pointer;
+    private readonly SceneLoads _loads;
+    private SceneObject[] _buttons = Array.Empty<SceneObject>();
+    private SceneObject[] _canvases = Array.Empty<SceneObject>();
+    private int _focused = -1;
+
+    public ButtonFocus(PointerRouter pointer, SceneLoads loads)
+    {
+        _pointer = pointer;
+        _loads = loads;
+    }
+
+    internal void Attach(Scene? scene)
+    {
+        var buttons = new List<SceneObject>();
+        var canvases = new List<SceneObject>();
+        if (scene is not null)
+        {
+            foreach (var o in scene.Objects)
+            {
+                if (o.Ui is Button && CanvasLayout.FindCanvas(o) is { } canvas)
+                {
+                    buttons.Add(o);
+                    canvases.Add(canvas);
+                }
+            }
+        }
+        _buttons = buttons.ToArray();
+        _canvases = canvases.ToArray();
+        _focused = -1;
+    }
+
+    /// <summary>The focused button's object, or null; a button that was hidden, covered or made not interactable has lost it.</summary>
+    public SceneObject? Focused
+    {
+        get
+        {
+            if (_focused >= 0 && !Focusable(_focused)) _focused = -1;
+            return _focused >= 0 ? _buttons[_focused] : null;
+        }
+    }
+
+    /// <summary>Handles this frame's Tab, arrows and Enter. False when a click asked for a scene load.</summary>
+    public bool Route(InputState input)
+    {
+        if (input.KeyWentDown(Key.Tab))
+        {
+            input.Take(Key.Tab);
+            _focused = NextAfter(Focused is null ? -1 : _focused);
+        }
+        if (Focused is null) return true;
+
+        Arrow(input, Key.Up, new Vector2(0f, -1f));
+        Arrow(input, Key.Down, new Vector2(0f, 1f));
+        Arrow(input, Key.Left, new Vector2(-1f, 0f));
+        Arrow(input, Key.Right, new Vector2(1f, 0f));
+
+        if (!input.KeyWentDown(Key.Enter)) return true;
+        // Enter is the focused button's, also when the click does nothing: it must not start a run as well.
+        input.Take(Key.Enter);
+        if (Focused is { } o) ((Button)o.Ui!).Click();
+        return !_loads.LoadPending;
+    }
+
+    private void Arrow(InputState input, Key key, Vector2 way)
+    {
+        if (!input.KeyWentDown(key)) return;
+        input.Take(key);
+        if (_focused < 0 || !TryCentre(_focused, out var from)) return;
+        int best = -1;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < _buttons.Length; i++)
+        {
+            if (i == _focused || !Focusable(i) || !TryCentre(i, out var to)) continue;
+            var d = to - from;
+            float along = Vector2.Dot(d, way);
+            float sideways = MathF.Abs(d.X * way.Y - d.Y * way.X);
+            if (along <= 0.5f || sideways > Cone * along) continue;
+            float score = along + SidewaysWeight * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        if (best >= 0) _focused = best;
+    }
+
+    private int NextAfter(int index)
+    {
+        int n = _buttons.Length;
+        for (int k = 1; k <= n; k++)
+        {
+            int i = (index + k) % n;
+            if (i < 0) i += n;
+            if (Focusable(i)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Shown, interactable, and not covered: a click at its centre would reach it.</summary>
+    private bool Focusable(int i)
+    {
+        var o = _buttons[i];
+        if (!o.ActiveInHierarchy || o.Ui is not Button { Interactable: true }) return false;
+        if (!TryCentre(i, out var centre)) return false;
+        for (var top = _pointer.BlockerAt(centre); top is not null; top = top.Parent)
+            if (ReferenceEquals(top, o)) return true;
+        return false;
+    }
+
+    private bool TryCentre(int i, out Vector2 centre)
+    {
+        if (CanvasLayout.TryGetRect(_buttons[i], _canvases[i], out var rect))
+        {
+            centre = rect.Center;
+            return true;
+        }
+        centre = default;
+        return false;
+    }
+}
