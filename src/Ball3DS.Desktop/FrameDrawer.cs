@@ -16,11 +16,13 @@ internal sealed class FrameDrawer : IDisposable
     private readonly UiFont _font = UiFont.Load();
     private readonly UiRenderer _ui;
     private readonly AdOverlayRenderer _ads;
+    private readonly SaveNoticeRenderer _saveNotice;
 
     public FrameDrawer()
     {
         _ui = new UiRenderer(_font);
         _ads = new AdOverlayRenderer(_font);
+        _saveNotice = new SaveNoticeRenderer(_font);
     }
 
     public UiFont Font => _font;
@@ -43,6 +45,7 @@ internal sealed class FrameDrawer : IDisposable
         var p = world.InputState.Pointer;
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
+        if (!world.CanSave) _saveNotice.Draw(viewport);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
         Rlgl.DrawRenderBatchActive();
     }

@@ -14,14 +14,22 @@ public static class GameFactory
     public static World CreateWorld(GameSettings settings) => CreateWorld(settings, Array.Empty<SceneEntry>());
 
     /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
-    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes)
+    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes) =>
+        CreateWorld(settings, extraScenes, Console.Error, null);
+
+    /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
+    /// <param name="stderr">Where the log's lines go beside its file.</param>
+    /// <param name="makeApp">The application the behaviours reach (quit, web pages, network); null for the real one.</param>
+    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes, TextWriter stderr,
+        Func<GameSettings, ILog, IApp>? makeApp)
     {
         string dataDir = DataFolder(settings);
-        var log = new FileLog(dataDir, Console.Error);
-        var app = new HostApp(settings, log);
-        // TEMPORARY: in-memory store and silent adverts until the durable store and the advert stand-in land.
+        var log = new FileLog(dataDir, stderr);
+        var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
+        // TEMPORARY: in-memory store until the durable store lands.
         IDurablePrefs prefs = new InterimMemoryPrefs();
-        IAdService ads = new InterimNoAds();
+        // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
+        IAdService ads = new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker);
 
         var scenes = new List<SceneEntry>(Scenes.SceneList.All);
         scenes.AddRange(extraScenes);
@@ -32,6 +40,7 @@ public static class GameFactory
     public static void Release(World? world)
     {
         if (world is null) return;
+        (world.Ads as IDisposable)?.Dispose();
         (world.Prefs as IDisposable)?.Dispose();
         (world.Log as IDisposable)?.Dispose();
     }

@@ -84,6 +84,10 @@ public sealed class World : IHost
     /// <summary>Set once something asked the application to quit.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>False while the store cannot write its save (a read-only data folder, say): the game plays on and the
+    /// front end says that progress is not being saved.</summary>
+    public bool CanSave => _prefs.CanSave;
+
     /// <summary>Frames run since the world was made.</summary>
     public long FrameCount { get; private set; }
 
