@@ -1,3 +1,4 @@
+using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
@@ -23,11 +24,10 @@ public static class GameFactory
     public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes, TextWriter stderr,
         Func<GameSettings, ILog, IApp>? makeApp)
     {
-        string dataDir = DataFolder(settings);
+        string dataDir = Store.DataFolder.Prepare(settings.DataDir);
         var log = new FileLog(dataDir, stderr);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
-        // TEMPORARY: in-memory store until the durable store lands.
-        IDurablePrefs prefs = new InterimMemoryPrefs();
+        IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
         // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
         IAdService ads = new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker);
 
@@ -45,17 +45,6 @@ public static class GameFactory
         (world.Log as IDisposable)?.Dispose();
     }
 
-    /// <summary>--data-dir, else the user's data folder: XDG_DATA_HOME (or ~/.local/share) on Linux, the application data folder elsewhere.</summary>
-    public static string DataFolder(GameSettings settings)
-    {
-        if (!string.IsNullOrEmpty(settings.DataDir)) return Path.GetFullPath(settings.DataDir);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", FolderName);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, FolderName);
-    }
+    /// <summary>--data-dir, else the user's data folder of the platform (not created here).</summary>
+    public static string DataFolder(GameSettings settings) => Store.DataFolder.Resolve(settings.DataDir);
 }
