@@ -281,7 +281,8 @@ public sealed class World : IHost
         if (_runner is not null)
         {
             EndScene();
-            _prefs.SaveSoon();
+            // What the ending run wrote is on the disk before the next scene starts, within reason.
+            _prefs.SaveAndWait(TimeSpan.FromSeconds(Math.Max(0f, Settings.ReloadSaveWait)));
         }
         _loads.Forget();
         Activate(built ?? SceneList[index].Build(Settings));
