@@ -18,7 +18,7 @@ public sealed partial class DragObject
         if (tag == "Altinlar") Gold();
         if (tag == "KackereOynandiTAG")
         {
-            KackereOynandi += 1;
+            KackereOynandi = Numbers.SumHeld(KackereOynandi, 1);
             Host.Prefs.Write(Keys.KacKereOynandi, KackereOynandi);
         }
         if (name == "leveli_hizlandiran_KUP1" && GMgecis == 1 && SpeedLadders.TryGentleCube(LEVELXX, out float gentle))
@@ -43,7 +43,7 @@ public sealed partial class DragObject
         MesafeX = MesafeOlcer_K.mesafe000000;
         prefs.Write(Keys.Mesafe, MesafeX);
         prefs.Write(Keys.AltinMiktari, Altin_Miktari);
-        kayitliMESAFE = prefs.Read(Keys.KayitliMesafe) + Altin_Miktari;
+        kayitliMESAFE = Numbers.SumHeld(prefs.Read(Keys.KayitliMesafe), Altin_Miktari);
         prefs.Write(Keys.KayitliMesafe, kayitliMESAFE);
         completto = 1;
         prefs.Write(Keys.Complete, 1);

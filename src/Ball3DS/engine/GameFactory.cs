@@ -28,6 +28,7 @@ public static class GameFactory
         var log = new FileLog(dataDir, stderr);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
         IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
+        ForeignKeys.Report(prefs, log);
         // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
         IAdService ads = new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker);
 

@@ -13,6 +13,7 @@ namespace Ball3DS.Tests.Reliability;
 /// most what changed in the last 250 ms; a kill right after a reload must find the run's results
 /// on the disk. Tens of kills here; BALL3DS_SOAK=full kills 1,000 times.
 /// </summary>
+[Collection(Soak.Collection)]
 public sealed class GameKillTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Allowed = TimeSpan.FromMilliseconds(250);

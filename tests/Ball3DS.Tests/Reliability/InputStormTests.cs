@@ -7,6 +7,7 @@ namespace Ball3DS.Tests.Reliability;
 /// The input storm: thousands of runs by a random player over the whole game, with adverts that
 /// fail at random. A few hundred runs here; BALL3DS_SOAK=full plays 10,000.
 /// </summary>
+[Collection(Soak.Collection)]
 public sealed class InputStormTests(ITestOutputHelper output)
 {
     [Fact]

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Ball3DS.Engine;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Tests.Reliability;
 
@@ -18,25 +16,12 @@ internal static class KillScript
     public const string BeatKey = "ReliabilityBeat";
     public const string Marker = "shown dump=false";
 
-    /// <summary>Canvas centres (top-left origin) of the controls the script presses, taken from the real scene.</summary>
-    private static readonly Lazy<Dictionary<string, Vector2>> Spots = new(() =>
-    {
-        var scene = GameScene.Build(new GameSettings { Headless = true });
-        var spots = new Dictionary<string, Vector2>(StringComparer.Ordinal);
-        foreach (var name in new[] { "Tekrar_oyna2", "butonCoinKapat", "internettvarmi2", "freecoiniAckapa" })
-        {
-            var o = scene.Objects.First(x => x.Name == name);
-            Assert.True(CanvasLayout.TryGetRect(o, out var rect), name);
-            spots[name] = rect.Center;
-        }
-        return spots;
-    });
-
     /// <param name="firstBeat">The beat of the script's first frame; every later frame counts one up.</param>
     /// <param name="frames">Frames to play; more than any kill waits for.</param>
     public static string Build(Random random, int firstBeat, int frames)
     {
-        var spots = Spots.Value;
+        var spots = new[] { "Tekrar_oyna2", "butonCoinKapat", "internettvarmi2", "freecoiniAckapa" }
+            .ToDictionary(n => n, SceneSpots.Centre);
         var text = new StringBuilder(frames * 64);
         int beat = firstBeat;
         int made = 0;

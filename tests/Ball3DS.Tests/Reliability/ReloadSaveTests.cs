@@ -71,7 +71,7 @@ public sealed class ReloadSaveTests
     }
 
     [Fact]
-    public void A_hung_disk_does_not_hang_the_reloads_and_gets_the_newest_state_once_it_wakes()
+    public async Task A_hung_disk_does_not_hang_the_reloads_and_gets_the_newest_state_once_it_wakes()
     {
         var disk = new FakeDisk();
         using var hung = new ManualResetEventSlim();
@@ -92,7 +92,8 @@ public sealed class ReloadSaveTests
             for (int reload = 0; reload < 20; reload++) RunUntilReload(world);
         });
         // A guard against a hang, not a measure of speed: twenty reloads at 50 ms each take one second.
-        Assert.True(play.Wait(TimeSpan.FromSeconds(60)), "the reloads waited on the hung disk");
+        Assert.True(await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60))) == play, "the reloads waited on the hung disk");
+        await play;
         Assert.True(hung.IsSet, "the writer never reached the disk");
 
         wake.Set();
