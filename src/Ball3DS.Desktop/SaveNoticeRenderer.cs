@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// A small note in the bottom-left corner while the store cannot write its save, so a player on
+/// A small note in the top-left corner, clear of the controls, while the store cannot write its save, so a player on
 /// a read-only data folder knows that this session's progress will not be kept.
 /// </summary>
 internal sealed unsafe class SaveNoticeRenderer
@@ -25,7 +25,7 @@ internal sealed unsafe class SaveNoticeRenderer
         fixed (byte* p = _text.Bytes)
         {
             var m = Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing);
-            var at = v.CanvasToWindow(new Vector2(16f, CanvasLayout.Height - 16f)) - new Vector2(0f, m.Y);
+            var at = v.CanvasToWindow(new Vector2(16f, 16f));
             var pad = 6f * v.Scale;
             Raylib.DrawRectangleRounded(new Rectangle(at.X - pad, at.Y - pad / 2, m.X + 2 * pad, m.Y + pad), 0.4f, 6, new Color(20, 24, 44, 190));
             Raylib.DrawTextEx(_font.Font, (sbyte*)p, at, size, spacing, new Color(255, 214, 120, 255));

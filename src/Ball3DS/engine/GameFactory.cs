@@ -25,12 +25,14 @@ public static class GameFactory
         Func<GameSettings, ILog, IApp>? makeApp)
     {
         string dataDir = Store.DataFolder.Prepare(settings.DataDir);
-        var log = new FileLog(dataDir, stderr);
+        var log = new FileLog(dataDir, stderr, sayFileProblem: false);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
         IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
+        // An unwritable data folder is told once, by the store, which says what matters: progress is not saved.
+        if (log.FileProblem is { } problem && prefs.CanSave) log.Line(problem);
         ForeignKeys.Report(prefs, log);
         // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
-        IAdService ads = new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker);
+        IAdService ads = new GuardedAdService(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker), log);
 
         var scenes = new List<SceneEntry>(Scenes.SceneList.All);
         scenes.AddRange(extraScenes);

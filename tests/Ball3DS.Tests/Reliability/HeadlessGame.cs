@@ -12,7 +12,7 @@ namespace Ball3DS.Tests.Reliability;
 /// </summary>
 internal static class HeadlessGame
 {
-    public sealed record Result(int ExitCode, string[] Stdout, string[] Stderr, List<string> Opened)
+    public sealed record Result(int ExitCode, string[] Stdout, string[] Stderr, List<string> Opened, bool CouldSave)
     {
         /// <summary>The store as the script's last `prefs` printed it.</summary>
         public Dictionary<string, int> LastPrefs()
@@ -48,8 +48,9 @@ internal static class HeadlessGame
         {
             int exit = HeadlessRunner.Run(settings, s => world = GameFactory.CreateWorld(s, [], stderr,
                 (gs, log) => new HostApp(gs, log, start: info => opened.Add(string.Join(" ", info.ArgumentList)))), stdout, stderr);
+            bool couldSave = world?.CanSave ?? false;
             GameFactory.Release(world);
-            return new Result(exit, Lines(stdout.ToString()), Lines(stderrText.ToString()), opened);
+            return new Result(exit, Lines(stdout.ToString()), Lines(stderrText.ToString()), opened, couldSave);
         }
         finally
         {
