@@ -29,15 +29,20 @@ internal sealed class GoldLedger
     public GoldLedger(IPrefs prefs)
     {
         _prefs = prefs;
-        _total = prefs.Read(Keys.AnaAltin);
+        _total = StartGold = prefs.Read(Keys.AnaAltin);
         _pending = prefs.Read(Keys.AltinMiktari);
         _best = prefs.Read(Keys.AnaPuan);
         _runsPlayed = prefs.Read(Keys.KacKereOynandi);
     }
 
+    public int StartGold { get; }
     public long Earned { get; private set; }
     public long Rewards { get; private set; }
-    public long Spent { get; private set; }
+
+    /// <summary>Continues paid from the total; those paid from a run's gold are in the run's gold already.</summary>
+    public long SpentFromTotal { get; private set; }
+
+    public long SpentFromRun { get; private set; }
     public long Checks { get; private set; }
     public int Total => _total;
 
@@ -94,7 +99,8 @@ internal sealed class GoldLedger
                 else paidFromRun = _price;
             }
             expected -= paidFromTotal;
-            Spent += paidFromTotal + paidFromRun;
+            SpentFromTotal += paidFromTotal;
+            SpentFromRun += paidFromRun;
 
             // The panel's one control collects the 50 and closes it.
             if (_completedShown && !drag.compeeeaaaaaaltt.ActiveSelf)

@@ -24,7 +24,8 @@ public sealed class InputStormTests(ITestOutputHelper output)
             var r = soak.Play(runsEach);
             totals.Add(r);
             output.WriteLine($"seed {soak.Seed} (fill {soak.FillRate:F2}): {r.Runs} runs ({r.RolledRuns} rolled) in {r.Frames} frames, " +
-                             $"{r.Elapsed.TotalSeconds:F1} s; gold {r.Gold} = earned {r.Earned} + rewards {r.Rewards} - spent {r.Spent}; " +
+                             $"{r.Elapsed.TotalSeconds:F1} s; gold {r.Gold} = {r.StartGold} at the start + earned {r.Earned} + rewards {r.Rewards} - continues {r.SpentFromTotal} " +
+                             $"(and {r.SpentFromRun} paid from runs' gold); " +
                              $"{r.Clicks} clicks, {r.Drags} drags, {r.Keys} keys, {r.NetworkChanges} network changes, {r.PagesOpened} pages opened, {r.LevelsCompleted} levels completed");
             output.WriteLine("  clicks: " + string.Join(", ", r.ClicksByName.OrderByDescending(c => c.Value).Select(c => $"{c.Key} {c.Value}")));
         }
@@ -34,6 +35,7 @@ public sealed class InputStormTests(ITestOutputHelper output)
                          $"{runs / seconds:F0} runs per second");
         Assert.True(totals.Sum(t => t.RolledRuns) > runs / 2, "most runs should have rolled");
         Assert.True(totals.Sum(t => t.Rewards) > 0, "some adverts should have paid");
-        Assert.True(totals.Sum(t => t.Spent) > 0, "some continues should have been paid");
+        Assert.True(totals.Sum(t => t.SpentFromTotal + t.SpentFromRun) > 0, "some continues should have been paid");
+        Assert.All(totals, t => Assert.Equal(t.StartGold + t.Earned + t.Rewards - t.SpentFromTotal, t.Gold));
     }
 }

@@ -50,7 +50,7 @@ internal sealed class StormSoak : IDisposable
     public float FillRate => _settings.AdFillRate;
 
     public sealed record Report(int Runs, int RolledRuns, long Frames, long FrameChecks, long RunChecks,
-        long Earned, long Rewards, long Spent, int Gold, long Clicks, long Drags, long Keys, long NetworkChanges,
+        int StartGold, long Earned, long Rewards, long SpentFromTotal, long SpentFromRun, int Gold, long Clicks, long Drags, long Keys, long NetworkChanges,
         int PagesOpened, int LevelsCompleted, IReadOnlyDictionary<string, int> ClicksByName, TimeSpan Elapsed);
 
     /// <summary>Plays until <paramref name="runs"/> loads of the game scene have ended; throws at the first broken invariant.</summary>
@@ -110,8 +110,8 @@ internal sealed class StormSoak : IDisposable
                 boundsChecked = false;
             }
         }
-        return new Report(ended, rolled, frames, _ledger.Checks, runChecks, _ledger.Earned, _ledger.Rewards, _ledger.Spent,
-            _ledger.Total, _player.Clicks, _player.Drags, _player.KeyPresses, _player.NetworkChanges, _opened.Count, levelsCompleted, _player.ClicksByName, clock.Elapsed);
+        return new Report(ended, rolled, frames, _ledger.Checks, runChecks, _ledger.StartGold, _ledger.Earned, _ledger.Rewards,
+            _ledger.SpentFromTotal, _ledger.SpentFromRun, _ledger.Total, _player.Clicks, _player.Drags, _player.KeyPresses, _player.NetworkChanges, _opened.Count, levelsCompleted, _player.ClicksByName, clock.Elapsed);
     }
 
     /// <summary>A save from a player well on in the game, so the storm also reaches far levels, open skins and the final page.</summary>
