@@ -180,7 +180,7 @@ internal static class RoadBuilder
     /// <summary>The gold comes first in scene order, so a ball that meets gold and holder in one step counts the gold before it hides.</summary>
     private static void Gold(Scene scene, SceneObject parent, GoldSpot spot)
     {
-        var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(90, 0, 0)
+        var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(-60, 0, 0)
             .Drawn(Shape.Cylinder, Style.CoinSize, Style.Gold, Style.GoldAccent)
             .TriggerSphere(Style.CoinTriggerRadius);
         // Smaller than the gold's own trigger: the ball reaches the gold before the holder hides it.

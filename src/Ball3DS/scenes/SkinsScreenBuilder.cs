@@ -47,16 +47,16 @@ internal static class SkinsScreenBuilder
     private static void Tile(Scene scene, SceneObject screen, GameCast cast, int index)
     {
         int skin = index + 1;
-        float x = -370 + 370 * (index % 3), y = 150 - 172 * (index / 3);
+        float x = -370 + 370 * (index % 3), y = 138 - 168 * (index / 3);
         var look = Style.Skins[index];
-        var tile = scene.Button($"SKIN{skin:00}", screen, x, y, 340, 150, Style.PaperSoft, border: Style.Muted)
+        var tile = scene.Button($"SKIN{skin:00}", screen, x, y, 340, 146, Style.PaperSoft, border: Style.Muted)
             .OnClick(Wire.Operation(cast.Skins, $"SKIN{skin:00}"));
         BallPicture(scene, tile, -105, 6, 92, index);
         scene.Label("SkinAdi", tile, 30, 40, look.Name, Style.FontMedium, Style.Ink, TextAlign.Left, 170);
         scene.Label("SkinGorevi", tile, 30, 6, index == 0 ? "Always yours" : Missions[index - 1].Short, Style.FontTiny, Style.InkSoft,
             TextAlign.Left, 170);
 
-        var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 162, Style.Clear, border: Style.Success).Hidden();
+        var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden();
         scene.Panel("SeciliZemin", chosen, 120, 52, 92, 32, Style.Success);
         scene.Label("SeciliYazi", chosen, 120, 52, "✓ IN USE", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
@@ -66,7 +66,7 @@ internal static class SkinsScreenBuilder
         scene.Panel("TileBarZemini", tile, 70, -36, 180, 16, Style.BarBack);
         var bar = scene.ScaleBar($"canmiktari_{n}", tile, -20, -36, 180, 16, Style.BarFill);
         Wire.Field(cast.Skins, $"canmiktari_{n}", bar);
-        var locked = scene.Panel($"arkaa{n}", tile, 0, 0, 340, 150, new Rgba(30, 34, 54, 150));
+        var locked = scene.Panel($"arkaa{n}", tile, 0, 0, 340, 146, new Rgba(30, 34, 54, 150));
         scene.Panel("Kilit", locked, -105, 6, 44, 36, Style.Ink, border: Style.White);
         scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
         scene.Label("KilitYazi", locked, 30, -62, "LOCKED", Style.FontTiny, Style.White, TextAlign.Left, 120);

@@ -84,6 +84,31 @@ internal sealed class LaneSearch
         return dead;
     }
 
+    /// <summary>
+    /// A way through from a start column, one lateral position per row: at each row the free
+    /// column nearest the last one from which the end can still be reached. Null when there is none.
+    /// </summary>
+    public float[]? Path(int startColumn)
+    {
+        if (!Backward[0, startColumn]) return null;
+        var xs = new float[Rows];
+        int at = startColumn;
+        xs[0] = X(at);
+        for (int k = 1; k < Rows; k++)
+        {
+            int best = -1;
+            for (int d = 0; d <= _reach && best < 0; d++)
+            {
+                if (at - d >= 0 && Backward[k, at - d]) best = at - d;
+                else if (at + d < Columns && Backward[k, at + d]) best = at + d;
+            }
+            if (best < 0) return null;
+            at = best;
+            xs[k] = X(at);
+        }
+        return xs;
+    }
+
     /// <summary>Whether some surviving path takes this pickup: the ball's sphere meets the coin's trigger sphere.</summary>
     public bool Collects(GoldSpot gold, float coinHeight, float coinRadius)
     {
