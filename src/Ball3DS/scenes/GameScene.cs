@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Host;
+using Ball3DS.RunWorld;
 
 namespace Ball3DS.Scenes;
 
@@ -25,7 +26,7 @@ public static class GameScene
         Camera(scene);
 
         var ball = BallBuilder.Build(scene);
-        ball.Touch.Carrying(cast.Touch);
+        ball.Touch.Carrying(cast.Touch).Carrying(new KeyboardSteering());
         ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);
