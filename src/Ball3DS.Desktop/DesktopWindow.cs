@@ -29,7 +29,7 @@ internal sealed class DesktopWindow
 
     public bool Fullscreen => _mode.Fullscreen;
 
-    /// <summary>Puts the window where it was last time (on a connected monitor only), fullscreen if it was.</summary>
+    /// <summary>Puts the window where it was last time (on a connected monitor only), fullscreen if it was, then shows it.</summary>
     /// <param name="driven">A script or --frames drives the run.</param>
     public static DesktopWindow Start(GameSettings settings, ILog log, bool driven)
     {
@@ -45,6 +45,7 @@ internal sealed class DesktopWindow
         }
         var window = new DesktopWindow(file, log, watchFocus: !driven, new WindowMode(windowed));
         if (fullscreen) window.ToggleFullscreen();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return window;
     }
 
