@@ -1,3 +1,4 @@
+using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
@@ -8,9 +9,6 @@ namespace Ball3DS.Engine;
 /// </summary>
 public static class GameFactory
 {
-    /// <summary>Name of the folder the save and the log live in when --data-dir is not given.</summary>
-    public const string FolderName = "Ball3DS";
-
     public static World CreateWorld(GameSettings settings) => CreateWorld(settings, Array.Empty<SceneEntry>());
 
     /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
@@ -19,9 +17,9 @@ public static class GameFactory
         string dataDir = DataFolder(settings);
         var log = new FileLog(dataDir, Console.Error);
         var app = new HostApp(settings, log);
-        // TEMPORARY: in-memory store and silent adverts until the durable store and the advert stand-in land.
-        IDurablePrefs prefs = new InterimMemoryPrefs();
-        IAdService ads = new InterimNoAds();
+        IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
+        // Headless runs take advert results from the frames they are handed, so a script plays the same every time.
+        var ads = new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker);
 
         var scenes = new List<SceneEntry>(Scenes.SceneList.All);
         scenes.AddRange(extraScenes);
@@ -33,20 +31,10 @@ public static class GameFactory
     {
         if (world is null) return;
         (world.Prefs as IDisposable)?.Dispose();
+        (world.Ads as IDisposable)?.Dispose();
         (world.Log as IDisposable)?.Dispose();
     }
 
-    /// <summary>--data-dir, else the user's data folder: XDG_DATA_HOME (or ~/.local/share) on Linux, the application data folder elsewhere.</summary>
-    public static string DataFolder(GameSettings settings)
-    {
-        if (!string.IsNullOrEmpty(settings.DataDir)) return Path.GetFullPath(settings.DataDir);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", FolderName);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, FolderName);
-    }
+    /// <summary>--data-dir, else the user's data folder; created if missing.</summary>
+    public static string DataFolder(GameSettings settings) => Store.DataFolder.Prepare(settings.DataDir);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
 
 namespace Ball3DS.Scenes;
 
@@ -26,7 +25,7 @@ public static class GameScene
         Camera(scene);
 
         var ball = BallBuilder.Build(scene);
-        ball.Touch.Carrying(cast.Touch).Carrying(new KeyboardSteering());
+        ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard);
         ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);

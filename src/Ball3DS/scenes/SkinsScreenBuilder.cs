@@ -57,8 +57,8 @@ internal static class SkinsScreenBuilder
             TextAlign.Left, 170);
 
         var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden();
-        scene.Panel("SeciliZemin", chosen, 120, 52, 92, 32, Style.Success);
-        scene.Label("SeciliYazi", chosen, 120, 52, "✓ IN USE", Style.FontTiny, Style.White);
+        scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
+        scene.Label("SeciliYazi", chosen, -105, -55, "✓ IN USE", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
         if (index == 0) return;
 

@@ -1,0 +1,22 @@
+namespace Ball3DS.Engine.Store;
+
+internal sealed class DiskSaveFile : ISaveFile
+{
+    private readonly FileStream _stream;
+
+    public DiskSaveFile(string path)
+    {
+        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+    }
+
+    public void Write(ReadOnlySpan<byte> data) => _stream.Write(data);
+
+    public void Flush() => _stream.Flush(flushToDisk: true);
+
+    public void Dispose()
+    {
+        // A close after a failed flush may throw again; the file is abandoned either way.
+        try { _stream.Dispose(); }
+        catch (IOException) { }
+    }
+}
