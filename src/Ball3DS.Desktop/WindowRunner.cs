@@ -6,9 +6,9 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// The game in a window. Per frame: device input (unless a script drives the game), the
-/// script's commands, the window's own keys and pause, the world's frame, sound, drawing. A screenshot a script asks for is
-/// taken from the back buffer right after drawing. Ends when the world quits, the script ends
-/// or the window is closed.
+/// script's commands, the window's own keys and pause, the world's frame, sound, drawing. A
+/// screenshot a script asks for is taken from the back buffer right after drawing. Ends when
+/// the world quits, the script ends or the window is closed.
 /// </summary>
 internal static class WindowRunner
 {
