@@ -25,7 +25,8 @@ internal static unsafe class GameWindow
         }
         Raylib.SetTraceLogCallback(&Trace);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        // Hidden until it stands where it was last time, so that it does not first flash up at the default place.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         _opening = true;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         _opening = false;
