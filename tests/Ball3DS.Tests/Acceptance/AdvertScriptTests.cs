@@ -13,7 +13,9 @@ public sealed class AdvertScriptTests
     {
         var run = ScriptRun.Play("advert-continue").Clean();
 
-        Assert.Equal(new[] { true, false }, run.Shown("ButoPanelBitis"));
+        Assert.Equal(new[] { true, false, true }, run.Shown("ButoPanelBitis"));
+        // Nothing to pay with at the first crash; the video's gold pays at the second.
+        Assert.Equal(new[] { false, true }, run.Shown("butonCoinKapat"));
         Assert.Equal(new[] { true, false }, run.Shown("reklamYukleme2"));
         run.Printed("shown canVVkalkan=true", "shown melek_kanadii=true", "text text_buton_ici_coin=25");
         var prefs = run.Prefs();
