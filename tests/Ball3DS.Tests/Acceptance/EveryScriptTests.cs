@@ -22,7 +22,8 @@ public sealed class EveryScriptTests
             Assert.True(ScriptParser.TryParse(File.ReadAllText(ScriptFiles.PathOf(name)), out var commands, out var error), $"{name}: {error}");
             foreach (var c in commands) used.Add(c.Verb);
         }
-        Assert.Empty(Enum.GetValues<ScriptVerb>().Where(v => !used.Contains(v)));
+        var unused = Enum.GetValues<ScriptVerb>().Where(v => !used.Contains(v)).ToList();
+        Assert.True(unused.Count == 0, "no script uses " + string.Join(", ", unused));
     }
 
     /// <summary>The screenshot scripts are for the window; without one they still run to the end, every click finding its control.</summary>

@@ -4,8 +4,8 @@ using Ball3DS.Scenes;
 
 namespace Ball3DS.Tests.Acceptance;
 
-/// <summary>What the screenshots showed once: a card's button sitting on the card's edge.</summary>
-public sealed class CardLayoutTests
+/// <summary>What the screenshots showed once: a card's button on the card's edge, a settings button on the close control.</summary>
+public sealed class ScreenLayoutTests
 {
     private const float Margin = 12f;
 
@@ -30,5 +30,22 @@ public sealed class CardLayoutTests
             Assert.True(b.X >= c.X + Margin && b.X + b.W <= c.X + c.W - Margin && b.Y >= c.Y + Margin && b.Y + b.H <= c.Y + c.H - Margin,
                 $"{button.Name} at {b} is not inside {card} at {c} with {Margin} px to spare");
         }
+    }
+
+    [Theory]
+    [InlineData("ButonsesAcikkk", 6.645f)]
+    [InlineData("ButonInfoAcikk", 6.689f)]
+    public void A_settings_button_stopped_at_its_top_stands_clear_of_the_close_control(string name, float topWorldY)
+    {
+        var scene = GameScene.Build(new GameSettings());
+        var button = scene.Objects.Single(o => o.Name == name);
+        var close = scene.Objects.Single(o => o.Name == "ayarlaracilincaACILCAKbuTON");
+        // The slide stops at its top or a step above it; at the top itself it stands lowest.
+        var p = button.Placement.Position;
+        button.Placement.Position = new System.Numerics.Vector3(p.X, topWorldY, p.Z);
+
+        Assert.True(CanvasLayout.TryGetRect(button, out var b));
+        Assert.True(CanvasLayout.TryGetRect(close, out var c));
+        Assert.True(b.Y + b.H < c.Y, $"{name} at {b} reaches into the close control at {c}");
     }
 }
