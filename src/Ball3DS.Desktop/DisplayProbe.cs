@@ -26,7 +26,9 @@ internal static unsafe class DisplayProbe
             reason = "the X11 client library is not installed";
             return false;
         }
-        try
+        // The library stays loaded: the window system opens it again at once, and unloading it
+        // here left the graphics driver half set up in about one start in thirty (a crash in
+        // the window's first texture).
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
                 || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport))
@@ -44,10 +46,6 @@ internal static unsafe class DisplayProbe
             }
             close(connection);
             return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
         }
     }
 }

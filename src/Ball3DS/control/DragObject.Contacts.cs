@@ -117,8 +117,8 @@ public sealed partial class DragObject
 
         // A rewarded video may have added gold to the stored total since the scene started.
         RefreshTotalGold();
-        if (coin100_Olme_miktari >= Ana_Altin && coin100_Olme_miktari >= Altin_Miktari)
-            butonCoinKapat.SetActive(false);
+        // Shown again when affordable: a crash earlier in this run may have hidden it.
+        butonCoinKapat.SetActive(coin100_Olme_miktari < Ana_Altin || coin100_Olme_miktari < Altin_Miktari);
     }
 
     private void Gold()

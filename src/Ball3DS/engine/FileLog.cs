@@ -71,29 +71,9 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    public void Line(string text, int value)
-    {
-        lock (_gate)
-        {
-            if (!Reserve(text.Length + NumberChars)) { WriteDirect(text + value.ToString(CultureInfo.InvariantCulture)); return; }
-            Append(text);
-            value.TryFormat(_front.AsSpan(_frontLength), out int n, default, CultureInfo.InvariantCulture);
-            _frontLength += n;
-            Commit();
-        }
-    }
+    public void Line(string text, int value) => LineWithNumber(text, value);
 
-    public void Line(string text, float value)
-    {
-        lock (_gate)
-        {
-            if (!Reserve(text.Length + NumberChars)) { WriteDirect(text + value.ToString(CultureInfo.InvariantCulture)); return; }
-            Append(text);
-            value.TryFormat(_front.AsSpan(_frontLength), out int n, default, CultureInfo.InvariantCulture);
-            _frontLength += n;
-            Commit();
-        }
-    }
+    public void Line(string text, float value) => LineWithNumber(text, value);
 
     /// <summary>Waits until every line logged so far has been written.</summary>
     public void Flush()
@@ -153,6 +133,19 @@ public sealed class FileLog : ILog, IDisposable
             if (_stopping) return false;
         }
         return true;
+    }
+
+    // Generic over the number type so an int or a float is formatted in place without boxing.
+    private void LineWithNumber<T>(string text, T value) where T : struct, ISpanFormattable
+    {
+        lock (_gate)
+        {
+            if (!Reserve(text.Length + NumberChars)) { WriteDirect(text + value.ToString(null, CultureInfo.InvariantCulture)); return; }
+            Append(text);
+            value.TryFormat(_front.AsSpan(_frontLength), out int n, default, CultureInfo.InvariantCulture);
+            _frontLength += n;
+            Commit();
+        }
     }
 
     private void Append(string text)

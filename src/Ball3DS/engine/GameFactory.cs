@@ -9,9 +9,6 @@ namespace Ball3DS.Engine;
 /// </summary>
 public static class GameFactory
 {
-    /// <summary>Name of the folder the save and the log live in when --data-dir is not given.</summary>
-    public const string FolderName = "Ball3DS";
-
     public static World CreateWorld(GameSettings settings) => CreateWorld(settings, Array.Empty<SceneEntry>());
 
     /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
@@ -24,7 +21,7 @@ public static class GameFactory
     public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes, TextWriter stderr,
         Func<GameSettings, ILog, IApp>? makeApp)
     {
-        string dataDir = Store.DataFolder.Prepare(settings.DataDir);
+        string dataDir = DataFolder(settings);
         var log = new FileLog(dataDir, stderr, sayFileProblem: false);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
         IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
@@ -43,11 +40,11 @@ public static class GameFactory
     public static void Release(World? world)
     {
         if (world is null) return;
-        (world.Ads as IDisposable)?.Dispose();
         (world.Prefs as IDisposable)?.Dispose();
+        (world.Ads as IDisposable)?.Dispose();
         (world.Log as IDisposable)?.Dispose();
     }
 
-    /// <summary>--data-dir, else the user's data folder of the platform (not created here).</summary>
-    public static string DataFolder(GameSettings settings) => Store.DataFolder.Resolve(settings.DataDir);
+    /// <summary>--data-dir, else the user's data folder; created if missing.</summary>
+    public static string DataFolder(GameSettings settings) => Store.DataFolder.Prepare(settings.DataDir);
 }

@@ -60,9 +60,9 @@ internal static class BallBuilder
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.PI / 4, y = k % 2 == 0 ? 0.22f : -0.22f;
-                    float rr = Style.BallRadius * 0.93f;
+                    float rr = Style.BallRadius * 0.86f;
                     scene.Add("Benek", "", skin).At(MathF.Cos(a) * rr, y, MathF.Sin(a) * rr)
-                        .Drawn(Shape.Sphere, new Vector3(0.24f), look.Pattern);
+                        .Drawn(Shape.Sphere, new Vector3(0.2f), look.Pattern);
                 }
                 break;
         }

@@ -38,6 +38,7 @@ internal sealed class GameCast
 
     public readonly DragObject Drag = new();
     public readonly gameObjectCaam Touch = new();
+    public readonly KeyboardSteering Keyboard = new();
     public readonly MesafeOlcer Meter = new();
     public readonly Yol01SCR StartMover = new();
     public readonly Yol01SCR[] PieceMovers = [new(), new(), new()];

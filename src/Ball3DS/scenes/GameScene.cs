@@ -25,7 +25,7 @@ public static class GameScene
         Camera(scene);
 
         var ball = BallBuilder.Build(scene);
-        ball.Touch.Carrying(cast.Touch);
+        ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard);
         ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);

@@ -5,7 +5,7 @@ namespace Ball3DS.Scenes;
 /// <summary>
 /// What stays on screen over the road: the in-run distance and gold, the protection bar, the
 /// levels-mode bar with its level labels, the total gold, the hand hint and the "+N" gold display.
-/// The banner advert takes the top 56 pixels, so nothing is placed there.
+/// The banner advert takes the middle half of the top 60 pixels, so nothing is placed under it.
 /// </summary>
 internal static class HudBuilder
 {
@@ -16,15 +16,15 @@ internal static class HudBuilder
         var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
         cast.Drag.Oyundaki_ScorVAltin = run;
         cast.Touch.Oyundaki_ScorVAltin = run;
-        scene.Panel("MesafeZemini", run, 0, 236, 230, 78, Style.Glass);
-        scene.Label("MesafeBasligi", run, 0, 262, "SCORE", Style.FontTiny, Style.Muted);
-        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, 0, 228, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
-        scene.Panel("AltinZemini", run, -520, 236, 190, 60, Style.Glass);
-        CoinIcon(scene, run, -585, 236, 38);
-        cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", run, -555, 236, "0", Style.FontMedium, Style.White, TextAlign.Left, 120)
+        scene.Panel("MesafeZemini", run, 0, 198, 230, 78, Style.Glass);
+        scene.Label("MesafeBasligi", run, 0, 224, "SCORE", Style.FontTiny, Style.Muted);
+        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, 0, 190, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
+        scene.Panel("AltinZemini", run, -520, 270, 190, 56, Style.Glass);
+        CoinIcon(scene, run, -585, 270, 36);
+        cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", run, -555, 270, "0", Style.FontMedium, Style.White, TextAlign.Left, 120)
             .UiAs<TextLabel>();
 
-        var shield = scene.Group("canVVkalkan", hud, 0, 168).Hidden();
+        var shield = scene.Group("canVVkalkan", hud, 0, 128).Hidden();
         cast.Drag.canVVkalkan = shield;
         scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
         scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, Style.ShieldFill, UiShape.Circle, border: Style.White);
@@ -56,7 +56,7 @@ internal static class HudBuilder
     /// <summary>Levels mode: the current level, the level's progress, the next level (or the finish flag at the last level).</summary>
     private static void LevelBar(Scene scene, SceneObject hud, GameCast cast)
     {
-        var bar = scene.Group("GMmodunUstBar", hud, 0, 290).Hidden();
+        var bar = scene.Group("GMmodunUstBar", hud, 0, 264).Hidden();
         cast.Drag.GMmodunUstBar = bar;
         scene.Panel("IlerlemeZemini", bar, 0, 0, 340, 22, Style.BarBack);
         var progress = scene.ScaleBar("canmiktari", bar, -166, 0, 332, 14, Style.BarFill);

@@ -38,6 +38,7 @@ public static class Layouts
         .Gate(122, 0f, 2.4f, guard: true).Coins(0f, 112, 0f, 119, 3)
         .Done(PieceName(1), "gates");
 
+    /// <summary>A pillar on one side and a low block at the far edge, alternating: the way weaves between them.</summary>
     private static ObstacleLayout Slalom()
     {
         var s = new LayoutSketch();
@@ -46,7 +47,8 @@ public static class Layouts
             float z = 32 + 12 * i;
             float side = i % 2 == 0 ? -1 : 1;
             s.Pillar(side * 1.2f, z, 0.8f, guard: true);
-            s.Wall(-side < 0 ? -LayoutSketch.Edge : 2.5f, -side < 0 ? -2.5f : LayoutSketch.Edge, z, depth: 1.6f, height: 0.8f);
+            if (side < 0) s.Wall(2.5f, LayoutSketch.Edge, z, depth: 1.6f, height: 0.8f);
+            else s.Wall(-LayoutSketch.Edge, -2.5f, z, depth: 1.6f, height: 0.8f);
             s.Coin(-side * 0.9f, z);
         }
         return s.Done(PieceName(2), "slalom");

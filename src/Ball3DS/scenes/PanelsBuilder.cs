@@ -14,9 +14,9 @@ internal static class PanelsBuilder
         var d = cast.Drag;
         var end = scene.Backdrop("ButoPanelBitis", canvas, Style.Shade).Hidden();
         d.ButoPanelBitis = end;
-        scene.Panel("BitisKarti", end, 0, -6, 540, 470, Style.Paper, border: Style.Danger);
-        scene.Label("BitisBaslik", end, 0, 178, "CRASH!", Style.FontHuge, Style.Danger);
-        scene.Label("BitisSoru", end, 0, 132, "Keep rolling?", Style.FontBody, Style.InkSoft);
+        scene.Panel("BitisKarti", end, 0, 4, 540, 430, Style.Paper, border: Style.Danger);
+        scene.Label("BitisBaslik", end, 0, 174, "CRASH!", Style.FontHuge, Style.Danger);
+        scene.Label("BitisSoru", end, 0, 128, "Keep rolling?", Style.FontBody, Style.InkSoft);
 
         var coin = scene.Button("butonCoinKapat", end, 0, 62, 400, 80, Style.Coin, border: Style.CoinEdge)
             .OnClick(d.coin100DevamETT);

@@ -53,9 +53,10 @@ internal static class RoadBuilder
     private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments)
     {
         float mid = z0 + length / 2;
+        // One solid floor under road and grass alike: the fewer long colliders, the cheaper the physics step.
         scene.Add("Zemin", "Zemin", section).At(0, -0.5f, mid)
             .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 1, length), Style.Road, top)
-            .SolidBox(new Vector3(2 * HalfWidth, 1, length));
+            .SolidBox(new Vector3(2 * FieldHalfWidth, 1, length));
         // The ball rests a hair above the solid ground; this thin layer is what it touches, once per section.
         scene.Add("Zemin", "Zemin", section).At(0, 0.03f, mid).TriggerBox(new Vector3(2 * HalfWidth, 0.1f, length));
 
@@ -64,17 +65,16 @@ internal static class RoadBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
-                .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop)
-                .SolidBox(new Vector3(grassWidth, 1, length));
+                .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop);
             scene.Add("Bordur", "", section).At(side * kerbX, KerbHeight / 2, mid)
                 .Drawn(Shape.Box, new Vector3(KerbWidth, KerbHeight, length), Style.Kerb, Style.KerbTop);
 
-            float edgeWidth = FieldHalfWidth - DeadlyEdgeFrom;
+            float edgeWidth = DeadlyReach - DeadlyEdgeFrom, edgeTop = 4f;
             float segment = length / segments;
             for (int i = 0; i < segments; i++)
                 scene.Add("KenarEngel", "Engel", section)
-                    .At(side * (DeadlyEdgeFrom + edgeWidth / 2), 1.5f, z0 + segment * (i + 0.5f))
-                    .TriggerBox(new Vector3(edgeWidth, 5f, segment));
+                    .At(side * (DeadlyEdgeFrom + edgeWidth / 2), (edgeTop - DeadlyDepth) / 2, z0 + segment * (i + 0.5f))
+                    .TriggerBox(new Vector3(edgeWidth, edgeTop + DeadlyDepth, segment));
 
             for (float z = z0 + 6f; z < z0 + length - 4f; z += 22f)
                 Tree(scene, section, side * (6.5f + 2.5f * MathF.Abs(MathF.Sin(z))), z + (side > 0 ? 11f : 0f), z);
@@ -180,7 +180,7 @@ internal static class RoadBuilder
     /// <summary>The gold comes first in scene order, so a ball that meets gold and holder in one step counts the gold before it hides.</summary>
     private static void Gold(Scene scene, SceneObject parent, GoldSpot spot)
     {
-        var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(65, 0, 0)
+        var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(-60, 0, 0)
             .Drawn(Shape.Cylinder, Style.CoinSize, Style.Gold, Style.GoldAccent)
             .TriggerSphere(Style.CoinTriggerRadius);
         // The gold's own sphere: the ball meets both in the same step, so no graze pays without taking the coin,

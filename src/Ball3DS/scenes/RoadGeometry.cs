@@ -22,6 +22,13 @@ public static class RoadGeometry
     /// <summary>How far the grass and the deadly edge zone reach sideways: past any drag a player can make.</summary>
     public const float FieldHalfWidth = 400f;
 
+    /// <summary>
+    /// The deadly zone beside the road reaches much further, sideways and down, than the floor:
+    /// a ball dragged past the floor's end still falls through fresh segments of it.
+    /// </summary>
+    public const float DeadlyReach = 100000f;
+    public const float DeadlyDepth = 10000f;
+
     /// <summary>Edge and kill zones come in segments, so a ball left beside the road meets a fresh one soon.</summary>
     public const int EdgeSegmentsPerPiece = 7;
 
@@ -53,6 +60,13 @@ public static class RoadGeometry
 
     /// <summary>Free span for the ball's centre with the drawn road edge: |x| at most this.</summary>
     public const float BallFreeHalfWidth = HalfWidth - Style.BallRadius;
+
+    /// <summary>
+    /// Sideways speed, in units per real second, at which every layout is proven passable at
+    /// time scale 2.0 (0.08 units per physics step against the road's 0.2): keyboard steering
+    /// must be at least this quick.
+    /// </summary>
+    public const float KeyboardSteerSpeed = 8f;
 
     /// <summary>What the deadly colliders leave out of what is drawn, on each side: forgiving hits.</summary>
     public const float Forgiveness = 0.12f;

@@ -57,8 +57,8 @@ internal static class SkinsScreenBuilder
             TextAlign.Left, 170);
 
         var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden();
-        scene.Panel("SeciliZemin", chosen, 120, 52, 92, 32, Style.Success);
-        scene.Label("SeciliYazi", chosen, 120, 52, "✓ IN USE", Style.FontTiny, Style.White);
+        scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
+        scene.Label("SeciliYazi", chosen, -105, -55, "✓ IN USE", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
         if (index == 0) return;
 
@@ -79,7 +79,7 @@ internal static class SkinsScreenBuilder
         string n = skin.ToString("000");
         var panel = scene.Backdrop($"Skin_gorev_{n}", canvas, new Rgba(12, 16, 32, 140)).Hidden();
         Wire.Field(cast.Skins, $"Skin_gorev_{n}", panel);
-        scene.Panel("GorevKarti", panel, 0, 0, 560, 340, Style.Paper, border: Style.Video);
+        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video);
         scene.Label("GorevBaslik", panel, 0, 126, $"{Style.Skins[index].Name.ToUpperInvariant()} IS LOCKED", Style.FontMedium, Style.Video);
         BallPicture(scene, panel, 0, 56, 76, index);
         scene.Label("GorevYazi", panel, 0, -6, Missions[index - 1].Long, Style.FontBody, Style.Ink);

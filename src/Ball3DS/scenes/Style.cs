@@ -41,8 +41,8 @@ public static class Style
     public static readonly Rgba BoulderAccent = Rgba.Hex(0xB0BEC5);
 
     // Pickups and markers.
-    public static readonly Rgba Gold = Rgba.Hex(0xFFC83D);
-    public static readonly Rgba GoldAccent = Rgba.Hex(0xB07A00);
+    public static readonly Rgba Gold = Rgba.Hex(0xFFCA1A);
+    public static readonly Rgba GoldAccent = Rgba.Hex(0xE8B400);
     public static readonly Vector3 CoinSize = new(0.8f, 0.16f, 0.8f);
     public const float CoinHeight = 0.75f;
     public const float CoinTriggerRadius = 0.55f;

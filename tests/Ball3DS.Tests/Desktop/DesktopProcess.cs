@@ -22,8 +22,28 @@ public static class DesktopProcess
         }
     }
 
+    // One window at a time: several programs opening windows on one virtual display at once
+    // sometimes have a connection refused, which is the display's hiccup, not the game's.
+    private static readonly object OneWindowAtATime = new();
+
     /// <param name="display">The X display to use; null to run with none at all.</param>
     public static Result Run(string? display, params string[] args)
+    {
+        lock (OneWindowAtATime)
+        {
+            var result = RunOnce(display, args);
+            // A busy virtual display may still refuse a connection now and then; try again before judging the game.
+            for (int attempt = 1; attempt < 3 && display is not null && result.ExitCode == 1
+                 && result.Stderr.Contains("no display could be opened", StringComparison.Ordinal); attempt++)
+            {
+                Thread.Sleep(500);
+                result = RunOnce(display, args);
+            }
+            return result;
+        }
+    }
+
+    private static Result RunOnce(string? display, string[] args)
     {
         string dll = Assembly;
         Assert.True(File.Exists(dll), $"the desktop program is not built: {dll}");

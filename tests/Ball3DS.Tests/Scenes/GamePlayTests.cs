@@ -68,6 +68,22 @@ public sealed class GamePlayTests
     }
 
     [Fact]
+    public void A_ball_dragged_past_the_end_of_the_floor_still_meets_the_deadly_zone_as_it_falls()
+    {
+        var game = new GameRig(p => p.Write(Keys.AnaAltin, 500));
+        game.Frames(10);
+        game.TapRoad();
+        game.Frames(30);
+        game["DokunmatikEkran"].Placement.Position = new System.Numerics.Vector3(450f, 0, 0);
+        game.Frames(5);
+        Assert.True(game["ButoPanelBitis"].ActiveSelf);
+        game.TapControl("butonCoinKapat");
+        game.Frames(240);
+        Assert.True(game["Ball3DS"].Placement.Position.Y < -1f, "nothing holds the ball up out there");
+        Assert.True(game["ButoPanelBitis"].ActiveSelf, "the falling ball meets the next segment and the run halts again");
+    }
+
+    [Fact]
     public void A_run_is_counted_once_and_a_scene_load_without_a_run_counts_nothing()
     {
         var game = new GameRig();
@@ -94,6 +110,52 @@ public sealed class GamePlayTests
         game.Frames(120);
         Assert.Equal(Style.BallRadius, game["Ball3DS"].Placement.Position.Y, 0.01f);
         Assert.Equal(0f, game["Ball3DS"].Placement.Position.X, 0.001f);
+    }
+
+    [Fact]
+    public void Road_pieces_stay_joined_through_halts_and_continues()
+    {
+        // Without obstacle tags the run goes on for good; the halts and continues come from the signal itself.
+        var game = new GameRig(tweak: scene => { foreach (var o in scene.Objects) if (o.Tag == "Engel") o.Tag = ""; });
+        game.Frames(10);
+        game.TapRoad();
+        for (int round = 0; round < 12; round++)
+        {
+            game.Frames(170);
+            game.Prefs.Write(Keys.TimeScaleSignal, 1);
+            game.Frames(7);
+            game.Prefs.Write(Keys.TimeScaleSignal, 2);
+        }
+        game.Frames(60);
+        var shown = new[] { "yyyol001", "yyyol002", "yyyol003" }.Select(n => game[n]).Where(o => o.ActiveSelf)
+            .Select(o => o.Placement.Position.Z).Order().ToList();
+        Assert.True(shown.Count >= 2, "the run has gone past the opening piece");
+        for (int i = 1; i < shown.Count; i++)
+            Assert.Equal(RoadGeometry.PieceLength, shown[i] - shown[i - 1], 0.01f);
+
+    }
+
+    [Fact]
+    public void Gold_taken_on_a_piece_is_back_when_the_piece_comes_round_again()
+    {
+        var game = new GameRig(tweak: scene => { foreach (var o in scene.Objects) if (o.Tag == "Engel") o.Tag = ""; });
+        game.Frames(10);
+        game.TapRoad();
+        game.Frames(600);
+        string[] names = ["yyyol001", "yyyol002", "yyyol003"];
+        var before = names.ToDictionary(n => n, n => game[n].Placement.Position.Z);
+        float road = 2 * game.Meter.mesafe;
+        foreach (var o in game.Scene.Objects.Where(o => o.Tag == "Altinlar")) o.SetActive(false);
+
+        game.Frames(1500);
+        float travelled = 2 * game.Meter.mesafe - road;
+        var placedSince = names.Where(n => game[n].Placement.Position.Z > before[n] - travelled + 1f).Select(n => game[n]).ToList();
+        Assert.NotEmpty(placedSince);
+        var ahead = game.Scene.Objects
+            .Where(o => o.Tag == "Altinlar" && o.Parent!.ActiveInHierarchy && placedSince.Contains(o.Parent!.Parent!))
+            .Where(o => o.Placement.Position.Z is > 2f and < 120f).ToList();
+        Assert.NotEmpty(ahead);
+        Assert.All(ahead, o => Assert.True(o.ActiveSelf, $"gold at z {o.Placement.Position.Z} did not come back"));
     }
 
     [Theory]

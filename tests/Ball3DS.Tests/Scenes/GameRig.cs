@@ -13,11 +13,15 @@ internal sealed class GameRig
 {
     public const float Frame = 1f / 60f;
 
-    public GameRig(Action<IPrefs>? before = null, int seed = 7)
+    /// <param name="tweak">Changes the game scene after it is built (a test's own variation of the content).</param>
+    public GameRig(Action<IPrefs>? before = null, int seed = 7, Action<Scene>? tweak = null)
     {
         var settings = new GameSettings { Seed = seed, Headless = true };
         Ads = new StandInAdService(settings, AdTiming.Frames);
-        Rig = new EngineRig(settings, Ads, SceneList.All.ToArray());
+        var entries = SceneList.All
+            .Select(e => e.Name == GameScene.Name && tweak is not null ? new SceneEntry(e.Name, s => { var scene = e.Build(s); tweak(scene); return scene; }) : e)
+            .ToArray();
+        Rig = new EngineRig(settings, Ads, entries);
         before?.Invoke(Rig.Prefs);
         World.LoadFirst(GameScene.Name);
     }

@@ -52,6 +52,7 @@ public sealed class GameSceneContentTests
         Assert.NotNull(ball.Get<yanmaSonrasiZiplama>());
         Assert.Same(touch, ball.Parent);
         Assert.True(ball.Collider is SphereCollider { IsTrigger: true });
+        Assert.Equal(Style.BallRadius, ((SphereCollider)ball.Collider!).WorldRadius, 5);
         Assert.NotNull(ball.Body);
     }
 
@@ -76,7 +77,7 @@ public sealed class GameSceneContentTests
             var gold = holder.altin_kaybet_001;
             Assert.True(gold.Order < holder.Object.Order, "the gold's contact must come first in a step");
             Assert.NotSame(gold, holder.Object);
-            Assert.False(gold.IsAncestorOf(holder.Object), "hiding the gold must not hide its holder");
+            Assert.False(SceneWalk.IsAncestorOf(gold, holder.Object), "hiding the gold must not hide its holder");
             // Any other shape lets the ball meet one without the other: a graze that pays and leaves the coin, or a coin gone unpaid.
             var h = Assert.IsType<SphereCollider>(holder.Object.Collider);
             var g = (SphereCollider)gold.Collider!;
@@ -155,6 +156,14 @@ public sealed class GameSceneContentTests
             Assert.Equal(data.HasGuard, guard is not null);
             int guards = data.Obstacles.Count(o => o.Guard);
             Assert.Equal(guards, guard is null ? 0 : Descendants(guard).Count(o => o.Tag == "Engel"));
+            // What the fairness search reads is what is drawn: same places, same sizes.
+            foreach (var o in deadly)
+            {
+                var at = o.Placement.Position - layout.Parent!.Placement.Position;
+                var size = o.Look!.Size;
+                Assert.Contains(data.Obstacles, b => MathF.Abs(b.X - at.X) < 1e-3f && MathF.Abs(b.Z - at.Z) < 1e-3f
+                    && MathF.Abs(b.Width - size.X) < 1e-3f && MathF.Abs(b.Depth - size.Z) < 1e-3f && MathF.Abs(b.Height - size.Y) < 1e-3f);
+            }
         }
     }
 
@@ -257,13 +266,4 @@ public sealed class GameSceneContentTests
         Descendants(o).Prepend(o).Select(d => d.Ui).OfType<TextLabel>().Select(l => l.Text).ToList();
 
     private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(c => Descendants(c).Prepend(c));
-}
-
-internal static class SceneObjectTree
-{
-    public static bool IsAncestorOf(this SceneObject a, SceneObject b)
-    {
-        for (var p = b.Parent; p is not null; p = p.Parent) if (ReferenceEquals(p, a)) return true;
-        return false;
-    }
 }

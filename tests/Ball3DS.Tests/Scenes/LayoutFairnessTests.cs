@@ -1,3 +1,5 @@
+using Ball3DS.Engine;
+using Ball3DS.RunWorld;
 using Ball3DS.Scenes;
 
 namespace Ball3DS.Tests.Scenes;
@@ -10,7 +12,7 @@ namespace Ball3DS.Tests.Scenes;
 /// </summary>
 public sealed class LayoutFairnessTests
 {
-    private const float SteerSpeed = 8f;
+    private const float SteerSpeed = RoadGeometry.KeyboardSteerSpeed;
     private const float TimeScale = 2f;
     private const float StepLength = 0.02f;
     private const float RoadPerStep = 0.2f;
@@ -81,6 +83,15 @@ public sealed class LayoutFairnessTests
     }
 
     [Fact]
+    public void The_game_scene_steers_by_keyboard_at_least_as_quickly_as_the_layouts_are_proven_for()
+    {
+        var scene = GameScene.Build(new GameSettings());
+        var steering = SceneWalk.All<KeyboardSteering>(scene).Single();
+        Assert.NotNull(steering.Object.Get<gameObjectCaam>());
+        Assert.True(steering.speed * StepLength >= LateralPerStep, $"{steering.speed} units per game second is slower than the proof");
+    }
+
+    [Fact]
     public void The_search_finds_a_wall_without_a_gap_impassable_and_a_gap_too_narrow_for_the_ball()
     {
         var closed = new ObstacleLayout("closed", "test",
@@ -99,7 +110,7 @@ public sealed class LayoutFairnessTests
     }
 
     [Fact]
-    public void The_search_respects_the_steering_speed()
+    public void The_search_holds_to_the_steering_speed()
     {
         // A gap at the far left right after a wall that leaves only the far right open:
         // 5 units sideways in 4 units of road cannot be steered at keyboard speed.

@@ -11,7 +11,7 @@ namespace Ball3DS.Tests.Scenes;
 /// </summary>
 public sealed class LevelOneRunTests
 {
-    private const float LateralPerStep = 0.08f;
+    private const float LateralPerStep = RoadGeometry.KeyboardSteerSpeed * 0.02f / 2f;
 
     [Fact]
     public void Level_one_is_completed_by_steering_through_its_layouts()
@@ -37,6 +37,8 @@ public sealed class LevelOneRunTests
         var piecePath = second.Path(second.ColumnOf(openingPath[^1]))!;
 
         var scene = game.Scene;
+        var meter = game.Meter;
+        float distance = 0f;
         var touch = game["DokunmatikEkran"].Placement;
         // Measured on the opening piece: the start section stops moving once the eraser has hidden it.
         var piece = game["yyyol002"].Placement;
@@ -51,11 +53,14 @@ public sealed class LevelOneRunTests
             var p = touch.Position;
             touch.Position = new System.Numerics.Vector3(x, p.Y, p.Z);
             if (scene.Find("ButoPanelBitis")!.ActiveSelf) Assert.Fail(Crash(scene, road));
+            distance = meter.mesafe;
             // One physics step per frame, whatever speed the level runs at.
             game.World.Frame(game.World.Time.StepLength / Math.Max(0.01f, game.World.Time.Scale));
         }
 
         Assert.NotSame(scene, game.World.ActiveScene);
+        // Level 1's progress length is 100: the bar is full as the finish arch is reached.
+        Assert.InRange(distance / meter.MesafeninELLISI, 0.95f, 1.02f);
         Assert.Equal(2, game.Prefs.Read(Keys.Level));
         game.Frames(2);
         Assert.True(game["compeeeaaaaaaltt"].ActiveSelf);

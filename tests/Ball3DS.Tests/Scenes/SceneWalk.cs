@@ -45,4 +45,10 @@ internal static class SceneWalk
 
     public static SceneObject Named(Scene scene, string name) =>
         scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"no object named {name}");
+
+    public static bool IsAncestorOf(SceneObject a, SceneObject b)
+    {
+        for (var p = b.Parent; p is not null; p = p.Parent) if (ReferenceEquals(p, a)) return true;
+        return false;
+    }
 }
