@@ -15,6 +15,7 @@ internal sealed unsafe class AdOverlayRenderer
     private const float BannerWidth = 640f, BannerHeight = 60f;
 
     private readonly UiFont _font;
+    private readonly DrawCalls _calls;
     private readonly Utf8Text _advert = new("Advert");
     private readonly Utf8Text _bannerText = new("Banner advert");
     private readonly Utf8Text _rewardedTitle = new("Rewarded video");
@@ -25,7 +26,11 @@ internal sealed unsafe class AdOverlayRenderer
     private readonly Utf8Text _countdown = new(32);
     private int _countdownShown = -1;
 
-    public AdOverlayRenderer(UiFont font) { _font = font; }
+    public AdOverlayRenderer(UiFont font, DrawCalls calls)
+    {
+        _font = font;
+        _calls = calls;
+    }
 
     public void Draw(IAdOverlay overlay, Viewport viewport, int windowWidth, int windowHeight)
     {
@@ -38,8 +43,8 @@ internal sealed unsafe class AdOverlayRenderer
         // Half the canvas wide, so the corners of the top row stay free for the game's own counters.
         var strip = UiRenderer.ToWindow(new CanvasRect((CanvasLayout.Width - BannerWidth) / 2, 0, BannerWidth, BannerHeight), v);
         var shadow = new Rectangle(strip.X, strip.Y + 3f * v.Scale, strip.Width, strip.Height);
-        Raylib.DrawRectangleRec(shadow, new Color(0, 0, 0, 40));
-        Raylib.DrawRectangleRec(strip, new Color(252, 249, 240, 245));
+        _calls.Rect(shadow, new Color(0, 0, 0, 40));
+        _calls.Rect(strip, new Color(252, 249, 240, 245));
         DrawBadge(new Vector2(strip.X + 12f * v.Scale, strip.Y + strip.Height / 2), v.Scale);
         DrawCentred(_bannerText, new Vector2(strip.X + strip.Width / 2 + 40f * v.Scale, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
     }
@@ -47,7 +52,7 @@ internal sealed unsafe class AdOverlayRenderer
     private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight)
     {
         // A full-screen advert covers the whole window, letterbox bars included.
-        Raylib.DrawRectangleGradientV(0, 0, windowWidth, windowHeight, new Color(38, 44, 78, 255), new Color(20, 24, 44, 255));
+        _calls.GradientV(0, 0, windowWidth, windowHeight, new Color(38, 44, 78, 255), new Color(20, 24, 44, 255));
 
         var ink = new Color(236, 238, 250, 255);
         var top = UiRenderer.ToWindow(new CanvasRect(0, 0, CanvasLayout.Width, 100), v);
@@ -56,15 +61,15 @@ internal sealed unsafe class AdOverlayRenderer
 
         // The picture of the advert: a warm gradient panel standing in for the video.
         var screen = UiRenderer.ToWindow(new CanvasRect(160, 120, 960, 420), v);
-        Raylib.DrawRectangleRec(new Rectangle(screen.X, screen.Y + 8f * v.Scale, screen.Width, screen.Height), new Color(0, 0, 0, 80));
-        Raylib.DrawRectangleGradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 118, 140, 255));
+        _calls.Rect(new Rectangle(screen.X, screen.Y + 8f * v.Scale, screen.Width, screen.Height), new Color(0, 0, 0, 80));
+        _calls.GradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 118, 140, 255));
         DrawCentred(_advert, new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 96f * v.Scale, new Color(255, 255, 255, 240));
 
         float played = card.Length > 0f ? 1f - Math.Clamp(card.SecondsLeft / card.Length, 0f, 1f) : 1f;
         var bar = UiRenderer.ToWindow(new CanvasRect(160, 570, 960, 14), v);
-        Raylib.DrawRectangleRounded(bar, 1f, 6, new Color(255, 255, 255, 40));
+        _calls.Rounded(bar, 1f, 6, new Color(255, 255, 255, 40));
         if (played > 0f)
-            Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, bar.Width * played, bar.Height), 1f, 6, new Color(255, 170, 90, 255));
+            _calls.Rounded(new Rectangle(bar.X, bar.Y, bar.Width * played, bar.Height), 1f, 6, new Color(255, 170, 90, 255));
 
         if (card.Rewarded)
         {
@@ -85,8 +90,8 @@ internal sealed unsafe class AdOverlayRenderer
         var c = UiRenderer.ToWindow(close, v);
         var centre = new Vector2(c.X + c.Width / 2, c.Y + c.Height / 2);
         float radius = MathF.Min(c.Width, c.Height) / 2;
-        Raylib.DrawCircleV(centre + new Vector2(0, 3f * v.Scale), radius, new Color(0, 0, 0, 70));
-        Raylib.DrawCircleV(centre, radius, new Color(250, 250, 255, 255));
+        _calls.Circle(centre + new Vector2(0, 3f * v.Scale), radius, new Color(0, 0, 0, 70));
+        _calls.Circle(centre, radius, new Color(250, 250, 255, 255));
         DrawCentred(_close, centre, radius * 1.4f, new Color(50, 56, 90, 255));
     }
 
@@ -102,7 +107,7 @@ internal sealed unsafe class AdOverlayRenderer
     private void DrawBadge(Vector2 leftMiddle, float scale)
     {
         var badge = new Rectangle(leftMiddle.X, leftMiddle.Y - 14f * scale, 92f * scale, 28f * scale);
-        Raylib.DrawRectangleRounded(badge, 0.5f, 6, new Color(255, 196, 60, 255));
+        _calls.Rounded(badge, 0.5f, 6, new Color(255, 196, 60, 255));
         DrawCentred(_advert, new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), 18f * scale, new Color(90, 60, 10, 255));
     }
 
@@ -111,9 +116,9 @@ internal sealed unsafe class AdOverlayRenderer
         float spacing = _font.Spacing(size);
         fixed (byte* p = text.Bytes)
         {
-            var m = Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing);
+            var m = _calls.Measure(_font.Font, p, size, spacing);
             var at = new Vector2(MathF.Round(centre.X - m.X / 2), MathF.Round(centre.Y - m.Y / 2));
-            Raylib.DrawTextEx(_font.Font, (sbyte*)p, at, size, spacing, color);
+            _calls.Text(_font.Font, p, at, size, spacing, color);
         }
     }
 }

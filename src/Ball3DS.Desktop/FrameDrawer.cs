@@ -13,7 +13,8 @@ namespace Ball3DS.Desktop;
 /// </summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer _scene = new();
+    private readonly DrawCalls _calls = new();
+    private readonly SceneRenderer _scene;
     private readonly UiFont _font = UiFont.Load();
     private readonly UiRenderer _ui;
     private readonly AdOverlayRenderer _ads;
@@ -22,8 +23,9 @@ internal sealed class FrameDrawer : IDisposable
 
     public FrameDrawer()
     {
-        _ui = new UiRenderer(_font);
-        _ads = new AdOverlayRenderer(_font);
+        _scene = new SceneRenderer(_calls);
+        _ui = new UiRenderer(_font, _calls);
+        _ads = new AdOverlayRenderer(_font, _calls);
         _saveNotice = new SaveNoticeRenderer(_font);
         _pause = new PauseOverlay(_font);
     }
@@ -31,18 +33,24 @@ internal sealed class FrameDrawer : IDisposable
     public UiFont Font => _font;
     public bool Lit => _scene.Lit;
 
+    /// <summary>Where every library call of a frame goes; set its recording to keep one frame.</summary>
+    public DrawCalls Calls => _calls;
+
+    /// <summary>What the 3D pass draws with, for drawing a recorded frame again.</summary>
+    public SceneRenderer Scene => _scene;
+
     /// <summary>Draws the world into the back buffer; call between the library's begin and end of drawing.</summary>
     public void Draw(World world, int width, int height)
     {
         var scene = world.ActiveScene;
         var camera = world.CameraObject;
-        Raylib.ClearBackground(Paint.Of(camera?.Lens?.Sky ?? Rgba.Hex(0x8EC9F0)));
+        _calls.Clear(Paint.Of(camera?.Lens?.Sky ?? Rgba.Hex(0x8EC9F0)));
         if (width <= 0 || height <= 0) return;
 
         Use2D(width, height);
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
-        _scene.Draw(scene.Objects, camera, width, height, world);
+        _scene.Draw(scene, camera, width, height, world);
 
         var viewport = CanvasLayout.Fit(width, height);
         var p = world.InputState.Pointer;
@@ -52,14 +60,21 @@ internal sealed class FrameDrawer : IDisposable
         FocusRing.Draw(world.FocusedButton, viewport);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
         _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
-        Rlgl.DrawRenderBatchActive();
+        _calls.FlushBatch();
     }
 
-    private static void Use2D(int width, int height)
+    /// <summary>Lets go of everything kept of the scene that ended (call when the world says so).</summary>
+    public void Forget()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        _scene.Forget();
+        _ui.Forget();
+    }
+
+    private void Use2D(int width, int height)
+    {
+        _calls.FlushBatch();
+        _calls.Projection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        _calls.ModelView(Matrix4x4.Identity);
     }
 
     public void Dispose()

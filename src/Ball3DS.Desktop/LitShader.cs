@@ -107,13 +107,12 @@ internal sealed unsafe class LitShader : IDisposable
     public bool Valid { get; }
 
     /// <summary>Once a frame: where the eye is and how the fog falls.</summary>
-    public void SetFrame(Vector3 eye, Vector3 fogColor, float fogEnd)
+    public void SetFrame(DrawCalls calls, Vector3 eye, Vector3 fogColor, float fogEnd)
     {
         if (!Valid) return;
-        var range = new Vector2(fogEnd * 0.35f, fogEnd);
-        Raylib.SetShaderValue(Shader, _eyeLoc, &eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColorLoc, &fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRangeLoc, &range, ShaderUniformDataType.Vec2);
+        calls.ShaderValue(Shader, _eyeLoc, eye);
+        calls.ShaderValue(Shader, _fogColorLoc, fogColor);
+        calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.35f, fogEnd));
     }
 
     public void Dispose()

@@ -9,15 +9,19 @@ namespace Ball3DS.Desktop;
 /// Draws the 3D world: the sky, then every shown object with a look as an instance of its
 /// shape's unit mesh. The opaque objects of one shape go in one draw call; translucent ones
 /// follow one by one in scene order, so that they blend over what is behind them. Objects
-/// outside the view or past the fog are skipped. The per-frame lists are sized to the scene
-/// when it is first drawn, so a frame allocates nothing. Objects (and the camera) are drawn
-/// between physics steps where the world says, so motion stays smooth above the step rate.
+/// outside the view or past the fog are skipped. Only the shown objects with a look are
+/// visited, from a list made again when the scene shows or hides something. The per-frame
+/// lists are sized to the scene when it is first drawn, so a frame allocates nothing. Objects
+/// (and the camera) are drawn between physics steps where the world says, so motion stays
+/// smooth above the step rate.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
     private static readonly Lens NoLens = new();
 
+    private readonly DrawCalls _calls;
+    private readonly ShownObjects _drawn = new(o => o.Look is not null);
     private readonly UnitMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private Material _material;
@@ -26,8 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int[] _counts = new int[UnitMeshes.Count];
     private Matrix4x4 _single;
 
-    public SceneRenderer()
+    public SceneRenderer(DrawCalls calls)
     {
+        _calls = calls;
         for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
@@ -35,6 +40,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>True when the lit shader compiled; false means plain, unlit drawing.</summary>
     public bool Lit => _shader.Valid;
+
+    public UnitMeshes Meshes => _meshes;
+    public Material Material => _material;
+    public Shader Shader => _shader.Shader;
 
     /// <summary>The sky: a gradient from the lens's top colour down to its horizon colour, with the horizon where the camera sees it.</summary>
     public void DrawSky(SceneObject? camera, int width, int height)
@@ -51,36 +60,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (flat > 1e-4f) horizonY = height * 0.5f * (1f - focal * (-f.Y / flat));
         }
         int h = (int)Math.Clamp(horizonY, height * 0.15f, height);
-        Raylib.DrawRectangleGradientV(0, 0, width, h, top, horizon);
-        if (h < height) Raylib.DrawRectangle(0, h, width, height - h, horizon);
+        _calls.GradientV(0, 0, width, h, top, horizon);
+        if (h < height) _calls.Rect(0, h, width, height - h, horizon);
     }
 
     /// <summary>Draws the shown objects as the camera sees them, into a window of this size in pixels.</summary>
     /// <param name="between">The world that says where to draw each object between two steps; null draws them where they stand.</param>
-    public void Draw(IReadOnlyList<SceneObject> objects, SceneObject? camera, int width, int height, World? between = null)
+    public void Draw(Scene scene, SceneObject? camera, int width, int height, World? between = null)
     {
         if (camera is null || width <= 0 || height <= 0) return;
         var lens = camera.Lens ?? NoLens;
         var view = CameraView.From(camera.Placement, lens, width, height, Shift(between, camera));
         float farLimit = lens.FogEnd > 0f ? lens.FogEnd : float.MaxValue;
         var sky = lens.Sky;
-        _shader.SetFrame(view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
+        _shader.SetFrame(_calls, view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
 
-        Rlgl.DrawRenderBatchActive();
+        _calls.FlushBatch();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(view.Projection);
-        Rlgl.SetMatrixModelView(view.View);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetCullFace(CullFront);
+        _calls.Projection(view.Projection);
+        _calls.ModelView(view.View);
+        _calls.DepthTest(true);
+        _calls.CullFace(CullFront);
 
-        Reserve(objects.Count);
+        var objects = scene.Objects;
+        Reserve(_drawn.Carriers(scene).Length);
+        var shown = _drawn.Shown(scene);
         int translucent = 0;
-        for (int i = 0; i < objects.Count; i++)
+        for (int k = 0; k < shown.Length; k++)
         {
+            int i = shown[k];
             var o = objects[i];
             var look = o.Look;
-            if (look is null || look.Color.A == 0 || !o.ActiveInHierarchy) continue;
+            if (look is null || look.Color.A == 0) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
             if (!Instance(o, look, Shift(between, o), in view, farLimit, out var m, out int kind)) continue;
             _instances[kind][_counts[kind]++] = m;
@@ -89,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (_counts[kind] == 0) continue;
             fixed (Matrix4x4* transforms = _instances[kind])
-                Raylib.DrawMeshInstanced(_meshes[kind], _material, transforms, _counts[kind]);
+                _calls.Instances(_meshes[kind], kind, _material, transforms, _counts[kind]);
             _counts[kind] = 0;
         }
         for (int k = 0; k < translucent; k++)
@@ -98,15 +110,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look!;
             if (!Instance(o, look, Shift(between, o), in view, farLimit, out _single, out int kind)) continue;
             fixed (Matrix4x4* transform = &_single)
-                Raylib.DrawMeshInstanced(_meshes[kind], _material, transform, 1);
+                _calls.Instances(_meshes[kind], kind, _material, transform, 1);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        _calls.FlushBatch();
+        _calls.CullFace(CullBack);
+        _calls.DepthTest(false);
+        _calls.Projection(savedProjection);
+        _calls.ModelView(savedModelView);
     }
+
+    /// <summary>Lets go of the scene that ended.</summary>
+    public void Forget() => _drawn.Forget();
 
     private void Reserve(int objects)
     {

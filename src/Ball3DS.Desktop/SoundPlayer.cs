@@ -8,7 +8,7 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Plays the audio sources of the running scene, following each from frame to frame by the
-/// rules of <see cref="AudioWatch"/>. Each clip is uploaded once for the life of the process:
+/// rules of <see cref="AudioWatch"/>; only the objects that carry one are visited. Each clip is uploaded once for the life of the process:
 /// one-shots as sounds (one alias per source, so two sources of the same clip do not cut each
 /// other off), looping clips as streams so that the loop has no gap. Without an audio device
 /// it keeps the same books and plays nothing.
@@ -18,6 +18,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private readonly bool _ready;
     private readonly Dictionary<SoundClip, Sound> _sounds = new();
     private readonly Dictionary<SoundClip, Track> _tracks = new();
+    private readonly ShownObjects _audible = new(o => o.Audio is not null);
     private Scene? _scene;
     private Voice[] _voices = Array.Empty<Voice>();
     private bool _quiet;
@@ -52,8 +53,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
         if (!ReferenceEquals(scene, _scene)) Attach(scene);
         if (scene is null) return;
         var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var audible = _audible.Carriers(scene);
+        if (_audible.CarriersChanged) ReleaseOrphans(objects);
+        for (int k = 0; k < audible.Length; k++)
         {
+            int i = audible[k];
             var o = objects[i];
             var source = o.Audio;
             ref var voice = ref _voices[i];
@@ -73,6 +77,24 @@ internal sealed unsafe class SoundPlayer : IDisposable
             }
             if (voice.Sounding) Keep(ref voice, source);
         }
+    }
+
+    // A voice whose object no longer carries its source is not visited any more: let it go.
+    private void ReleaseOrphans(IReadOnlyList<SceneObject> objects)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Source is null || ReferenceEquals(objects[i].Audio, _voices[i].Source)) continue;
+            Release(ref _voices[i]);
+            _voices[i] = default;
+        }
+    }
+
+    /// <summary>Silences and lets go of the voices of the scene that ended.</summary>
+    public void Forget()
+    {
+        Attach(null);
+        _audible.Forget();
     }
 
     private void Attach(Scene? scene)

@@ -6,8 +6,9 @@ namespace Ball3DS.Desktop;
 /// <summary>
 /// The UI font: a bold sans-serif TTF from the system when one is found, rendered large and
 /// mipmapped so that it stays crisp from small labels to titles; the library's built-in
-/// font otherwise. Glyphs: Latin-1 and Latin Extended-A (the Turkish letters among them)
-/// and a few marks the menus use.
+/// font otherwise. Glyphs: ASCII, Latin-1, the Turkish letters of Latin Extended-A and a few
+/// marks the menus use: few enough for an atlas of 1024×1024, half the memory the whole of
+/// Latin Extended-A would take. The glyph pictures are let go once they are in the atlas.
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
@@ -27,6 +28,9 @@ internal sealed unsafe class UiFont : IDisposable
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
         "/Library/Fonts/Arial Bold.ttf",
     };
+
+    /// <summary>Ğ ğ İ ı Ş ş: the Turkish letters beyond Latin-1.</summary>
+    private static readonly int[] Turkish = { 0x11E, 0x11F, 0x130, 0x131, 0x15E, 0x15F };
 
     private static readonly int[] Extras =
     {
@@ -62,6 +66,7 @@ internal sealed unsafe class UiFont : IDisposable
             Raylib.GenTextureMipmaps(ref texture);
             font.Texture = texture;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            ReleaseGlyphPictures(font);
             return new UiFont(font, own: true, path);
         }
         return new UiFont(Raylib.GetFontDefault(), own: false, null);
@@ -99,11 +104,24 @@ internal sealed unsafe class UiFont : IDisposable
 
     internal static int[] Codepoints()
     {
-        var list = new List<int>(512);
+        var list = new List<int>(256);
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        list.AddRange(Turkish);
         list.AddRange(Extras);
         return list.ToArray();
+    }
+
+    // Drawing uses only the atlas; the CPU copy of each glyph would sit in memory for nothing.
+    // Unloading the font later frees the emptied pictures as nothing.
+    private static void ReleaseGlyphPictures(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            Raylib.UnloadImage(glyph.Image);
+            glyph.Image = default;
+        }
     }
 
     public void Dispose()

@@ -8,8 +8,9 @@ namespace Ball3DS.Desktop;
 /// <summary>
 /// Draws the user interface over the 3D world: every shown object with a UI element under a
 /// canvas, in scene order, on the 1280×720 reference canvas fitted (letterboxed) into the
-/// window. Label texts are kept as UTF-8 and measured again only when a label's text or its
-/// size on the window changes.
+/// window; only those are visited, from a list made again when the scene shows or hides
+/// something. Label texts are kept as UTF-8 and measured again only when a label's text or
+/// its size on the window changes.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
@@ -18,23 +19,29 @@ internal sealed unsafe class UiRenderer
     private const int CornerSegments = 6;
 
     private readonly UiFont _font;
+    private readonly DrawCalls _calls;
+    private readonly ShownObjects _elements = new(o => o.Ui is not null && CanvasLayout.FindCanvas(o) is not null);
     private Scene? _scene;
-    private SceneObject?[] _canvasOf = Array.Empty<SceneObject?>();
     private LabelCache?[] _labels = Array.Empty<LabelCache?>();
 
-    public UiRenderer(UiFont font) { _font = font; }
+    public UiRenderer(UiFont font, DrawCalls calls)
+    {
+        _font = font;
+        _calls = calls;
+    }
 
     /// <summary>Draws the scene's UI. The pointer is on the canvas (top-left origin); it lights the control under it.</summary>
     public void Draw(Scene scene, Viewport viewport, Vector2 pointer, bool pointerHeld)
     {
         if (!ReferenceEquals(scene, _scene)) Attach(scene);
         var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var shown = _elements.Shown(scene);
+        for (int k = 0; k < shown.Length; k++)
         {
+            int i = shown[k];
             var o = objects[i];
             var ui = o.Ui;
-            var canvas = _canvasOf[i];
-            if (ui is null || canvas is null || !o.ActiveInHierarchy) continue;
+            if (ui is null || CanvasLayout.FindCanvas(o) is not { } canvas) continue;
             if (!CanvasLayout.TryGetRect(o, canvas, out var rect)) continue;
             if (rect.W <= 0f || rect.H <= 0f) continue;
 
@@ -42,10 +49,10 @@ internal sealed unsafe class UiRenderer
             switch (ui)
             {
                 case Panel panel:
-                    DrawShape(r, panel.Shape, Paint.Of(panel.Color), Paint.Of(panel.Border), viewport.Scale);
+                    DrawShape(_calls, r, panel.Shape, Paint.Of(panel.Color), Paint.Of(panel.Border), viewport.Scale);
                     break;
                 case Canvas c:
-                    if (c.Color.A > 0) Raylib.DrawRectangleRec(r, Paint.Of(c.Color));
+                    if (c.Color.A > 0) _calls.Rect(r, Paint.Of(c.Color));
                     break;
                 case Button button:
                     DrawButton(button, r, rect.Contains(pointer), pointerHeld, viewport.Scale);
@@ -54,10 +61,10 @@ internal sealed unsafe class UiRenderer
                     DrawLabel(i, label, r, rect.H, viewport.Scale);
                     break;
                 case FillImage fill:
-                    DrawBar(r, fill.Fill, Paint.Of(fill.Background), Paint.Of(fill.Color), knob: false);
+                    DrawBar(_calls, r, fill.Fill, Paint.Of(fill.Background), Paint.Of(fill.Color), knob: false);
                     break;
                 case Slider slider:
-                    DrawBar(r, slider.Value, Paint.Of(slider.Background), Paint.Of(slider.Color), knob: true);
+                    DrawBar(_calls, r, slider.Value, Paint.Of(slider.Background), Paint.Of(slider.Color), knob: true);
                     break;
             }
         }
@@ -70,18 +77,22 @@ internal sealed unsafe class UiRenderer
         return new Rectangle(p.X, p.Y, rect.W * viewport.Scale, rect.H * viewport.Scale);
     }
 
+    /// <summary>Lets go of the scene that ended: its labels and their texts.</summary>
+    public void Forget()
+    {
+        _scene = null;
+        _labels = Array.Empty<LabelCache?>();
+        _elements.Forget();
+    }
+
     private void Attach(Scene scene)
     {
         _scene = scene;
         var objects = scene.Objects;
-        _canvasOf = new SceneObject?[objects.Count];
         _labels = new LabelCache?[objects.Count];
         // Made here, with the scene, so that a panel shown mid-run allocates nothing when its labels first appear.
         for (int i = 0; i < objects.Count; i++)
-        {
-            _canvasOf[i] = CanvasLayout.FindCanvas(objects[i]);
             if (objects[i].Ui is TextLabel) _labels[i] = new LabelCache();
-        }
     }
 
     private void DrawButton(Button button, Rectangle r, bool hovered, bool held, float scale)
@@ -101,12 +112,12 @@ internal sealed unsafe class UiRenderer
         {
             // A soft drop shadow lifts controls off the world behind them.
             var shadow = new Rectangle(r.X, r.Y + 4f * scale, r.Width, r.Height);
-            DrawShape(shadow, button.Shape, new Color(0, 0, 0, (int)(fill.A * 0.22f)), default, scale);
+            DrawShape(_calls, shadow, button.Shape, new Color(0, 0, 0, (int)(fill.A * 0.22f)), default, scale);
         }
-        DrawShape(r, button.Shape, fill, border, scale);
+        DrawShape(_calls, r, button.Shape, fill, border, scale);
     }
 
-    public static void DrawShape(Rectangle r, UiShape shape, Color fill, Color border, float scale)
+    public static void DrawShape(DrawCalls calls, Rectangle r, UiShape shape, Color fill, Color border, float scale)
     {
         float thick = MathF.Max(1f, BorderWidth * scale);
         switch (shape)
@@ -115,20 +126,20 @@ internal sealed unsafe class UiRenderer
             {
                 var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
                 float radius = MathF.Min(r.Width, r.Height) / 2;
-                if (fill.A > 0) Raylib.DrawCircleV(centre, radius, fill);
-                if (border.A > 0) Raylib.DrawRing(centre, MathF.Max(0f, radius - thick), radius, 0f, 360f, 40, border);
+                if (fill.A > 0) calls.Circle(centre, radius, fill);
+                if (border.A > 0) calls.Ring(centre, MathF.Max(0f, radius - thick), radius, 0f, 360f, 40, border);
                 break;
             }
             case UiShape.Rounded:
             {
                 float roundness = Roundness(r, CornerRadius * scale);
-                if (fill.A > 0) Raylib.DrawRectangleRounded(r, roundness, CornerSegments, fill);
-                if (border.A > 0) Raylib.DrawRectangleRoundedLinesEx(r, roundness, CornerSegments, thick, border);
+                if (fill.A > 0) calls.Rounded(r, roundness, CornerSegments, fill);
+                if (border.A > 0) calls.RoundedLines(r, roundness, CornerSegments, thick, border);
                 break;
             }
             default:
-                if (fill.A > 0) Raylib.DrawRectangleRec(r, fill);
-                if (border.A > 0) Raylib.DrawRectangleLinesEx(r, thick, border);
+                if (fill.A > 0) calls.Rect(r, fill);
+                if (border.A > 0) calls.RectLines(r, thick, border);
                 break;
         }
     }
@@ -141,22 +152,22 @@ internal sealed unsafe class UiRenderer
     }
 
     // Filled from the left: the track, the filled part and, for a slider, its knob.
-    private static void DrawBar(Rectangle r, float value, Color track, Color fill, bool knob)
+    private static void DrawBar(DrawCalls calls, Rectangle r, float value, Color track, Color fill, bool knob)
     {
-        if (track.A > 0) Raylib.DrawRectangleRounded(r, 1f, CornerSegments, track);
+        if (track.A > 0) calls.Rounded(r, 1f, CornerSegments, track);
         float w = r.Width * Math.Clamp(value, 0f, 1f);
         if (w > 0.5f && fill.A > 0)
         {
             var part = new Rectangle(r.X, r.Y, w, r.Height);
-            Raylib.DrawRectangleRounded(part, Roundness(part, r.Height / 2), CornerSegments, fill);
+            calls.Rounded(part, Roundness(part, r.Height / 2), CornerSegments, fill);
         }
         if (knob)
         {
             var centre = new Vector2(r.X + w, r.Y + r.Height / 2);
             float radius = MathF.Max(4f, r.Height * 0.8f);
-            Raylib.DrawCircleV(centre + new Vector2(0, 2), radius, new Color(0, 0, 0, 50));
-            Raylib.DrawCircleV(centre, radius, Color.White);
-            Raylib.DrawRing(centre, radius - MathF.Max(1.5f, radius * 0.18f), radius, 0f, 360f, 32, Paint.Shade(fill, 0.9f));
+            calls.Circle(centre + new Vector2(0, 2), radius, new Color(0, 0, 0, 50));
+            calls.Circle(centre, radius, Color.White);
+            calls.Ring(centre, radius - MathF.Max(1.5f, radius * 0.18f), radius, 0f, 360f, 32, Paint.Shade(fill, 0.9f));
         }
     }
 
@@ -179,12 +190,12 @@ internal sealed unsafe class UiRenderer
         float size = MathF.Max(1f, label.FontSize * grow * scale);
         float spacing = _font.Spacing(size);
         // The library's gap between lines is a fixed count of pixels; it should grow with the text.
-        if (cache.MultiLine) Raylib.SetTextLineSpacing((int)(size * 0.25f));
+        if (cache.MultiLine) _calls.LineSpacing((int)(size * 0.25f));
         fixed (byte* text = cache.Text.Bytes)
         {
             if (cache.MeasuredAt != size)
             {
-                cache.Measured = Raylib.MeasureTextEx(_font.Font, (sbyte*)text, size, spacing);
+                cache.Measured = _calls.Measure(_font.Font, text, size, spacing);
                 cache.MeasuredAt = size;
             }
             var m = cache.Measured;
@@ -197,8 +208,8 @@ internal sealed unsafe class UiRenderer
             var at = new Vector2(MathF.Round(x), MathF.Round(r.Y + (r.Height - m.Y) / 2));
             var color = Paint.Of(label.Color);
             if (IsLight(color))
-                Raylib.DrawTextEx(_font.Font, (sbyte*)text, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, new Color(20, 30, 60, (int)(color.A * 0.35f)));
-            Raylib.DrawTextEx(_font.Font, (sbyte*)text, at, size, spacing, color);
+                _calls.Text(_font.Font, text, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, new Color(20, 30, 60, (int)(color.A * 0.35f)));
+            _calls.Text(_font.Font, text, at, size, spacing, color);
         }
     }
 

@@ -24,11 +24,14 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
+        var report = StartReport.FromEnvironment(stderr);
+        report.Mark("runner");
         if (!GameWindow.TryOpen(out string noDisplay))
         {
             stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
+        report.Mark("window-open");
 
         World? world = null;
         FrameDrawer? drawer = null;
@@ -42,15 +45,20 @@ internal static class WindowRunner
                 stderr.WriteLine($"Ball3DS: no scene named '{name}'");
                 return CommandLine.BadUsage;
             }
+            report.Mark("world-made");
             drawer = new FrameDrawer();
             if (!drawer.Lit) world.Log.Line("Ball3DS: the lighting shader did not compile; drawing unlit");
+            report.Mark("drawing-ready");
             sound = SoundPlayer.Open(world.Log);
+            report.Mark("sound-ready");
+            Connect(world, drawer, sound);
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
             Size(world);
             if (settings.StartScene is { } start) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
+            report.Mark("first-scene-built");
 
             while (!Raylib.WindowShouldClose())
             {
@@ -69,12 +77,8 @@ internal static class WindowRunner
                 if (script is { Done: true }) break;
 
                 window.BeforeFrame(world, altEnter);
-
-                world.Frame(dt);
-                // Mute and pause go through the master volume: the game's own sound settings stay as they are.
-                sound.SetQuiet(world.Muted || world.Paused);
-                sound.Update(world.ActiveScene);
-                DrawFrame(world, drawer, null);
+                RunFrame(world, drawer, sound, dt);
+                report.Shown(world.ActiveScene?.Name);
                 script?.AfterFrame(world, dt);
                 if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;
             }
@@ -96,6 +100,23 @@ internal static class WindowRunner
         }
     }
 
+    /// <summary>Drawing and sound let go of a scene as soon as it ends, so that it is collected before the next is built.</summary>
+    internal static void Connect(World world, FrameDrawer drawer, SoundPlayer sound)
+    {
+        world.SceneEnded += drawer.Forget;
+        world.SceneEnded += sound.Forget;
+    }
+
+    /// <summary>One frame of the game in the window, after its input: the world's frame, sound, drawing.</summary>
+    internal static void RunFrame(World world, FrameDrawer drawer, SoundPlayer sound, float dt)
+    {
+        world.Frame(dt);
+        // Mute and pause go through the master volume: the game's own sound settings stay as they are.
+        sound.SetQuiet(world.Muted || world.Paused);
+        sound.Update(world.ActiveScene);
+        DrawFrame(world, drawer, null);
+    }
+
     private static void DrawFrame(World world, FrameDrawer drawer, string? screenshotPath)
     {
         Raylib.BeginDrawing();
@@ -104,7 +125,7 @@ internal static class WindowRunner
         Raylib.EndDrawing();
     }
 
-    private static void Size(World world)
+    internal static void Size(World world)
     {
         world.ScreenWidth = Raylib.GetRenderWidth();
         world.ScreenHeight = Raylib.GetRenderHeight();

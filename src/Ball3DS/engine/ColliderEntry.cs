@@ -12,18 +12,21 @@ internal sealed class ColliderEntry
         Object = collider.Object;
         Index = index;
         Sphere = collider as SphereCollider;
-        var hooks = new List<IOnContact>();
-        var owners = new List<Behaviour>();
-        foreach (var b in Object.Behaviours)
+        // Most colliders of a scene have no hook: they share the empty arrays, and a scene's load makes no lists for them.
+        var behaviours = Object.Behaviours;
+        int count = 0;
+        for (int i = 0; i < behaviours.Count; i++) if (behaviours[i] is IOnContact) count++;
+        Hooks = count == 0 ? Array.Empty<IOnContact>() : new IOnContact[count];
+        Owners = count == 0 ? Array.Empty<Behaviour>() : new Behaviour[count];
+        count = 0;
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            if (b is IOnContact c)
+            if (behaviours[i] is IOnContact c)
             {
-                hooks.Add(c);
-                owners.Add(b);
+                Hooks[count] = c;
+                Owners[count++] = behaviours[i];
             }
         }
-        Hooks = hooks.ToArray();
-        Owners = owners.ToArray();
     }
 
     public readonly Collider Collider;

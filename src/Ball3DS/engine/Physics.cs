@@ -7,7 +7,7 @@ namespace Ball3DS.Engine;
 /// One physics step of the active scene: physics bodies fall and rest on solid colliders, then
 /// trigger contacts begin and end. Contacts are looked for only in pairs with a contact hook,
 /// through a sort-and-sweep along z (objects move little per step, so the insertion sort is
-/// nearly free). Nothing is allocated per step once the pair set has warmed up.
+/// nearly free) over the shown colliders. Nothing is allocated per step once the pair set has warmed up.
 /// </summary>
 public sealed class Physics
 {
@@ -23,7 +23,14 @@ public sealed class Physics
     private ColliderEntry[] _entries = Array.Empty<ColliderEntry>();
     private PhysicsBody[] _bodies = Array.Empty<PhysicsBody>();
     private ColliderEntry?[] _bodyColliders = Array.Empty<ColliderEntry?>();
+    // The shown colliders only, kept in z order from step to step; made again when the scene shows or hides something.
     private SweepItem[] _sweep = Array.Empty<SweepItem>();
+    private int _sweepCount;
+    private bool[] _inSweep = Array.Empty<bool>();
+    private Scene? _scene;
+    private int _shownVersion;
+    private int[] _openHooks = Array.Empty<int>();
+    private int[] _openOthers = Array.Empty<int>();
     private readonly ContactPairs _pairs = new(256);
     private (int Lo, int Hi)[] _begins = new (int, int)[64];
     private int _beginCount;
@@ -66,7 +73,12 @@ public sealed class Physics
         _bodies = bodies.ToArray();
         _bodyColliders = bodyColliders.ToArray();
         _sweep = new SweepItem[_entries.Length];
-        for (int i = 0; i < _sweep.Length; i++) _sweep[i] = new SweepItem { Entry = i };
+        _inSweep = new bool[_entries.Length];
+        _sweepCount = 0;
+        _scene = scene;
+        _shownVersion = scene is null ? 0 : scene.ShownVersion - 1;
+        _openHooks = new int[_entries.Length];
+        _openOthers = new int[_entries.Length];
         _pairs.Clear();
         _beginCount = 0;
     }
@@ -74,8 +86,38 @@ public sealed class Physics
     /// <summary>Runs one step of <paramref name="dt"/> game seconds. False when a contact hook asked for a scene load.</summary>
     public bool Step(float dt)
     {
+        if (_scene is { } scene && scene.ShownVersion != _shownVersion)
+        {
+            _shownVersion = scene.ShownVersion;
+            GatherShown();
+        }
         for (int i = 0; i < _bodies.Length; i++) MoveBody(_bodies[i], _bodyColliders[i], dt);
         return Contacts();
+    }
+
+    /// <summary>Makes the sweep the shown colliders: those already in it keep their order, newly shown ones go last.</summary>
+    private void GatherShown()
+    {
+        var entries = _entries;
+        var sweep = _sweep;
+        int kept = 0;
+        for (int i = 0; i < _sweepCount; i++)
+        {
+            int e = sweep[i].Entry;
+            if (entries[e].Object.ActiveInHierarchy) sweep[kept++] = sweep[i];
+            else
+            {
+                _inSweep[e] = false;
+                entries[e].Active = false;
+            }
+        }
+        for (int e = 0; e < entries.Length; e++)
+        {
+            if (_inSweep[e] || !entries[e].Object.ActiveInHierarchy) continue;
+            _inSweep[e] = true;
+            sweep[kept++] = new SweepItem { Entry = e, MinZ = float.MaxValue };
+        }
+        _sweepCount = kept;
     }
 
     private void MoveBody(PhysicsBody body, ColliderEntry? own, float dt)
@@ -97,10 +139,10 @@ public sealed class Physics
             own!.Collider.GetBounds(out var min, out var max);
             float centreY = (min.Y + max.Y) * 0.5f;
             float supportTop = float.NegativeInfinity;
-            // Solid or trigger may change at any time, so the filter runs per step; bodies are few.
-            for (int i = 0; i < _entries.Length; i++)
+            // Solid or trigger may change at any time, so the filter runs per step over the shown colliders; bodies are few.
+            for (int i = 0; i < _sweepCount; i++)
             {
-                var s = _entries[i];
+                var s = _entries[_sweep[i].Entry];
                 if (ReferenceEquals(s, own) || s.Collider.IsTrigger || s.Collider.PressOnly || !s.Object.ActiveInHierarchy) continue;
                 s.Collider.GetBounds(out var sMin, out var sMax);
                 if (!(min.X < sMax.X && max.X > sMin.X && min.Z < sMax.Z && max.Z > sMin.Z)) continue;
@@ -131,35 +173,61 @@ public sealed class Physics
     {
         var entries = _entries;
         var sweep = _sweep;
-        for (int i = 0; i < sweep.Length; i++)
+        int count = _sweepCount;
+        for (int i = 0; i < count; i++)
         {
             var e = entries[sweep[i].Entry];
+            // A press-only collider stays in the sweep (it may stop being one) at its last z.
             if (e.Refresh()) sweep[i].MinZ = e.Min.Z;
         }
         SortSweep();
 
         _stamp++;
         _beginCount = 0;
-        for (int a = 0; a < sweep.Length; a++)
+        // One pass along z. Entries whose z range is still open wait in two lists, those with contact
+        // hooks and the rest; a pair matters only with a hook on one side, so each entry is held against
+        // the open hook entries, and a hook entry against the open rest as well. Pairs without a hook
+        // are never looked at, so long roads with many objects on them cost little.
+        var openHooks = _openHooks;
+        var openOthers = _openOthers;
+        int hooks = 0, others = 0;
+        for (int s = 0; s < count; s++)
         {
-            var ea = entries[sweep[a].Entry];
-            if (!ea.Active) continue;
-            float maxZ = ea.Max.Z;
-            bool aHook = ea.HasHooks, aTrigger = ea.Collider.IsTrigger;
-            for (int b = a + 1; b < sweep.Length; b++)
+            var e = entries[sweep[s].Entry];
+            if (!e.Active) continue;
+            float minZ = e.Min.Z;
+            hooks = TestOpen(e, openHooks, hooks, minZ);
+            if (e.HasHooks)
             {
-                // Hidden entries keep their last MinZ, which the sort honours too, so the order holds for all.
-                if (sweep[b].MinZ > maxZ) break;
-                var eb = entries[sweep[b].Entry];
-                if (!eb.Active) continue;
-                if (!(aHook || eb.HasHooks) || !(aTrigger || eb.Collider.IsTrigger)) continue;
-                if (!Overlaps.Entries(ea, eb)) continue;
-                int lo = Math.Min(ea.Index, eb.Index), hi = Math.Max(ea.Index, eb.Index);
-                if (_pairs.Touch(ContactPairs.Key(lo, hi), _stamp)) AddBegin(lo, hi);
+                others = TestOpen(e, openOthers, others, minZ);
+                openHooks[hooks++] = e.Index;
+            }
+            else
+            {
+                openOthers[others++] = e.Index;
             }
         }
         _pairs.EndUnseen(_stamp);
         return DispatchBegins();
+    }
+
+    /// <summary>Tests <paramref name="e"/> against the open entries of one list, dropping those that end before it
+    /// starts; returns the list's new length.</summary>
+    private int TestOpen(ColliderEntry e, int[] open, int count, float minZ)
+    {
+        var entries = _entries;
+        bool eTrigger = e.Collider.IsTrigger;
+        int kept = 0;
+        for (int k = 0; k < count; k++)
+        {
+            var o = entries[open[k]];
+            if (o.Max.Z < minZ) continue;
+            open[kept++] = open[k];
+            if (!(eTrigger || o.Collider.IsTrigger) || !Overlaps.Entries(o, e)) continue;
+            int lo = Math.Min(o.Index, e.Index), hi = Math.Max(o.Index, e.Index);
+            if (_pairs.Touch(ContactPairs.Key(lo, hi), _stamp)) AddBegin(lo, hi);
+        }
+        return kept;
     }
 
     private void AddBegin(int lo, int hi)
@@ -210,7 +278,7 @@ public sealed class Physics
     private void SortSweep()
     {
         var s = _sweep;
-        for (int i = 1; i < s.Length; i++)
+        for (int i = 1; i < _sweepCount; i++)
         {
             var item = s[i];
             int j = i - 1;

@@ -23,8 +23,10 @@ internal sealed class PressTarget
     {
         if (o.Collider is null) return null;
         List<Behaviour>? presses = null, drags = null;
-        foreach (var b in o.Behaviours)
+        var behaviours = o.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b is IOnPress) (presses ??= new()).Add(b);
             if (b is IOnDrag) (drags ??= new()).Add(b);
         }

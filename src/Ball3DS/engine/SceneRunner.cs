@@ -18,9 +18,10 @@ internal sealed class SceneRunner
     private readonly Action<SceneObject> _onActiveChanged;
 
     // Behaviours that may need a start: those shown at activation and those under objects shown since.
-    private readonly List<Behaviour> _pending = new();
-    private readonly HashSet<Behaviour> _pendingSet = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Behaviour> _batch = new();
+    // Sized for every behaviour of the scene, so that a road piece shown mid-run makes them grow by nothing.
+    private readonly List<Behaviour> _pending;
+    private readonly HashSet<Behaviour> _pendingSet;
+    private readonly List<Behaviour> _batch;
 
     public SceneRunner(Scene scene, SceneLoads loads)
     {
@@ -30,6 +31,9 @@ internal sealed class SceneRunner
         foreach (var o in scene.Objects)
             foreach (var b in o.Behaviours) all.Add(b);
         _all = all.ToArray();
+        _pending = new List<Behaviour>(_all.Length);
+        _pendingSet = new HashSet<Behaviour>(_all.Length, ReferenceEqualityComparer.Instance);
+        _batch = new List<Behaviour>(_all.Length);
         _sequence = new Dictionary<Behaviour, int>(_all.Length, ReferenceEqualityComparer.Instance);
         for (int i = 0; i < _all.Length; i++) _sequence[_all[i]] = i;
         _steps = new HookList<IOnStep>(all);

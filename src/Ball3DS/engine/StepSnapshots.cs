@@ -5,41 +5,72 @@ namespace Ball3DS.Engine;
 
 /// <summary>
 /// Where every object stood, relative to its parent, just before and just after the latest
-/// physics step, so the front end can draw between two steps. Only local positions are copied
-/// (no transform is worked out), into arrays made once per scene and indexed by scene order.
-/// Motion outside the steps (a drag, a frame hook) is drawn at once, in full.
+/// physics step, so the front end can draw between two steps. Only what a step moves is kept:
+/// a placement tells, before its local position first changes in a step, where it stood, and
+/// where it ended is read when the step is over, into arrays made once per scene and indexed by
+/// scene order. A step thus costs what it moves, not what the scene holds. Motion outside the
+/// steps (a drag, a frame hook) is drawn at once, in full.
 /// </summary>
-internal sealed class StepSnapshots
+internal sealed class StepSnapshots : IMoveWatch
 {
     /// <summary>A step that moves an object further than this placed it anew (a road piece put ahead): it is not swept.</summary>
     public const float JumpDistance = 4f;
 
+    private Scene? _scene;
     private SceneObject[] _objects = Array.Empty<SceneObject>();
-    private Placement[] _placements = Array.Empty<Placement>();
     private Vector3[] _before = Array.Empty<Vector3>();
     private Vector3[] _after = Array.Empty<Vector3>();
+    // The step in which each object last moved, and the objects moved in the step being taken.
+    private int[] _movedIn = Array.Empty<int>();
+    private int[] _moved = Array.Empty<int>();
+    private int _movedCount;
+    private int _step;
+    private bool _inStep;
     private bool _taken;
 
     public void Attach(Scene? scene)
     {
+        if (_scene is not null) _scene.MoveWatch = null;
+        _scene = scene;
         int n = scene?.Objects.Count ?? 0;
         _objects = new SceneObject[n];
-        _placements = new Placement[n];
-        for (int i = 0; i < n; i++)
-        {
-            _objects[i] = scene!.Objects[i];
-            _placements[i] = _objects[i].Placement;
-        }
+        for (int i = 0; i < n; i++) _objects[i] = scene!.Objects[i];
         _before = new Vector3[n];
         _after = new Vector3[n];
+        _movedIn = new int[n];
+        _moved = new int[n];
+        _movedCount = 0;
+        _step = 0;
+        _inStep = false;
         _taken = false;
+        if (scene is not null) scene.MoveWatch = this;
     }
 
-    public void BeforeStep() => Copy(_before);
+    public void BeforeStep()
+    {
+        _step++;
+        _movedCount = 0;
+        _inStep = true;
+    }
+
+    public void Moving(Placement placement)
+    {
+        if (!_inStep) return;
+        int i = placement.Owner.Order;
+        if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], placement.Owner) || _movedIn[i] == _step) return;
+        _movedIn[i] = _step;
+        _before[i] = placement.LocalPosition;
+        _moved[_movedCount++] = i;
+    }
 
     public void AfterStep()
     {
-        Copy(_after);
+        for (int k = 0; k < _movedCount; k++)
+        {
+            int i = _moved[k];
+            _after[i] = _objects[i].Placement.LocalPosition;
+        }
+        _inStep = false;
         _taken = true;
     }
 
@@ -56,6 +87,7 @@ internal sealed class StepSnapshots
         {
             int i = node.Order;
             if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], node)) return Vector3.Zero;
+            if (_movedIn[i] != _step) continue;
             var local = _after[i] - _before[i];
             if (local == Vector3.Zero) continue;
             if (node.Parent is { } parent)
@@ -66,11 +98,5 @@ internal sealed class StepSnapshots
             total += local;
         }
         return total.LengthSquared() > JumpDistance * JumpDistance ? Vector3.Zero : total;
-    }
-
-    private void Copy(Vector3[] into)
-    {
-        var placements = _placements;
-        for (int i = 0; i < into.Length; i++) into[i] = placements[i].LocalPosition;
     }
 }

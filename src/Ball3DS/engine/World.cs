@@ -91,6 +91,13 @@ public sealed class World : IHost
     /// <summary>Frames run since the world was made.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Physics steps run since the world was made.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Raised when the running scene has ended, before the next is made: a front end lets go of
+    /// what it keeps of the old scene here, so that the old scene can be collected at once.</summary>
+    public event Action? SceneEnded;
+
     /// <summary>True while the player's pause holds the game or its resume counts down: no game time passes,
     /// no behaviour is called, the store is not written by the game, and presses reach nothing in the scene.</summary>
     public bool Paused => _pause.Paused;
@@ -230,6 +237,7 @@ public sealed class World : IHost
         {
             // A behaviour's step set the time scale to 0: the world halts now, not after the frame's other steps.
             if (_time.Scale == 0f) { _time.DropOwed(); break; }
+            StepCount++;
             _snapshots.BeforeStep();
             input.BeginStep();
             try
@@ -278,13 +286,22 @@ public sealed class World : IHost
     /// (or, when <paramref name="built"/> is null, builds the scene of this index now).</summary>
     private void Replace(int index, Scene? built)
     {
-        if (_runner is not null)
+        bool ended = _runner is not null;
+        if (ended)
         {
             EndScene();
             // What the ending run wrote is on the disk before the next scene starts, within reason.
             _prefs.SaveAndWait(TimeSpan.FromSeconds(Math.Max(0f, Settings.ReloadSaveWait)));
         }
         _loads.Forget();
+        if (built is null && ended)
+        {
+            // The old scene has just become garbage and the new one is not built yet: a young
+            // collection now finds almost nothing alive and costs next to nothing, and the build
+            // after it starts with a fresh budget, so it is not stopped for one that would copy
+            // the half-built scene. Runs allocate nothing, so this is the scene's only collection.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
         Activate(built ?? SceneList[index].Build(Settings));
     }
 
@@ -299,6 +316,7 @@ public sealed class World : IHost
         finally { _loads.Unloading = false; }
         ActiveScene = null;
         Attach(null);
+        SceneEnded?.Invoke();
     }
 
     private void Activate(Scene scene)

@@ -26,7 +26,12 @@ public sealed class Placement
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            Owner.Scene?.MoveWatch?.Moving(this);
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
@@ -122,12 +127,17 @@ public sealed class Placement
     private void Refresh()
     {
         if (!_dirty) return;
-        if (Parent is { } p)
+        if (Owner.Parent is { } parentObject)
         {
-            var pr = p.Rotation;
-            var ps = p.LossyScale;
-            _worldPosition = p.Position + Vector3.Transform(_localPosition * ps, pr);
-            _worldRotation = pr * _localRotation;
+            var p = parentObject.Placement;
+            p.Refresh();
+            var pr = p._worldRotation;
+            var ps = p._lossyScale;
+            // Most of a road hangs unturned under unturned parents: no rotation to apply then.
+            _worldPosition = pr.IsIdentity
+                ? p._worldPosition + _localPosition * ps
+                : p._worldPosition + Vector3.Transform(_localPosition * ps, pr);
+            _worldRotation = pr.IsIdentity ? _localRotation : pr * _localRotation;
             _lossyScale = ps * _localScale;
         }
         else

@@ -66,5 +66,24 @@ public sealed class Scene
         return null;
     }
 
-    internal void NotifyActiveChanged(SceneObject o) => ActiveChanged?.Invoke(o);
+    /// <summary>Changes whenever any object may have been shown or hidden (shown, hidden or moved to another parent),
+    /// so that the engine can keep lists of shown objects without looking at every object every step.</summary>
+    internal int ShownVersion { get; private set; }
+
+    internal void NotifyActiveChanged(SceneObject o)
+    {
+        ShownVersion++;
+        ActiveChanged?.Invoke(o);
+    }
+
+    internal void NotifyParentChanged() => ShownVersion++;
+
+    /// <summary>Changes whenever an object gets a new look, lens, UI element, audio source, collider, body or parent, so
+    /// that drawing and sound can keep lists of the objects that carry one (and of the canvas above each).</summary>
+    internal int ContentVersion { get; private set; }
+
+    internal void NotifyContentChanged() => ContentVersion++;
+
+    /// <summary>Set by the engine while the scene runs: told of every change of a local position.</summary>
+    internal IMoveWatch? MoveWatch { get; set; }
 }

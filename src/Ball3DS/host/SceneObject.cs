@@ -13,6 +13,8 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeCacheValid;
     private bool _activeInHierarchy;
+    private Look? _look;
+    private Lens? _lens;
 
     public SceneObject(string name, string tag = "")
     {
@@ -36,10 +38,18 @@ public sealed class SceneObject
 
     public Collider? Collider { get; private set; }
     public PhysicsBody? Body { get; private set; }
-    public Look? Look { get; set; }
+    public Look? Look
+    {
+        get => _look;
+        set { _look = value; Scene?.NotifyContentChanged(); }
+    }
     public UiElement? Ui { get; private set; }
     public AudioSource? Audio { get; private set; }
-    public Lens? Lens { get; set; }
+    public Lens? Lens
+    {
+        get => _lens;
+        set { _lens = value; Scene?.NotifyContentChanged(); }
+    }
 
     /// <summary>Whether the object itself is set to shown (its parents may still hide it).</summary>
     public bool ActiveSelf => _activeSelf;
@@ -81,6 +91,8 @@ public sealed class SceneObject
         parent?._children.Add(this);
         InvalidateActive();
         Placement.MarkDirty();
+        Scene?.NotifyParentChanged();
+        Scene?.NotifyContentChanged();
     }
 
     public T Add<T>(T behaviour) where T : Behaviour
@@ -101,6 +113,7 @@ public sealed class SceneObject
     {
         collider.Object = this;
         Collider = collider;
+        Scene?.NotifyContentChanged();
         return collider;
     }
 
@@ -108,6 +121,7 @@ public sealed class SceneObject
     {
         body.Object = this;
         Body = body;
+        Scene?.NotifyContentChanged();
         return body;
     }
 
@@ -115,12 +129,14 @@ public sealed class SceneObject
     {
         element.Object = this;
         Ui = element;
+        Scene?.NotifyContentChanged();
         return element;
     }
 
     public AudioSource SetAudio(AudioSource audio)
     {
         Audio = audio;
+        Scene?.NotifyContentChanged();
         return audio;
     }
 

@@ -207,4 +207,22 @@ public class SceneLoadTests
         Assert.True(fresh.Load!.IsDone);
         Assert.False(abandoned.IsDone);
     }
+
+    [Fact]
+    public void The_end_of_a_scene_is_told_after_its_destroy_hooks_and_before_the_next_is_built()
+    {
+        var journal = new List<string>();
+        var rig = new EngineRig(new SceneEntry("Game", _ =>
+        {
+            journal.Add("build");
+            return EngineRig.Sealed("Game", s => s.Add("A").Add(new Probe(journal, "A")));
+        }));
+        rig.World.SceneEnded += () => journal.Add("ended");
+        rig.World.LoadFirst(0);
+        rig.World.Frame(0f);
+        rig.World.Scenes.Load("Game");
+        rig.World.Frame(0f);
+
+        Assert.Equal(new[] { "build", "A:start", "A:frame", "A:destroy", "ended", "build" }, journal);
+    }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Ball3DS.Desktop;
+using Raylib_cs;
+
+namespace Ball3DS.Perf;
+
+/// <summary>
+/// The reference frame: the library calls of one recorded frame of the game, made again
+/// straight on the library from plain arrays, with the same meshes, shader, material and font.
+/// Nothing of the game runs: no world, no scene walk, no culling, no layout, no text caches.
+/// </summary>
+internal sealed unsafe class BareLoop
+{
+    private readonly RecordedCall[] _calls;
+    private readonly Matrix4x4[] _matrices;
+    private readonly byte[] _bytes;
+    private readonly Mesh[] _meshes;
+    private readonly Material _material;
+    private readonly Shader _shader;
+    private readonly Font _font;
+
+    public BareLoop(DrawList list, FrameDrawer drawer)
+    {
+        _calls = list.Calls.ToArray();
+        _matrices = list.Matrices.ToArray();
+        _bytes = list.Bytes.ToArray();
+        _meshes = new Mesh[UnitMeshes.Count];
+        for (int i = 0; i < _meshes.Length; i++) _meshes[i] = drawer.Scene.Meshes[i];
+        _material = drawer.Scene.Material;
+        _shader = drawer.Scene.Shader;
+        _font = drawer.Font.Font;
+    }
+
+    /// <summary>One whole frame: begin, every call, end (which shows it).</summary>
+    public void Frame()
+    {
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+    }
+
+    public void Draw()
+    {
+        var calls = _calls;
+        fixed (Matrix4x4* matrices = _matrices)
+        fixed (byte* bytes = _bytes)
+        {
+            for (int i = 0; i < calls.Length; i++)
+            {
+                ref readonly var c = ref calls[i];
+                switch (c.Op)
+                {
+                    case DrawOp.Clear: Raylib.ClearBackground(c.A); break;
+                    case DrawOp.FlushBatch: Rlgl.DrawRenderBatchActive(); break;
+                    case DrawOp.Projection: Rlgl.SetMatrixProjection(c.M); break;
+                    case DrawOp.ModelView: Rlgl.SetMatrixModelView(c.M); break;
+                    case DrawOp.DepthTest:
+                        if (c.Flag) Rlgl.EnableDepthTest();
+                        else Rlgl.DisableDepthTest();
+                        break;
+                    case DrawOp.CullFace: Rlgl.SetCullFace(c.I0); break;
+                    case DrawOp.ShaderVec2:
+                    {
+                        var v = new Vector2(c.V.X, c.V.Y);
+                        Raylib.SetShaderValue(_shader, c.I0, &v, ShaderUniformDataType.Vec2);
+                        break;
+                    }
+                    case DrawOp.ShaderVec3:
+                    {
+                        var v = c.V;
+                        Raylib.SetShaderValue(_shader, c.I0, &v, ShaderUniformDataType.Vec3);
+                        break;
+                    }
+                    case DrawOp.Instances: Raylib.DrawMeshInstanced(_meshes[c.I0], _material, matrices + c.Start, c.Length); break;
+                    case DrawOp.GradientV: Raylib.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height, c.A, c.B); break;
+                    case DrawOp.Rect: Raylib.DrawRectangle((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height, c.A); break;
+                    case DrawOp.RectRec: Raylib.DrawRectangleRec(c.Rect, c.A); break;
+                    case DrawOp.Rounded: Raylib.DrawRectangleRounded(c.Rect, c.F0, c.I0, c.A); break;
+                    case DrawOp.RoundedLines: Raylib.DrawRectangleRoundedLinesEx(c.Rect, c.F0, c.I0, c.F1, c.A); break;
+                    case DrawOp.RectLines: Raylib.DrawRectangleLinesEx(c.Rect, c.F0, c.A); break;
+                    case DrawOp.Circle: Raylib.DrawCircleV(new Vector2(c.V.X, c.V.Y), c.F0, c.A); break;
+                    case DrawOp.Ring: Raylib.DrawRing(new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.F2, c.F3, c.I0, c.A); break;
+                    case DrawOp.LineSpacing: Raylib.SetTextLineSpacing(c.I0); break;
+                    case DrawOp.Measure: Raylib.MeasureTextEx(_font, (sbyte*)(bytes + c.Start), c.F0, c.F1); break;
+                    case DrawOp.Text: Raylib.DrawTextEx(_font, (sbyte*)(bytes + c.Start), new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.A); break;
+                }
+            }
+        }
+    }
+}

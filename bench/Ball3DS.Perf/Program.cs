@@ -1,0 +1,3 @@
+using Ball3DS.Perf;
+
+return Suite.Run(args);

@@ -1,0 +1,26 @@
+namespace Ball3DS.Desktop;
+
+/// <summary>The library calls a frame is made of, as a recorded frame keeps them.</summary>
+internal enum DrawOp : byte
+{
+    Clear,
+    FlushBatch,
+    Projection,
+    ModelView,
+    DepthTest,
+    CullFace,
+    ShaderVec2,
+    ShaderVec3,
+    Instances,
+    GradientV,
+    Rect,
+    RectRec,
+    Rounded,
+    RoundedLines,
+    RectLines,
+    Circle,
+    Ring,
+    LineSpacing,
+    Measure,
+    Text,
+}
