@@ -4,6 +4,7 @@ using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Host;
 using Ball3DS.Scenes;
+using Ball3DS.Tests.Ads;
 using Ball3DS.Tests.Engine;
 using Ball3DS.Tests.Support;
 
@@ -15,6 +16,7 @@ namespace Ball3DS.Tests.Reliability;
 /// in the middle of a load. The game is put together as the desktop program does it, the guard in
 /// front of the service; the rules' rewards come out exact, or not at all.
 /// </summary>
+[Collection(RewardedClockCollection.Name)]
 public sealed class AdvertFaultTests : IDisposable
 {
     private const float Frame = 1f / 60;
@@ -25,6 +27,7 @@ public sealed class AdvertFaultTests : IDisposable
 
     public AdvertFaultTests()
     {
+        Rewarded.ResetClassClock();
         _service = new FaultyAdService(_settings);
         _rig = new EngineRig(_settings, new GuardedAdService(_service, _log), SceneList.All.ToArray());
         _rig.Prefs.Write(Keys.AnaAltin, 30);

@@ -51,7 +51,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
 
         int NotePixels(string dataDir, string shot)
         {
-            var run = WindowRun.Run(display.Display, null, "--data-dir", dataDir, "--frames", "20", "--screenshot", shot);
+            var run = DesktopProcess.Run(display.Display, "--data-dir", dataDir, "--frames", "20", "--screenshot", shot);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Stderr}");
             var png = PngImage.Read(shot);
             // The note's amber text in the top-left corner, over its dark plate.
@@ -92,7 +92,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
             ["JACK_NO_START_SERVER"] = "1",
         };
 
-        var run = WindowRun.Run(display.Display, nowhere, "--data-dir", folder.File("data"), "--script", script);
+        var run = DesktopProcess.Run(display.Display, nowhere, "--data-dir", folder.File("data"), "--script", script);
         if (!run.Stderr.Contains("no audio device", StringComparison.Ordinal))
         {
             output.WriteLine("skipped: a sound device opened all the same");

@@ -42,7 +42,7 @@ public sealed class GameKillTests(ITestOutputHelper output)
         });
 
         output.WriteLine($"{tally.Kills} kills survived ({tally.AtReload} right after a reload) in {clock.Elapsed.TotalSeconds:F0} s, seed {seed}; " +
-                         $"{tally.Dumps} store dumps compared; {tally.FreshSaves} kills came before the first save of their start; " +
+                         $"{tally.Dumps} store dumps read; {tally.FreshSaves} kills came before the first save of their start; " +
                          $"{tally.LostSome} lost their newest changes, the oldest lost change was {tally.OldestLost.TotalMilliseconds:F0} ms old");
         Assert.Equal(kills / Lanes * Lanes, tally.Kills);
     }

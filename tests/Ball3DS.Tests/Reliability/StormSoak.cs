@@ -26,6 +26,8 @@ internal sealed class StormSoak : IDisposable
     public StormSoak(int seed, string dataDir)
     {
         Seed = seed;
+        // The rewarded video's countdown is one for the process: a soak starts it afresh, so that a seed plays alike every time.
+        Ball3DS.Ads.Rewarded.ResetClassClock();
         var random = new Random(seed);
         _settings = new GameSettings
         {
