@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ball3DS.Perf;
 
 /// <summary>
@@ -12,9 +14,20 @@ internal static class Reload
 {
     private const string Section = "Reload";
 
+    /// <summary>The same reload without a window: the engine's part alone.</summary>
+    public static void RunHeadless(Report report, int timed)
+    {
+        using var session = GameSession.Open(window: false);
+        for (int i = 0; i < 100; i++) Once(session, out _, out _);
+        var world = new double[timed];
+        for (int i = 0; i < timed; i++) Once(session, out world[i], out _);
+        report.Add(Section, new Row($"replay call to the new scene's first frame run, headless, median ({timed} reloads)", Stats.Median(world) / 1000, "ms", 5, "target", Judge.Ratio, 1.0));
+        report.Add(Section, new Row("replay call to the new scene's first frame run, headless, 99th percentile", Stats.Percentile(world, 99) / 1000, "ms", 5, "target", Judge.Ratio, 1.0));
+    }
+
     public static void Run(GameSession session, Report report, int timed, int watched)
     {
-        for (int i = 0; i < 20; i++) Once(session, out _, out _);
+        for (int i = 0; i < 100; i++) Once(session, out _, out _);
 
         var steady = new double[120];
         for (int i = 0; i < steady.Length; i++)
@@ -41,8 +54,8 @@ internal static class Reload
             resident[i] = ProcessMemory.Resident();
         }
 
-        report.Add(Section, new Row($"replay call to the new scene's first frame run, median ({timed} reloads)", Stats.Median(world) / 1000, "ms", 5, "target", Judge.Ratio, 1.0));
-        report.Add(Section, new Row("replay call to the new scene's first frame run, 99th percentile", Stats.Percentile(world, 99) / 1000, "ms", 5, "target", Judge.Ratio, 1.0));
+        report.Add(Section, new Row($"replay call to the new scene's first frame run, in the window, median ({timed} reloads)", Stats.Median(world) / 1000, "ms", 5, "target", Judge.Ratio, 1.0));
+        report.Add(Section, new Row("replay call to the new scene's first frame run, in the window, 99th percentile", Stats.Percentile(world, 99) / 1000, "ms", 5, "target", Judge.Ratio, 1.0));
         report.Add(Section, new Row("  drawing its two frames, median", Stats.Median(drawn) / 1000, "ms", 2 * Stats.Median(steady) / 1000, "two ordinary frames drawn", Judge.Info, 0));
         Growth(report, $"managed heap after each of {watched} reloads, highest", heap);
         Growth(report, $"resident memory after each of {watched} reloads, highest", resident);
@@ -59,18 +72,36 @@ internal static class Reload
         report.Add(Section, new Row(figure, ProcessMemory.Megabytes(Stats.Max(values)), "MiB", ProcessMemory.Megabytes(baseline), "first 100's average", Judge.Ratio, 1.01));
     }
 
-    /// <summary>A replay, and the frames until the new scene has run one: the world's time from the call, and the drawing's.</summary>
+    /// <summary>A replay, and the frames until the new scene has run one: the world's time from the call, and (in the window) the drawing's.</summary>
     private static void Once(GameSession session, out double worldMicroseconds, out double drawMicroseconds)
     {
-        var run = session.RunController();
-        var before = session.World.ActiveScene;
+        // Nothing of the old scene may be held here while it is replaced: it would have to survive the collection.
+        long framesBefore = session.World.FrameCount;
+        int sceneBefore = SceneIdentity(session);
         long t0 = Clocks.Now();
-        run.Tekrar_oyna2();
+        Replay(session);
         double call = Clocks.MicrosecondsSince(t0);
-        session.FrameTimed(out double w1, out double d1);
-        if (ReferenceEquals(session.World.ActiveScene, before)) throw new InvalidOperationException("the replay did not reload the scene");
-        session.FrameTimed(out double w2, out double d2);
-        worldMicroseconds = call + w1 + w2;
-        drawMicroseconds = d1 + d2;
+        if (session.Drawer is null)
+        {
+            session.Frame();
+            session.Frame();
+            worldMicroseconds = Clocks.MicrosecondsSince(t0);
+            drawMicroseconds = 0;
+        }
+        else
+        {
+            session.FrameTimed(out double w1, out double d1);
+            session.FrameTimed(out double w2, out double d2);
+            worldMicroseconds = call + w1 + w2;
+            drawMicroseconds = d1 + d2;
+        }
+        if (SceneIdentity(session) == sceneBefore || session.World.FrameCount != framesBefore + 2)
+            throw new InvalidOperationException("the replay did not reload the scene");
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Replay(GameSession session) => session.RunController().Tekrar_oyna2();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int SceneIdentity(GameSession session) => RuntimeHelpers.GetHashCode(session.World.ActiveScene);
 }

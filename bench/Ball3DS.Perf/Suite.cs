@@ -44,6 +44,7 @@ internal static class Suite
         }
         if (Want("sim")) Section("simulation", () => Simulation.Run(report));
         if (Want("store")) Section("store", () => StoreFigures.Run(report));
+        if (Want("reload")) Section("reloads, headless", () => Reload.RunHeadless(report, timed: 200));
 
         string listPath = Path.Combine(Path.GetTempPath(), "ball3ds-perf-frame-" + Guid.NewGuid().ToString("N") + ".bin");
         try
@@ -67,7 +68,7 @@ internal static class Suite
                             list = FrameCost.Run(session, report, frames, warmup: 300);
                         });
                     if (Want("reload"))
-                        Section("reloads", () =>
+                        Section("reloads in the window", () =>
                         {
                             using var session = GameSession.Open(window: true);
                             Reload.Run(session, report, timed: 200, watched: 1000);
