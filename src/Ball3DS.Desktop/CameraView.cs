@@ -30,7 +30,7 @@ internal struct CameraView
         var rotation = placement.Rotation;
         v.Eye = placement.Position + eyeShift;
         v.Right = Vector3.Transform(Vector3.UnitX, rotation);
-        v.Up = Vector3.Transform(Vector3.UnitY, rotation);
+        v.Up = Vector3.Transform(new Vector3(0, 1, 0), rotation);
         v.Forward = Vector3.Transform(Vector3.UnitZ, rotation);
 
         var e = v.Eye;
