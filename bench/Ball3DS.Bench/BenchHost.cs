@@ -3,8 +3,12 @@ using Ball3DS.Host;
 
 namespace Ball3DS.Bench;
 
-/// <summary>The least host a behaviour needs to run outside the engine: an in-memory store and quiet services.</summary>
-internal sealed class BenchHost : IHost, IPrefs, ITime, IInput, ILog, IRandom, IScenes, IApp
+/// <summary>
+/// The least host a behaviour needs to run outside the engine: an in-memory store, a fixed step, a pointer
+/// the benchmark moves, a seeded random, a camera at the origin, and a log that drops its lines unformatted
+/// so the host adds no allocations of its own.
+/// </summary>
+internal sealed class BenchHost : IHost, IPrefs, ITime, IInput, ILog, IRandom, IScenes, IApp, ICamera
 {
     private readonly Dictionary<string, int> _store = new(StringComparer.Ordinal);
     private uint _seed = 2463534242;
@@ -25,7 +29,7 @@ internal sealed class BenchHost : IHost, IPrefs, ITime, IInput, ILog, IRandom, I
     public IScenes Scenes => this;
     public IApp App => this;
     public IAdService Ads => throw new NotSupportedException();
-    public ICamera MainCamera => throw new NotSupportedException();
+    public ICamera MainCamera => this;
     public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
 
     public int Read(string key) => _store.GetValueOrDefault(key);
@@ -36,12 +40,14 @@ internal sealed class BenchHost : IHost, IPrefs, ITime, IInput, ILog, IRandom, I
     public float FrameTime => RealFrameTime * Scale;
     public float RealFrameTime => 1f / 60f;
 
-    public Vector2 Pointer => default;
-    public bool PointerHeld => false;
+    public Vector2 Pointer { get; set; }
+    public bool PointerHeld { get; set; }
     public bool KeyWentDown(Key key) => false;
     public bool KeyHeld(Key key) => false;
 
     public void Line(string text) { }
+    public void Line(string text, int value) { }
+    public void Line(string text, float value) { }
 
     public int Range(int minInclusive, int maxExclusive)
     {
@@ -51,9 +57,20 @@ internal sealed class BenchHost : IHost, IPrefs, ITime, IInput, ILog, IRandom, I
 
     public string ActiveName => "Game";
     public void Load(string name) { }
-    public ISceneLoad LoadAsync(int index) => throw new NotSupportedException();
+    public ISceneLoad LoadAsync(int index) => new Loading();
 
     public void Quit() { }
     public void OpenUrl(string url) { }
     public bool NetworkReachable => false;
+
+    public Vector3 WorldToScreen(Vector3 w) => new(640 + 100 * w.X / w.Z, 360 + 100 * w.Y / w.Z, w.Z);
+    public Vector3 ScreenToWorld(Vector3 s) => new((s.X - 640) * s.Z / 100, (s.Y - 360) * s.Z / 100, s.Z);
+
+    /// <summary>A background load that never finishes, so the loading screen updates every frame.</summary>
+    private sealed class Loading : ISceneLoad
+    {
+        private float _progress;
+        public bool IsDone => false;
+        public float Progress => _progress = _progress >= 0.9f ? 0f : _progress + 0.001f;
+    }
 }

@@ -15,7 +15,7 @@ public class RunWorldStepBench
 {
     private readonly List<IOnStep> _steps = new();
     private readonly List<IOnFrame> _frames = new();
-    private RunWorldBenchHost _host = null!;
+    private BenchHost _host = null!;
     private gameObjectCaam _touch = null!;
     private int _tick;
 
@@ -23,7 +23,7 @@ public class RunWorldStepBench
     public void Setup()
     {
         var scene = new Scene("Game");
-        _host = new RunWorldBenchHost(scene);
+        _host = new BenchHost(scene) { PointerHeld = true };
 
         var touch = scene.Add("Touch", "DokunmatikEkran");
         touch.Placement.Position = new Vector3(0f, -1f, 10f);

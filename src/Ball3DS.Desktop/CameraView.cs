@@ -22,14 +22,15 @@ internal struct CameraView
     /// <summary>Pixels across the window that one world unit covers at a depth of one unit.</summary>
     public float PixelsPerUnit;
 
-    public static CameraView From(Placement placement, Lens lens, int width, int height)
+    /// <param name="eyeShift">Added to the camera's position: where it is drawn between two physics steps.</param>
+    public static CameraView From(Placement placement, Lens lens, int width, int height, Vector3 eyeShift = default)
     {
         float aspect = height > 0 ? (float)width / height : 1f;
         var v = new CameraView();
         var rotation = placement.Rotation;
-        v.Eye = placement.Position;
+        v.Eye = placement.Position + eyeShift;
         v.Right = Vector3.Transform(Vector3.UnitX, rotation);
-        v.Up = Vector3.Transform(Vector3.UnitY, rotation);
+        v.Up = Vector3.Transform(new Vector3(0, 1, 0), rotation);
         v.Forward = Vector3.Transform(Vector3.UnitZ, rotation);
 
         var e = v.Eye;

@@ -26,28 +26,24 @@ internal static unsafe class DisplayProbe
             reason = "the X11 client library is not installed";
             return false;
         }
-        try
+        // The library stays loaded: the window system opens it again at once, and unloading it
+        // here left the graphics driver half set up in about one start in thirty (a crash in
+        // the window's first texture).
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport))
-            {
-                reason = "the X11 client library is unusable";
-                return false;
-            }
-            var open = (delegate* unmanaged<sbyte*, IntPtr>)openExport;
-            var close = (delegate* unmanaged<IntPtr, int>)closeExport;
-            IntPtr connection = open(null);
-            if (connection == IntPtr.Zero)
-            {
-                reason = $"cannot connect to display {display}";
-                return false;
-            }
-            close(connection);
-            return true;
+            reason = "the X11 client library is unusable";
+            return false;
         }
-        finally
+        var open = (delegate* unmanaged<sbyte*, IntPtr>)openExport;
+        var close = (delegate* unmanaged<IntPtr, int>)closeExport;
+        IntPtr connection = open(null);
+        if (connection == IntPtr.Zero)
         {
-            NativeLibrary.Free(x11);
+            reason = $"cannot connect to display {display}";
+            return false;
         }
+        close(connection);
+        return true;
     }
 }

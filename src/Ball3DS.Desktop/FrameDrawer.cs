@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// Draws one whole frame of the world: sky, 3D scene, user interface, advert overlay.
+/// Draws one whole frame of the world: sky, 3D scene, user interface, focus ring, advert
+/// overlay, and over all of it the paused screen.
 /// Everything 2D is drawn in render pixels with a projection of our own, so that the picture
 /// and the pointer agree on a high-DPI screen whatever scaling the library applies.
 /// </summary>
@@ -17,12 +18,16 @@ internal sealed class FrameDrawer : IDisposable
     private readonly UiFont _font = UiFont.Load();
     private readonly UiRenderer _ui;
     private readonly AdOverlayRenderer _ads;
+    private readonly SaveNoticeRenderer _saveNotice;
+    private readonly PauseOverlay _pause;
 
     public FrameDrawer()
     {
         _scene = new SceneRenderer(_calls);
         _ui = new UiRenderer(_font, _calls);
         _ads = new AdOverlayRenderer(_font, _calls);
+        _saveNotice = new SaveNoticeRenderer(_font);
+        _pause = new PauseOverlay(_font);
     }
 
     public UiFont Font => _font;
@@ -45,13 +50,16 @@ internal sealed class FrameDrawer : IDisposable
         Use2D(width, height);
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
-        _scene.Draw(scene, camera, width, height);
+        _scene.Draw(scene, camera, width, height, world);
 
         var viewport = CanvasLayout.Fit(width, height);
         var p = world.InputState.Pointer;
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
+        if (!world.CanSave) _saveNotice.Draw(viewport);
+        FocusRing.Draw(world.FocusedButton, viewport);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
+        _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
         _calls.FlushBatch();
     }
 

@@ -24,10 +24,12 @@ internal static unsafe class GameWindow
             return false;
         }
         Raylib.SetTraceLogCallback(&Trace);
-        // Quiet while opening: without a display the library's warnings would only repeat our one message.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden until it stands where it was last time, so that it does not first flash up at the default place.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        _opening = true;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        _opening = false;
         if (!Raylib.IsWindowReady())
         {
             message = NoDisplay("the window system refused the window");
@@ -50,12 +52,25 @@ internal static unsafe class GameWindow
 
     public static void Close() => Raylib.CloseWindow();
 
+    private static bool _opening;
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Trace(int level, sbyte* text, sbyte* args)
     {
         try
         {
-            Console.Error.WriteLine("graphics: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args));
+            string line = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            if (_opening && line.Contains("Failed to initialize GLFW", StringComparison.Ordinal))
+            {
+                // The display answered the probe but refused the window system a moment later (a busy
+                // or closing display). The library would go on into drawing calls with no context and
+                // crash, so stop here with the one message.
+                Console.Error.WriteLine(NoDisplay("the display refused the window"));
+                Environment.Exit(1);
+            }
+            // While opening, the window system's own complaints only repeat what the line above says.
+            if (_opening && line.StartsWith("GLFW:", StringComparison.Ordinal)) return;
+            Console.Error.WriteLine("graphics: " + line);
         }
         catch (Exception)
         {

@@ -11,7 +11,9 @@ namespace Ball3DS.Desktop;
 /// follow one by one in scene order, so that they blend over what is behind them. Objects
 /// outside the view or past the fog are skipped. Only the shown objects with a look are
 /// visited, from a list made again when the scene shows or hides something. The per-frame
-/// lists are sized to the scene when it is first drawn, so a frame allocates nothing.
+/// lists are sized to the scene when it is first drawn, so a frame allocates nothing. Objects
+/// (and the camera) are drawn between physics steps where the world says, so motion stays
+/// smooth above the step rate.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -63,11 +65,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the shown objects as the camera sees them, into a window of this size in pixels.</summary>
-    public void Draw(Scene scene, SceneObject? camera, int width, int height)
+    /// <param name="between">The world that says where to draw each object between two steps; null draws them where they stand.</param>
+    public void Draw(Scene scene, SceneObject? camera, int width, int height, World? between = null)
     {
         if (camera is null || width <= 0 || height <= 0) return;
         var lens = camera.Lens ?? NoLens;
-        var view = CameraView.From(camera.Placement, lens, width, height);
+        var view = CameraView.From(camera.Placement, lens, width, height, Shift(between, camera));
         float farLimit = lens.FogEnd > 0f ? lens.FogEnd : float.MaxValue;
         var sky = lens.Sky;
         _shader.SetFrame(_calls, view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
@@ -91,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look;
             if (look is null || look.Color.A == 0) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
-            if (!Instance(o, look, in view, farLimit, out var m, out int kind)) continue;
+            if (!Instance(o, look, Shift(between, o), in view, farLimit, out var m, out int kind)) continue;
             _instances[kind][_counts[kind]++] = m;
         }
         for (int kind = 0; kind < _counts.Length; kind++)
@@ -105,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var o = objects[_translucent[k]];
             var look = o.Look!;
-            if (!Instance(o, look, in view, farLimit, out _single, out int kind)) continue;
+            if (!Instance(o, look, Shift(between, o), in view, farLimit, out _single, out int kind)) continue;
             fixed (Matrix4x4* transform = &_single)
                 _calls.Instances(_meshes[kind], kind, _material, transform, 1);
         }
@@ -129,7 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The object's instance matrix in the library's layout, colours in its bottom row, and the mesh to draw it
     /// with; false when it cannot be seen.</summary>
-    private static bool Instance(SceneObject o, Look look, in CameraView view, float farLimit, out Matrix4x4 m, out int kind)
+    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, out Matrix4x4 m, out int kind)
     {
         m = default;
         kind = 0;
@@ -138,7 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (look.Shape == Shape.Plane) scale.Y = 1f;
         if (MathF.Abs(scale.X * scale.Y * scale.Z) < 1e-9f) return false;
 
-        var centre = placement.TransformPoint(look.Offset);
+        var centre = placement.TransformPoint(look.Offset) + shift;
         float size = scale.Length();
         if (!view.MaySee(centre, 0.5f * size, farLimit, out float depth)) return false;
         kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);
@@ -153,6 +156,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Packed(c), Packed(a), c.A, 1f);
         return true;
     }
+
+    private static Vector3 Shift(World? between, SceneObject o) => between is null ? Vector3.Zero : between.InterpolationOffset(o);
 
     /// <summary>A colour as the whole number 0xRRGGBB, which a float holds exactly.</summary>
     private static float Packed(Rgba c) => c.R << 16 | c.G << 8 | c.B;

@@ -21,6 +21,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private readonly ShownObjects _audible = new(o => o.Audio is not null);
     private Scene? _scene;
     private Voice[] _voices = Array.Empty<Voice>();
+    private bool _quiet;
 
     private SoundPlayer(bool ready) { _ready = ready; }
 
@@ -38,6 +39,14 @@ internal sealed unsafe class SoundPlayer : IDisposable
     }
 
     public bool Ready => _ready;
+
+    /// <summary>All sound off or on through the master volume, leaving every source's own volume as the game set it.</summary>
+    public void SetQuiet(bool quiet)
+    {
+        if (quiet == _quiet) return;
+        _quiet = quiet;
+        if (_ready) Raylib.SetMasterVolume(quiet ? 0f : 1f);
+    }
 
     public void Update(Scene? scene)
     {

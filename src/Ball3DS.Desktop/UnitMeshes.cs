@@ -48,10 +48,10 @@ internal sealed class UnitMeshes : IDisposable
     internal static MeshBuilder Box()
     {
         var b = new MeshBuilder();
-        Span<Vector3> normals = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        Span<Vector3> normals = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, new Vector3(0, 1, 0), -new Vector3(0, 1, 0), Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var n in normals)
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : new Vector3(0, 1, 0);
             var v = Vector3.Cross(n, u);
             var c = n * 0.5f;
             bool top = n.Y > 0.5f;
@@ -134,10 +134,10 @@ internal sealed class UnitMeshes : IDisposable
         for (int s = 0; s < 3; s++)
         {
             bool edge = s != 1;
-            int a = b.Vertex(new Vector3(xs[s], 0, -0.5f), Vector3.UnitY, edge);
-            int c = b.Vertex(new Vector3(xs[s + 1], 0, -0.5f), Vector3.UnitY, edge);
-            int d = b.Vertex(new Vector3(xs[s + 1], 0, 0.5f), Vector3.UnitY, edge);
-            int e = b.Vertex(new Vector3(xs[s], 0, 0.5f), Vector3.UnitY, edge);
+            int a = b.Vertex(new Vector3(xs[s], 0, -0.5f), new Vector3(0, 1, 0), edge);
+            int c = b.Vertex(new Vector3(xs[s + 1], 0, -0.5f), new Vector3(0, 1, 0), edge);
+            int d = b.Vertex(new Vector3(xs[s + 1], 0, 0.5f), new Vector3(0, 1, 0), edge);
+            int e = b.Vertex(new Vector3(xs[s], 0, 0.5f), new Vector3(0, 1, 0), edge);
             b.Quad(a, c, d, e);
         }
         return b;

@@ -6,9 +6,9 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// The game in a window. Per frame: device input (unless a script drives the game), the
-/// script's commands, the world's frame, sound, drawing. A screenshot a script asks for is
-/// taken from the back buffer right after drawing. Ends when the world quits, the script ends
-/// or the window is closed.
+/// script's commands, the window's own keys and pause, the world's frame, sound, drawing. A
+/// screenshot a script asks for is taken from the back buffer right after drawing. Ends when
+/// the world quits, the script ends or the window is closed.
 /// </summary>
 internal static class WindowRunner
 {
@@ -36,6 +36,7 @@ internal static class WindowRunner
         World? world = null;
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;
+        DesktopWindow? window = null;
         try
         {
             world = makeWorld(settings);
@@ -53,6 +54,7 @@ internal static class WindowRunner
             Connect(world, drawer, sound);
 
             script?.ApplyLeadingSets(world);
+            window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
             Size(world);
             if (settings.StartScene is { } start) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
@@ -62,7 +64,8 @@ internal static class WindowRunner
             {
                 float dt = MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
                 Size(world);
-                if (script is null) InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                bool altEnter = false;
+                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
                 else script.BeforeFrame(world);
 
                 if (shot is not null)
@@ -73,11 +76,13 @@ internal static class WindowRunner
                 }
                 if (script is { Done: true }) break;
 
+                window.BeforeFrame(world, altEnter);
                 RunFrame(world, drawer, sound, dt);
                 report.Shown(world.ActiveScene?.Name);
                 script?.AfterFrame(world, dt);
                 if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;
             }
+            window.Save();
             world.Shutdown();
             return script?.ExitCode ?? 0;
         }
@@ -106,6 +111,8 @@ internal static class WindowRunner
     internal static void RunFrame(World world, FrameDrawer drawer, SoundPlayer sound, float dt)
     {
         world.Frame(dt);
+        // Mute and pause go through the master volume: the game's own sound settings stay as they are.
+        sound.SetQuiet(world.Muted || world.Paused);
         sound.Update(world.ActiveScene);
         DrawFrame(world, drawer, null);
     }

@@ -18,7 +18,7 @@ public sealed partial class DragObject
         if (tag == "Altinlar") Gold();
         if (tag == "KackereOynandiTAG")
         {
-            KackereOynandi += 1;
+            KackereOynandi = Numbers.SumHeld(KackereOynandi, 1);
             Host.Prefs.Write(Keys.KacKereOynandi, KackereOynandi);
         }
         if (name == "leveli_hizlandiran_KUP1" && GMgecis == 1 && SpeedLadders.TryGentleCube(LEVELXX, out float gentle))
@@ -43,7 +43,7 @@ public sealed partial class DragObject
         MesafeX = MesafeOlcer_K.mesafe000000;
         prefs.Write(Keys.Mesafe, MesafeX);
         prefs.Write(Keys.AltinMiktari, Altin_Miktari);
-        kayitliMESAFE = prefs.Read(Keys.KayitliMesafe) + Altin_Miktari;
+        kayitliMESAFE = Numbers.SumHeld(prefs.Read(Keys.KayitliMesafe), Altin_Miktari);
         prefs.Write(Keys.KayitliMesafe, kayitliMESAFE);
         completto = 1;
         prefs.Write(Keys.Complete, 1);
@@ -117,8 +117,8 @@ public sealed partial class DragObject
 
         // A rewarded video may have added gold to the stored total since the scene started.
         RefreshTotalGold();
-        if (coin100_Olme_miktari >= Ana_Altin && coin100_Olme_miktari >= Altin_Miktari)
-            butonCoinKapat.SetActive(false);
+        // Shown again when affordable: a crash earlier in this run may have hidden it.
+        butonCoinKapat.SetActive(coin100_Olme_miktari < Ana_Altin || coin100_Olme_miktari < Altin_Miktari);
     }
 
     private void Gold()

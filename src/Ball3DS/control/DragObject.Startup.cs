@@ -82,9 +82,9 @@ public sealed partial class DragObject
 
         text_Yan_altin.SetNumber(Altin_Miktari);
         text_Ana_puann.SetNumber(Ana_Puan);
-        MesafeX += Altin_Miktari;
+        MesafeX = Numbers.SumHeld(MesafeX, Altin_Miktari);
         text_Yan_puann.SetNumber(MesafeX);
-        Ana_Altin += Altin_Miktari;
+        Ana_Altin = Numbers.SumHeld(Ana_Altin, Altin_Miktari);
         text_Ana_altinn.SetNumber(Ana_Altin);
 
         // A tie is not a new best: the key is left alone.

@@ -18,6 +18,17 @@ public interface IDurablePrefs : IPrefs, IDisposable
     /// <summary>Writes the current state and waits until it is on the disk (quit).</summary>
     void SaveAndWait();
 
+    /// <summary>
+    /// Hands the current state to the writer and waits, at most <paramref name="limit"/>, until it is on the disk
+    /// (scene reload, so that a kill right after it loses nothing of the run). True when it is there; a store that
+    /// cannot wait hands the state over as <see cref="SaveSoon"/> does and answers false.
+    /// </summary>
+    bool SaveAndWait(TimeSpan limit)
+    {
+        SaveSoon();
+        return false;
+    }
+
     /// <summary>False when the store cannot write its file (a read-only folder, say): the game plays on and says so.</summary>
     bool CanSave { get; }
 }

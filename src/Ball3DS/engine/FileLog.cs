@@ -36,17 +36,24 @@ public sealed class FileLog : ILog, IDisposable
 
     /// <param name="dataDir">The data folder; created when missing.</param>
     /// <param name="stderr">Where every line also goes (the process's stderr).</param>
-    public FileLog(string dataDir, TextWriter stderr)
+    public FileLog(string dataDir, TextWriter stderr) : this(dataDir, stderr, sayFileProblem: true) { }
+
+    /// <param name="sayFileProblem">False to leave the line about a log file that cannot be opened to the caller
+    /// (see <see cref="FileProblem"/>), which may have one message that says it all.</param>
+    public FileLog(string dataDir, TextWriter stderr, bool sayFileProblem)
     {
         _stderr = stderr;
         Path = System.IO.Path.Combine(dataDir, FileName);
-        _file = OpenFile(dataDir);
+        _file = OpenFile(dataDir, sayFileProblem);
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "log writer" };
         _writer.Start();
     }
 
     /// <summary>Full path of the log file.</summary>
     public string Path { get; }
+
+    /// <summary>The line telling why the log file could not be opened, or null when it is open.</summary>
+    public string? FileProblem { get; private set; }
 
     /// <summary>Whether lines are going to the file as well as to stderr.</summary>
     public bool WritesFile => Volatile.Read(ref _file) is not null;
@@ -64,29 +71,9 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    public void Line(string text, int value)
-    {
-        lock (_gate)
-        {
-            if (!Reserve(text.Length + NumberChars)) { WriteDirect(text + value.ToString(CultureInfo.InvariantCulture)); return; }
-            Append(text);
-            value.TryFormat(_front.AsSpan(_frontLength), out int n, default, CultureInfo.InvariantCulture);
-            _frontLength += n;
-            Commit();
-        }
-    }
+    public void Line(string text, int value) => LineWithNumber(text, value);
 
-    public void Line(string text, float value)
-    {
-        lock (_gate)
-        {
-            if (!Reserve(text.Length + NumberChars)) { WriteDirect(text + value.ToString(CultureInfo.InvariantCulture)); return; }
-            Append(text);
-            value.TryFormat(_front.AsSpan(_frontLength), out int n, default, CultureInfo.InvariantCulture);
-            _frontLength += n;
-            Commit();
-        }
-    }
+    public void Line(string text, float value) => LineWithNumber(text, value);
 
     /// <summary>Waits until every line logged so far has been written.</summary>
     public void Flush()
@@ -113,7 +100,7 @@ public sealed class FileLog : ILog, IDisposable
         try { file?.Dispose(); } catch (IOException) { }
     }
 
-    private StreamWriter? OpenFile(string dataDir)
+    private StreamWriter? OpenFile(string dataDir, bool sayProblem)
     {
         try
         {
@@ -124,7 +111,8 @@ public sealed class FileLog : ILog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            SafeStderr($"log: cannot open {Path} ({e.Message}); logging to stderr only");
+            FileProblem = $"log: cannot open {Path} ({e.Message}); logging to stderr only";
+            if (sayProblem) SafeStderr(FileProblem);
             return null;
         }
     }
@@ -145,6 +133,19 @@ public sealed class FileLog : ILog, IDisposable
             if (_stopping) return false;
         }
         return true;
+    }
+
+    // Generic over the number type so an int or a float is formatted in place without boxing.
+    private void LineWithNumber<T>(string text, T value) where T : struct, ISpanFormattable
+    {
+        lock (_gate)
+        {
+            if (!Reserve(text.Length + NumberChars)) { WriteDirect(text + value.ToString(null, CultureInfo.InvariantCulture)); return; }
+            Append(text);
+            value.TryFormat(_front.AsSpan(_frontLength), out int n, default, CultureInfo.InvariantCulture);
+            _frontLength += n;
+            Commit();
+        }
     }
 
     private void Append(string text)

@@ -12,14 +12,24 @@ public static class GameFactory
     public static World CreateWorld(GameSettings settings) => CreateWorld(settings, Array.Empty<SceneEntry>());
 
     /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
-    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes)
+    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes) =>
+        CreateWorld(settings, extraScenes, Console.Error, null);
+
+    /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
+    /// <param name="stderr">Where the log's lines go beside its file.</param>
+    /// <param name="makeApp">The application the behaviours reach (quit, web pages, network); null for the real one.</param>
+    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes, TextWriter stderr,
+        Func<GameSettings, ILog, IApp>? makeApp)
     {
         string dataDir = DataFolder(settings);
-        var log = new FileLog(dataDir, Console.Error);
-        var app = new HostApp(settings, log);
+        var log = new FileLog(dataDir, stderr, sayFileProblem: false);
+        var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
         IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
-        // Headless runs take advert results from the frames they are handed, so a script plays the same every time.
-        var ads = new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker);
+        // An unwritable data folder is told once, by the store, which says what matters: progress is not saved.
+        if (log.FileProblem is { } problem && prefs.CanSave) log.Line(problem);
+        ForeignKeys.Report(prefs, log);
+        // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
+        IAdService ads = new GuardedAdService(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker), log);
 
         var scenes = new List<SceneEntry>(Scenes.SceneList.All);
         scenes.AddRange(extraScenes);

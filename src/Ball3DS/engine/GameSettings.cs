@@ -23,6 +23,9 @@ public sealed class GameSettings
     public int MaxStepsPerFrame { get; set; } = 8;
     /// <summary>Longest real frame time that reaches the loop (time spent minimised or stalled is cut here).</summary>
     public float MaxFrameTime { get; set; } = 0.1f;
+    /// <summary>Longest a scene reload waits, in real seconds, for the store to have the state on the disk;
+    /// a disk that takes longer holds the game up no more than this.</summary>
+    public float ReloadSaveWait { get; set; } = 2f;
 
     // Advert stand-in.
     public bool Offline { get; set; }

@@ -84,6 +84,10 @@ public sealed class World : IHost
     /// <summary>Set once something asked the application to quit.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>False while the store cannot write its save (a read-only data folder, say): the game plays on and the
+    /// front end says that progress is not being saved.</summary>
+    public bool CanSave => _prefs.CanSave;
+
     /// <summary>Frames run since the world was made.</summary>
     public long FrameCount { get; private set; }
 
@@ -286,7 +290,8 @@ public sealed class World : IHost
         if (ended)
         {
             EndScene();
-            _prefs.SaveSoon();
+            // What the ending run wrote is on the disk before the next scene starts, within reason.
+            _prefs.SaveAndWait(TimeSpan.FromSeconds(Math.Max(0f, Settings.ReloadSaveWait)));
         }
         _loads.Forget();
         if (built is null && ended)

@@ -17,4 +17,12 @@ public static class Numbers
 
     /// <summary>Rounds to the nearest integer, halves to the even one.</summary>
     public static int RoundHalfEven(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
+
+    /// <summary>The sum held within the 32-bit range: totals from an edited or very old save stop at the limit
+    /// instead of wrapping round to the other sign.</summary>
+    public static int SumHeld(int a, int b)
+    {
+        long sum = (long)a + b;
+        return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
+    }
 }

@@ -64,7 +64,7 @@ public sealed class Placement
     public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(new Vector3(0, 1, 0), Rotation);
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>Moves by a vector given in this placement's own axes (scale not applied).</summary>
@@ -86,7 +86,7 @@ public sealed class Placement
         var forward = worldPoint - Position;
         if (forward.LengthSquared() < 1e-12f) return;
         forward = Vector3.Normalize(forward);
-        var up = Vector3.UnitY;
+        var up = new Vector3(0, 1, 0);
         var right = Vector3.Cross(up, forward);
         if (right.LengthSquared() < 1e-12f) right = Vector3.UnitX; // looking straight up or down
         right = Vector3.Normalize(right);

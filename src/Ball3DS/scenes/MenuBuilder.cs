@@ -103,11 +103,13 @@ internal static class MenuBuilder
     /// <summary>
     /// The gear opens the tray: a cover, the sliding info and music buttons, the sound-effects
     /// button and the close control over the gear. Every sliding button rests at canvas y −290
-    /// (world height 6.61), hidden behind the gear until it rises.
+    /// (world height 6.61), behind the gear until it rises.
     /// </summary>
     private static void SettingsTray(Scene scene, SceneObject row, GameCast cast, SceneObject music)
     {
         const float x = -565, y = CanvasGeometry.SlideRestY;
+        // A little below the rest height, so the music button stopped at its top stands clear of the close control.
+        const float GearY = y - 10;
         var d = cast.Drag;
 
         var cover = scene.Button("ayarlaracilincaarkakapama", row, 0, 0, 1280, 720, new Rgba(12, 16, 32, 120), shape: UiShape.Rect).Hidden();
@@ -143,10 +145,10 @@ internal static class MenuBuilder
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
-        scene.Button("buton_sesacik", row, x, y, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
+        scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
             .OnClick(d.buton_sesacik).OnClick(d.efeksesleributonunukapaAc)
             .OnClick(cast.InfoSlide.infobutonHareket).OnClick(cast.MusicOn.sesbutonHareket).OnClick(cast.MusicOff.sesbutonHareket);
-        var close = scene.Button("ayarlaracilincaACILCAKbuTON", row, x, y, 68, 68, Style.Danger, "✕", Style.FontBody, border: Style.White,
+        var close = scene.Button("ayarlaracilincaACILCAKbuTON", row, x, GearY, 68, 68, Style.Danger, "✕", Style.FontBody, border: Style.White,
             shape: UiShape.Circle).Hidden();
         CloseOperations(close, cast);
         d.ayarlaracilincaACILCAKbuTON = close;

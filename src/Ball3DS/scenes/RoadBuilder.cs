@@ -183,8 +183,9 @@ internal static class RoadBuilder
         var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(-60, 0, 0)
             .Drawn(Shape.Cylinder, Style.CoinSize, Style.Gold, Style.GoldAccent)
             .TriggerSphere(Style.CoinTriggerRadius);
-        // Smaller than the gold's own trigger: the ball reaches the gold before the holder hides it.
-        var holder = scene.Add("Altin", "", parent).At(spot.X, Style.CoinHeight, spot.Z).TriggerBox(new Vector3(0.4f));
+        // The gold's own sphere: the ball meets both in the same step, so no graze pays without taking the coin,
+        // and the gold, first in scene order, is counted before the holder hides it.
+        var holder = scene.Add("Altin", "", parent).At(spot.X, Style.CoinHeight, spot.Z).TriggerSphere(Style.CoinTriggerRadius);
         holder.Add(new RunWorld.Altin_kaybolmasi { altin_kaybet_001 = gold });
     }
 

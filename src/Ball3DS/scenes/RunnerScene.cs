@@ -48,9 +48,10 @@ public static class RunnerScene
             .TriggerSphere(Style.BallRadius).WithBody().Carrying(runner);
         runner.rigi = body.Body!;
 
-        var camera = scene.Add("Kamera").At(1.8f, 3.5f, -8f);
+        // At 1.6 units a step the smoothed follow trails about 6.4 units behind its point, so the point sits close.
+        var camera = scene.Add("Kamera").At(1.8f, 3f, -9f);
         camera.Lens = new Lens { FieldOfView = 60f, Far = 500f, FogEnd = 260f, Sky = Style.SkyHorizon, SkyTop = Style.SkyTop };
-        camera.Carrying(new KameraTakip { target = body.Placement, offset = new Vector3(0, 3.5f, -8f), smoothSpeed = 0.2f });
+        camera.Carrying(new KameraTakip { target = body.Placement, offset = new Vector3(0, 3f, -2.5f), smoothSpeed = 0.2f });
         camera.Placement.LookAt(body.Placement);
 
         var canvas = scene.Add("Canvas").Carrying(new QuitOnEscape());

@@ -79,7 +79,7 @@ internal static class SkinsScreenBuilder
         string n = skin.ToString("000");
         var panel = scene.Backdrop($"Skin_gorev_{n}", canvas, new Rgba(12, 16, 32, 140)).Hidden();
         Wire.Field(cast.Skins, $"Skin_gorev_{n}", panel);
-        scene.Panel("GorevKarti", panel, 0, 0, 560, 340, Style.Paper, border: Style.Video);
+        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video);
         scene.Label("GorevBaslik", panel, 0, 126, $"{Style.Skins[index].Name.ToUpperInvariant()} IS LOCKED", Style.FontMedium, Style.Video);
         BallPicture(scene, panel, 0, 56, 76, index);
         scene.Label("GorevYazi", panel, 0, -6, Missions[index - 1].Long, Style.FontBody, Style.Ink);

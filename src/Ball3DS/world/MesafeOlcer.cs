@@ -76,7 +76,7 @@ public sealed class MesafeOlcer : Behaviour, IOnStart, IOnStep
         }
         else if (GMgecis == 1)
         {
-            mesafe000000 = kayitliMESAFE + (int)mesafe;
+            mesafe000000 = Numbers.SumHeld(kayitliMESAFE, (int)mesafe);
             Gidilen_mesafe.SetNumber(mesafe000000);
             prefs.Write(Keys.KayitliMesafe, mesafe000000);
         }

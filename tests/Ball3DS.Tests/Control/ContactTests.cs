@@ -92,6 +92,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_crash_after_a_free_continue_offers_the_coin_continue_once_the_gold_suffices()
+    {
+        var f = RunFixture.Started((Keys.AnaAltin, 10));
+        f.Touch("block", "Engel");
+        Assert.False(f.Shown("butonCoinKapat"));
+
+        f.Prefs[Keys.Elmas] = 1; // a watched video continues the run
+        f.Steps(1);
+        Assert.False(f.Shown("ButoPanelBitis"));
+        f.Run.Altin_Miktari = 30;
+        f.Touch("block", "Engel");
+
+        Assert.True(f.Shown("butonCoinKapat"));
+    }
+
+    [Fact]
     public void Price_test_sees_gold_another_behaviour_added_to_the_store()
     {
         var f = RunFixture.Started((Keys.AnaAltin, 10));

@@ -22,8 +22,32 @@ public static class DesktopProcess
         }
     }
 
+    // One window at a time: several programs opening windows on one virtual display at once
+    // sometimes have a connection refused, which is the display's hiccup, not the game's.
+    private static readonly object OneWindowAtATime = new();
+
     /// <param name="display">The X display to use; null to run with none at all.</param>
-    public static Result Run(string? display, params string[] args)
+    public static Result Run(string? display, params string[] args) => Run(display, null, args);
+
+    /// <param name="display">The X display to use; null to run with none at all.</param>
+    /// <param name="environment">Variables to set for the program, beside the display.</param>
+    public static Result Run(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    {
+        lock (OneWindowAtATime)
+        {
+            var result = RunOnce(display, environment, args);
+            // A busy virtual display may still refuse a connection now and then; try again before judging the game.
+            for (int attempt = 1; attempt < 3 && display is not null && result.ExitCode == 1
+                 && result.Stderr.Contains("no display could be opened", StringComparison.Ordinal); attempt++)
+            {
+                Thread.Sleep(500);
+                result = RunOnce(display, environment, args);
+            }
+            return result;
+        }
+    }
+
+    private static Result RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         string dll = Assembly;
         Assert.True(File.Exists(dll), $"the desktop program is not built: {dll}");
@@ -38,6 +62,8 @@ public static class DesktopProcess
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) info.Environment.Remove("DISPLAY");
         else if (display.Length > 0) info.Environment["DISPLAY"] = display;
+        if (environment is not null)
+            foreach (var (name, value) in environment) info.Environment[name] = value;
 
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -76,7 +76,7 @@ public class InterpolationTests
         {
             var touch = s.Add("Touch");
             touch.Placement.LocalScale = new Vector3(2f, 2f, 2f);
-            touch.Placement.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // its x is the world's -z
+            touch.Placement.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.PI / 2); // its x is the world's -z
             touch.Add(new Probe(j, "Touch")).WhenStepped = () => touch.Placement.Position += new Vector3(0.3f, 0f, 0f);
             ball = s.Add("Ball", parent: touch);
             ball.Add(new Probe(j, "Ball")).WhenStepped = () => ball.Placement.LocalPosition += new Vector3(0.1f, 0f, 0f);

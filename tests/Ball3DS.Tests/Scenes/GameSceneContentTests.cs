@@ -70,7 +70,7 @@ public sealed class GameSceneContentTests
     }
 
     [Fact]
-    public void A_gold_pickup_comes_before_its_holder_and_its_holder_trigger_lies_inside_the_gold()
+    public void A_gold_pickup_comes_before_its_holder_and_its_holder_trigger_is_the_gold_s_own_sphere()
     {
         foreach (var holder in SceneWalk.All<Altin_kaybolmasi>(Game))
         {
@@ -78,10 +78,11 @@ public sealed class GameSceneContentTests
             Assert.True(gold.Order < holder.Object.Order, "the gold's contact must come first in a step");
             Assert.NotSame(gold, holder.Object);
             Assert.False(SceneWalk.IsAncestorOf(gold, holder.Object), "hiding the gold must not hide its holder");
-            holder.Object.Collider!.GetBounds(out var min, out var max);
+            // Any other shape lets the ball meet one without the other: a graze that pays and leaves the coin, or a coin gone unpaid.
+            var h = Assert.IsType<SphereCollider>(holder.Object.Collider);
             var g = (SphereCollider)gold.Collider!;
-            var far = Vector3.Max(Vector3.Abs(min - g.WorldCenter), Vector3.Abs(max - g.WorldCenter));
-            Assert.True(far.Length() < g.WorldRadius, "the holder's trigger reaches past the gold's");
+            Assert.Equal(g.WorldRadius, h.WorldRadius, 1e-5f);
+            Assert.True(Vector3.Distance(g.WorldCenter, h.WorldCenter) < 1e-5f, "the holder's trigger sits off the gold's");
         }
     }
 

@@ -134,17 +134,22 @@ public class PrefsStoreTests
             store.Pump();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // The first pass lets the runtime finish compiling the hot methods; only the second is measured.
         int sum = 0;
-        for (int frame = 0; frame < 1000; frame++)
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            foreach (string key in keys) sum += store.Read(key);
-            store.Write(keys[frame % keys.Length], frame);
-            store.Write(keys[1], 1);
-            store.Pump();
-            store.Pump();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 1000; frame++)
+            {
+                foreach (string key in keys) sum += store.Read(key);
+                store.Write(keys[frame % keys.Length], frame);
+                store.Write(keys[1], 1);
+                store.Pump();
+                store.Pump();
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(0, sum);

@@ -24,7 +24,12 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public ISaveFile Create(string path) => new DiskSaveFile(path);
 
-    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+    public void Move(string from, string to)
+    {
+        // A folder in the save's place is set aside like any damaged save, or no save could ever take its name.
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to, overwrite: true);
+    }
 
     // On Unix the runtime links the old file to the backup name, then renames over it.
     public void Replace(string source, string destination, string backup) =>

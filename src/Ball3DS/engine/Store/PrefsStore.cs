@@ -100,6 +100,15 @@ public sealed class PrefsStore : IDurablePrefs
         DrainLog();
     }
 
+    public bool SaveAndWait(TimeSpan limit)
+    {
+        Pump();
+        if (_disposed) return false;
+        bool saved = _writer.SaveAndWait(_published, limit, waitWhenStuck: false);
+        DrainLog();
+        return saved;
+    }
+
     /// <summary>Ends the writer after a last save of the current state.</summary>
     public void Dispose()
     {

@@ -64,12 +64,18 @@ internal sealed class SaveWriter
     /// Has the writer try the newest published snapshot once more, even while saving fails, and
     /// waits for that try; true when that version is on the disk.
     /// </summary>
-    public bool SaveAndWait(long version)
+    public bool SaveAndWait(long version) => SaveAndWait(version, _timing.QuitWait, waitWhenStuck: true);
+
+    /// <summary>As <see cref="SaveAndWait(long)"/>, waiting at most <paramref name="wait"/>. A writer that has not yet
+    /// answered an earlier wait is stuck in the disk: unless <paramref name="waitWhenStuck"/>, it is asked again but
+    /// not waited for, so a hung disk holds up only the first of many reloads.</summary>
+    public bool SaveAndWait(long version, TimeSpan wait, bool waitWhenStuck)
     {
         if (Volatile.Read(ref _durableVersion) >= version) return true;
-        long deadline = Stopwatch.GetTimestamp() + Ticks(_timing.QuitWait);
+        long deadline = Stopwatch.GetTimestamp() + Ticks(wait);
         lock (_gate)
         {
+            if (!waitWhenStuck && _servedTicket < _forceTicket) deadline = 0;
             long ticket = ++_forceTicket;
             _wake.Set();
             while (_servedTicket < ticket && _thread.IsAlive)

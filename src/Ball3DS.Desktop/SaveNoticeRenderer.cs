@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ball3DS.Engine;
+using Raylib_cs;
+
+namespace Ball3DS.Desktop;
+
+/// <summary>
+/// A small note in the top-left corner, clear of the controls, while the store cannot write its save, so a player on
+/// a read-only data folder knows that this session's progress will not be kept.
+/// </summary>
+internal sealed unsafe class SaveNoticeRenderer
+{
+    public const string Text = "Progress cannot be saved";
+
+    private const float Size = 20f;
+    private readonly UiFont _font;
+    private readonly Utf8Text _text = new(Text);
+
+    public SaveNoticeRenderer(UiFont font) { _font = font; }
+
+    public void Draw(Viewport v)
+    {
+        float size = Size * v.Scale;
+        float spacing = _font.Spacing(size);
+        fixed (byte* p = _text.Bytes)
+        {
+            var m = Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing);
+            var at = v.CanvasToWindow(new Vector2(16f, 16f));
+            var pad = 6f * v.Scale;
+            Raylib.DrawRectangleRounded(new Rectangle(at.X - pad, at.Y - pad / 2, m.X + 2 * pad, m.Y + pad), 0.4f, 6, new Color(20, 24, 44, 190));
+            Raylib.DrawTextEx(_font.Font, (sbyte*)p, at, size, spacing, new Color(255, 214, 120, 255));
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Window;
+
+/// <summary>
+/// The window's own file beside the save: a few "name=value" lines. It is read at start and
+/// written at exit, never through the preferences store, whose keys belong to the game. A file
+/// that cannot be read as a whole is ignored with one log line, and the window opens as usual.
+/// </summary>
+public static class WindowStateFile
+{
+    public const string FileName = "window.ini";
+
+    /// <summary>Sizes outside this range are not a window anyone had; the file is taken as damaged.</summary>
+    public const int MinSize = 100, MaxSize = 32768;
+    /// <summary>Positions further out than this from the desktop's origin are taken as damaged.</summary>
+    public const int MaxOffset = 1 << 20;
+
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    /// <summary>The remembered state, or null when there is no file or it is damaged (said once on the log).</summary>
+    public static WindowState? Read(string path, ILog log)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"Ball3DS: the window file {path} cannot be read ({e.Message}); the window opens at its usual size");
+            return null;
+        }
+
+        if (TryParse(text, out var state)) return state;
+        log.Line($"Ball3DS: the window file {path} is damaged; the window opens at its usual size");
+        return null;
+    }
+
+    /// <summary>Parses the file's text; false unless every value is there once and makes sense.</summary>
+    public static bool TryParse(string text, out WindowState state)
+    {
+        state = default;
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0) return false;
+            if (!int.TryParse(line[(eq + 1)..].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                return false;
+            // A repeated name means the file is not what was written; an unknown one may come from a later version.
+            if (!values.TryAdd(line[..eq].Trim(), value)) return false;
+        }
+
+        if (!values.TryGetValue("x", out int x) || !values.TryGetValue("y", out int y)
+            || !values.TryGetValue("width", out int w) || !values.TryGetValue("height", out int h)
+            || !values.TryGetValue("fullscreen", out int f))
+            return false;
+        if (w < MinSize || h < MinSize || w > MaxSize || h > MaxSize) return false;
+        if (Math.Abs(x) > MaxOffset || Math.Abs(y) > MaxOffset) return false;
+        if (f is not (0 or 1)) return false;
+        state = new WindowState(new ScreenRect(x, y, w, h), f == 1);
+        return true;
+    }
+
+    public static string Format(WindowState state)
+    {
+        var b = state.Bounds;
+        var text = new StringBuilder();
+        text.Append("# Ball3DS window: where it stands when not fullscreen\n");
+        Append(text, "x", b.X);
+        Append(text, "y", b.Y);
+        Append(text, "width", b.Width);
+        Append(text, "height", b.Height);
+        Append(text, "fullscreen", state.Fullscreen ? 1 : 0);
+        return text.ToString();
+    }
+
+    /// <summary>Writes the state through a temporary file renamed over the old one, so that a crash leaves
+    /// either the old file or the new one. False, with one log line, when it cannot be written.</summary>
+    public static bool Write(string path, WindowState state, ILog log)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(Format(state));
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"Ball3DS: the window file {path} cannot be written ({e.Message})");
+            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    private static void Append(StringBuilder text, string name, int value) =>
+        text.Append(name).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+}

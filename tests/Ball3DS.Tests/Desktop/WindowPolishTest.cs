@@ -1,0 +1,82 @@
+using Xunit.Abstractions;
+
+namespace Ball3DS.Tests.Desktop;
+
+/// <summary>
+/// The paused screen and fullscreen in the real window, through the built executable and a
+/// script. Skipped (with a note in the output) where no display can be had.
+/// </summary>
+public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ball3ds-polish-" + Guid.NewGuid().ToString("N"));
+
+    public WindowPolishTest(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private bool NoDisplay()
+    {
+        if (_display.Display is not null) return false;
+        _output.WriteLine("skipped: " + _display.WhyNot);
+        return true;
+    }
+
+    private DesktopProcess.Result RunScript(string script)
+    {
+        string file = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(file, script);
+        var result = DesktopProcess.Run(_display.Display, "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--script", file);
+        _output.WriteLine(result.Stderr);
+        return result;
+    }
+
+    [Fact]
+    public void P_mid_run_shows_the_paused_screen_and_its_resume_control_starts_the_countdown()
+    {
+        if (NoDisplay()) return;
+        string paused = Path.Combine(_dir, "paused.png"), counting = Path.Combine(_dir, "counting.png");
+
+        var result = RunScript($"seconds 1\nkey Space\nseconds 0.5\nkey P\nframes 3\nscreenshot {paused}\nframes 1\n" +
+                               $"press 640 430\nrelease\nframes 3\nscreenshot {counting}\nquit\n");
+
+        Assert.Equal(0, result.ExitCode);
+        var png = PngImage.Read(paused);
+        // The resume control's orange, left of its label.
+        var (r, g, b) = png[500, 430];
+        Assert.True(r > 220 && g is > 110 and < 170 && b < 80, $"resume control pixel is ({r}, {g}, {b})");
+        // The sky is dimmed.
+        var (sr, sg, sb) = png[640, 20];
+        Assert.True(sr + sg + sb < 300, $"the sky is not dimmed: ({sr}, {sg}, {sb})");
+
+        // Counting down, the control is gone and the scene is only lightly dimmed.
+        var (cr, cg, cb) = PngImage.Read(counting)[500, 430];
+        Assert.False(cr > 220 && cg is > 110 and < 170 && cb < 80, "the resume control is still drawn during the countdown");
+    }
+
+    [Fact]
+    public void F11_fills_the_screen_and_a_second_F11_gives_back_the_window()
+    {
+        if (NoDisplay()) return;
+        string full = Path.Combine(_dir, "full.png"), back = Path.Combine(_dir, "back.png");
+
+        var result = RunScript($"frames 5\nkey F11\nseconds 1\nscreenshot {full}\nkey F11\nseconds 1\nscreenshot {back}\nquit\n");
+
+        Assert.Equal(0, result.ExitCode);
+        var fullscreen = PngImage.Read(full);
+        Assert.True(fullscreen.Width > 1280 && fullscreen.Height > 720, $"fullscreen picture is {fullscreen.Width}×{fullscreen.Height}");
+        var windowed = PngImage.Read(back);
+        Assert.Equal((1280, 720), (windowed.Width, windowed.Height));
+        // A scripted run leaves the player's window file alone.
+        Assert.False(File.Exists(Path.Combine(_dir, "data", "window.ini")));
+    }
+}

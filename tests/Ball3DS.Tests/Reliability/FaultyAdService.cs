@@ -1,0 +1,30 @@
+using System.Numerics;
+using Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Tests.Reliability;
+
+/// <summary>The advert stand-in with its rewarded video made faulty; its frame pump and its card pass through.</summary>
+internal sealed class FaultyAdService : IAdService, IPumpedService, IAdOverlay, IDisposable
+{
+    private readonly StandInAdService _standIn;
+
+    public FaultyAdService(GameSettings settings)
+    {
+        _standIn = new StandInAdService(settings, AdTiming.Frames);
+        Video = new FaultyRewardedVideo(_standIn.RewardedVideo);
+    }
+
+    public FaultyRewardedVideo Video { get; }
+
+    public void Initialize(string appId) => _standIn.Initialize(appId);
+    public IRewardedVideo RewardedVideo => Video;
+    public IInterstitial CreateInterstitial(string unitId) => _standIn.CreateInterstitial(unitId);
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => _standIn.CreateBanner(unitId, size, position);
+    public void Pump(float realDeltaSeconds) => _standIn.Pump(realDeltaSeconds);
+    public AdCard? Card => _standIn.Card;
+    public bool BannerShown => _standIn.BannerShown;
+    public CanvasRect CloseButton => _standIn.CloseButton;
+    public bool HandlePress(Vector2 canvasPoint) => _standIn.HandlePress(canvasPoint);
+    public void Dispose() => _standIn.Dispose();
+}
