@@ -19,6 +19,7 @@ internal static class BareWindow
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         try
         {
             using var drawer = new FrameDrawer();

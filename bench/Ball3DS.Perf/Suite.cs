@@ -56,7 +56,8 @@ internal static class Suite
                     progress.WriteLine(noDisplay);
                     return 1;
                 }
-                // Frames are timed as fast as they go; a frame cap would time the waiting.
+                // Shown, as the game shows it; frames timed as fast as they go, a frame cap would time the waiting.
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 Raylib.SetTargetFPS(0);
                 try
                 {

@@ -12,7 +12,7 @@ internal static class FocusRing
 {
     private const float Gap = 6f, Thickness = 4f, CornerRadius = 16f;
 
-    public static void Draw(SceneObject? focused, Viewport v)
+    public static void Draw(DrawCalls calls, SceneObject? focused, Viewport v)
     {
         if (focused is null || !focused.ActiveInHierarchy || focused.Ui is not Button button) return;
         if (!CanvasLayout.TryGetRect(focused, out var rect) || rect.W <= 0f || rect.H <= 0f) return;
@@ -26,13 +26,13 @@ internal static class FocusRing
         {
             var centre = new System.Numerics.Vector2(ring.X + ring.Width / 2, ring.Y + ring.Height / 2);
             float radius = MathF.Min(ring.Width, ring.Height) / 2;
-            Raylib.DrawRing(centre, radius - thick - 1f, radius + 1f, 0f, 360f, 48, dark);
-            Raylib.DrawRing(centre, radius - thick, radius, 0f, 360f, 48, light);
+            calls.Ring(centre, radius - thick - 1f, radius + 1f, 0f, 360f, 48, dark);
+            calls.Ring(centre, radius - thick, radius, 0f, 360f, 48, light);
             return;
         }
         float roundness = button.Shape == UiShape.Rounded ? UiRenderer.Roundness(ring, CornerRadius * v.Scale + gap) : 0f;
         var outer = new Rectangle(ring.X - 1f, ring.Y - 1f, ring.Width + 2f, ring.Height + 2f);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, thick + 2f, dark);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, light);
+        calls.RoundedLines(outer, roundness, 8, thick + 2f, dark);
+        calls.RoundedLines(ring, roundness, 8, thick, light);
     }
 }

@@ -26,8 +26,8 @@ internal sealed class FrameDrawer : IDisposable
         _scene = new SceneRenderer(_calls);
         _ui = new UiRenderer(_font, _calls);
         _ads = new AdOverlayRenderer(_font, _calls);
-        _saveNotice = new SaveNoticeRenderer(_font);
-        _pause = new PauseOverlay(_font);
+        _saveNotice = new SaveNoticeRenderer(_font, _calls);
+        _pause = new PauseOverlay(_font, _calls);
     }
 
     public UiFont Font => _font;
@@ -57,7 +57,7 @@ internal sealed class FrameDrawer : IDisposable
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
         if (!world.CanSave) _saveNotice.Draw(viewport);
-        FocusRing.Draw(world.FocusedButton, viewport);
+        FocusRing.Draw(_calls, world.FocusedButton, viewport);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
         _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
         _calls.FlushBatch();

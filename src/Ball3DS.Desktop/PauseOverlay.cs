@@ -13,12 +13,17 @@ namespace Ball3DS.Desktop;
 internal sealed unsafe class PauseOverlay
 {
     private readonly UiFont _font;
+    private readonly DrawCalls _calls;
     private readonly Utf8Text _paused = new("Paused");
     private readonly Utf8Text _resume = new("\u25B6  Resume");
     private readonly Utf8Text _hint = new("Press P to resume");
     private readonly Utf8Text[] _digits = { new("1"), new("2"), new("3") };
 
-    public PauseOverlay(UiFont font) { _font = font; }
+    public PauseOverlay(UiFont font, DrawCalls calls)
+    {
+        _font = font;
+        _calls = calls;
+    }
 
     /// <param name="pointer">The pointer on the canvas (top-left origin), to light the control under it.</param>
     public void Draw(World world, Viewport v, int width, int height, Vector2 pointer, bool pointerHeld)
@@ -31,7 +36,7 @@ internal sealed unsafe class PauseOverlay
             return;
         }
 
-        Raylib.DrawRectangle(0, 0, width, height, new Color(12, 16, 34, 165));
+        _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 165));
         var ink = new Color(250, 250, 255, 255);
         DrawCentred(_paused, v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, 250f)), 120f * v.Scale, ink, shadow: true);
 
@@ -40,9 +45,9 @@ internal sealed unsafe class PauseOverlay
         var fill = new Color(255, 146, 40, 255);
         if (hovered) fill = Paint.Shade(fill, pointerHeld ? 0.85f : 1.1f);
         float roundness = UiRenderer.Roundness(r, 20f * v.Scale);
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + 5f * v.Scale, r.Width, r.Height), roundness, 8, new Color(0, 0, 0, 70));
-        Raylib.DrawRectangleRounded(r, roundness, 8, fill);
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, MathF.Max(1f, 3f * v.Scale), new Color(255, 214, 150, 255));
+        _calls.Rounded(new Rectangle(r.X, r.Y + 5f * v.Scale, r.Width, r.Height), roundness, 8, new Color(0, 0, 0, 70));
+        _calls.Rounded(r, roundness, 8, fill);
+        _calls.RoundedLines(r, roundness, 8, MathF.Max(1f, 3f * v.Scale), new Color(255, 214, 150, 255));
         DrawCentred(_resume, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink, shadow: true);
 
         DrawCentred(_hint, v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, 540f)), 30f * v.Scale, new Color(200, 206, 230, 255), shadow: false);
@@ -50,11 +55,11 @@ internal sealed unsafe class PauseOverlay
 
     private void DrawCountdown(int countdown, Viewport v, int width, int height)
     {
-        Raylib.DrawRectangle(0, 0, width, height, new Color(12, 16, 34, 70));
+        _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 70));
         var centre = v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, CanvasLayout.Height / 2));
         float radius = 140f * v.Scale;
-        Raylib.DrawCircleV(centre, radius, new Color(12, 16, 34, 130));
-        Raylib.DrawRing(centre, radius - MathF.Max(2f, 6f * v.Scale), radius, 0f, 360f, 48, new Color(255, 146, 40, 255));
+        _calls.Circle(centre, radius, new Color(12, 16, 34, 130));
+        _calls.Ring(centre, radius - MathF.Max(2f, 6f * v.Scale), radius, 0f, 360f, 48, new Color(255, 146, 40, 255));
         var digit = _digits[Math.Clamp(countdown, 1, _digits.Length) - 1];
         DrawCentred(digit, centre, 200f * v.Scale, new Color(255, 255, 255, 255), shadow: true);
     }
@@ -64,11 +69,11 @@ internal sealed unsafe class PauseOverlay
         float spacing = _font.Spacing(size);
         fixed (byte* p = text.Bytes)
         {
-            var m = Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing);
+            var m = _calls.Measure(_font.Font, p, size, spacing);
             var at = new Vector2(MathF.Round(centre.X - m.X / 2), MathF.Round(centre.Y - m.Y / 2));
             if (shadow)
-                Raylib.DrawTextEx(_font.Font, (sbyte*)p, at + new Vector2(0, MathF.Max(1f, size * 0.05f)), size, spacing, new Color(0, 0, 0, 90));
-            Raylib.DrawTextEx(_font.Font, (sbyte*)p, at, size, spacing, color);
+                _calls.Text(_font.Font, p, at + new Vector2(0, MathF.Max(1f, size * 0.05f)), size, spacing, new Color(0, 0, 0, 90));
+            _calls.Text(_font.Font, p, at, size, spacing, color);
         }
     }
 }

@@ -14,9 +14,14 @@ internal sealed unsafe class SaveNoticeRenderer
 
     private const float Size = 20f;
     private readonly UiFont _font;
+    private readonly DrawCalls _calls;
     private readonly Utf8Text _text = new(Text);
 
-    public SaveNoticeRenderer(UiFont font) { _font = font; }
+    public SaveNoticeRenderer(UiFont font, DrawCalls calls)
+    {
+        _font = font;
+        _calls = calls;
+    }
 
     public void Draw(Viewport v)
     {
@@ -24,11 +29,11 @@ internal sealed unsafe class SaveNoticeRenderer
         float spacing = _font.Spacing(size);
         fixed (byte* p = _text.Bytes)
         {
-            var m = Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing);
+            var m = _calls.Measure(_font.Font, p, size, spacing);
             var at = v.CanvasToWindow(new Vector2(16f, 16f));
             var pad = 6f * v.Scale;
-            Raylib.DrawRectangleRounded(new Rectangle(at.X - pad, at.Y - pad / 2, m.X + 2 * pad, m.Y + pad), 0.4f, 6, new Color(20, 24, 44, 190));
-            Raylib.DrawTextEx(_font.Font, (sbyte*)p, at, size, spacing, new Color(255, 214, 120, 255));
+            _calls.Rounded(new Rectangle(at.X - pad, at.Y - pad / 2, m.X + 2 * pad, m.Y + pad), 0.4f, 6, new Color(20, 24, 44, 190));
+            _calls.Text(_font.Font, p, at, size, spacing, new Color(255, 214, 120, 255));
         }
     }
 }
