@@ -141,7 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (look.Shape == Shape.Plane) scale.Y = 1f;
         if (MathF.Abs(scale.X * scale.Y * scale.Z) < 1e-9f) return false;
 
-        var centre = placement.TransformPoint(look.Offset) + shift;
+        var centre = (look.Offset == Vector3.Zero ? placement.Position : placement.TransformPoint(look.Offset)) + shift;
         float size = scale.Length();
         if (!view.MaySee(centre, 0.5f * size, farLimit, out float depth)) return false;
         kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);

@@ -27,6 +27,10 @@ internal sealed class StepSnapshots : IMoveWatch
     private int _step;
     private bool _inStep;
     private bool _taken;
+    // Each object's step motion, worked out once a frame: the objects drawn share their parents.
+    private Vector3[] _motion = Array.Empty<Vector3>();
+    private int[] _motionFrame = Array.Empty<int>();
+    private int _frame = 1;
 
     public void Attach(Scene? scene)
     {
@@ -39,12 +43,18 @@ internal sealed class StepSnapshots : IMoveWatch
         _after = new Vector3[n];
         _movedIn = new int[n];
         _moved = new int[n];
+        _motion = new Vector3[n];
+        _motionFrame = new int[n];
+        _frame++;
         _movedCount = 0;
         _step = 0;
         _inStep = false;
         _taken = false;
         if (scene is not null) scene.MoveWatch = this;
     }
+
+    /// <summary>A new frame: motions worked out before it may no longer hold (a parent may have turned).</summary>
+    public void NewFrame() => _frame++;
 
     public void BeforeStep()
     {
@@ -65,6 +75,7 @@ internal sealed class StepSnapshots : IMoveWatch
 
     public void AfterStep()
     {
+        _frame++;
         for (int k = 0; k < _movedCount; k++)
         {
             int i = _moved[k];
@@ -82,21 +93,35 @@ internal sealed class StepSnapshots : IMoveWatch
     public Vector3 StepMotion(SceneObject o)
     {
         if (!_taken) return Vector3.Zero;
+        int i = o.Order;
+        if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], o)) return Vector3.Zero;
+        var total = Motion(i);
+        return float.IsNaN(total.X) || total.LengthSquared() > JumpDistance * JumpDistance ? Vector3.Zero : total;
+    }
+
+    // The object's own step motion in its parent's axes of now plus its parents'; NaN when a node is not of this scene.
+    private Vector3 Motion(int i)
+    {
+        if (_motionFrame[i] == _frame) return _motion[i];
+        var node = _objects[i];
         var total = Vector3.Zero;
-        for (var node = o; node is not null; node = node.Parent)
+        if (node.Parent is { } parent)
         {
-            int i = node.Order;
-            if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], node)) return Vector3.Zero;
-            if (_movedIn[i] != _step) continue;
+            int p = parent.Order;
+            total = (uint)p < (uint)_objects.Length && ReferenceEquals(_objects[p], parent) ? Motion(p) : new Vector3(float.NaN);
+        }
+        if (_movedIn[i] == _step && !float.IsNaN(total.X))
+        {
             var local = _after[i] - _before[i];
-            if (local == Vector3.Zero) continue;
-            if (node.Parent is { } parent)
+            if (local != Vector3.Zero && node.Parent is { } above)
             {
-                var p = parent.Placement;
-                local = Vector3.Transform(local * p.LossyScale, p.Rotation);
+                var pp = above.Placement;
+                local = Vector3.Transform(local * pp.LossyScale, pp.Rotation);
             }
             total += local;
         }
-        return total.LengthSquared() > JumpDistance * JumpDistance ? Vector3.Zero : total;
+        _motion[i] = total;
+        _motionFrame[i] = _frame;
+        return total;
     }
 }

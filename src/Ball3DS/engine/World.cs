@@ -179,6 +179,7 @@ public sealed class World : IHost
 
         if (_loads.TakeBuilt(WaitForBackgroundLoads) is { } built) Replace(-1, built);
         _time.BeginFrame(played);
+        _snapshots.NewFrame();
 
         RunHooks(played);
 
