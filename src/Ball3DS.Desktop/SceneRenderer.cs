@@ -137,16 +137,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         m = default;
         kind = 0;
         var placement = o.Placement;
-        var scale = placement.LossyScale * look.Size;
+        placement.GetWorld(out var position, out var rotation, out var lossy);
+        var scale = lossy * look.Size;
         if (look.Shape == Shape.Plane) scale.Y = 1f;
         if (MathF.Abs(scale.X * scale.Y * scale.Z) < 1e-9f) return false;
 
-        var centre = (look.Offset == Vector3.Zero ? placement.Position : placement.TransformPoint(look.Offset)) + shift;
+        var centre = (look.Offset == Vector3.Zero ? position : placement.TransformPoint(look.Offset)) + shift;
         float size = scale.Length();
         if (!view.MaySee(centre, 0.5f * size, farLimit, out float depth)) return false;
         kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);
 
-        var r = Matrix4x4.CreateFromQuaternion(placement.Rotation);
+        // Most of the road stands unturned.
+        var r = rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
         var c = look.Color;
         var a = look.Accent.A == 0 ? c : look.Accent;
         m = new Matrix4x4(

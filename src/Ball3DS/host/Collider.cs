@@ -31,9 +31,9 @@ public sealed class BoxCollider : Collider
 
     public override void GetBounds(out Vector3 min, out Vector3 max)
     {
-        var p = Object.Placement;
-        var s = p.LossyScale;
-        var c = p.Position + Center * s;
+        // The placement read once: physics asks this of every shown box in every step.
+        Object.Placement.GetWorld(out var position, out _, out var s);
+        var c = position + Center * s;
         var half = Vector3.Abs(Size * s) * 0.5f;
         min = c - half;
         max = c + half;

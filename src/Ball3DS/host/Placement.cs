@@ -99,6 +99,15 @@ public sealed class Placement
         Rotation = Quaternion.CreateFromRotationMatrix(m);
     }
 
+    /// <summary>World position, rotation and scale at once: what drawing and physics read of every object, every frame.</summary>
+    internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        Refresh();
+        position = _worldPosition;
+        rotation = _worldRotation;
+        scale = _lossyScale;
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();
