@@ -9,14 +9,14 @@ internal static partial class Clocks
     private const int ProcessCpuTime = 2, ThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    private static partial int ClockGetTime(int clock, out ClockReading time);
 
     private static readonly double TicksToMicroseconds = 1e6 / Stopwatch.Frequency;
 

@@ -29,7 +29,7 @@ internal sealed class Report
         foreach (var (section, r) in _rows)
         {
             string measured = $"{Row.Format(r.Value)} {r.Unit}".TrimEnd();
-            string reference = double.IsNaN(r.Reference) ? r.ReferenceName : $"{Row.Format(r.Reference)} {r.Unit} ({r.ReferenceName})";
+            string reference = double.IsNaN(r.Reference) ? r.ReferenceName : $"{$"{Row.Format(r.Reference)} {r.Unit}".TrimEnd()} ({r.ReferenceName})";
             string ratio = double.IsNaN(r.Ratio) ? "" : $"{r.Ratio:0.000}";
             string holds = r.Holds switch { true => "yes", false => "**no**", _ => "" };
             sb.AppendLine($"| {section} | {r.Figure} | {measured} | {reference} | {ratio} | {r.Target} | {holds} |");
