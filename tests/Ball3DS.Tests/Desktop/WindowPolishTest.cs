@@ -8,43 +8,26 @@ namespace Ball3DS.Tests.Desktop;
 /// </summary>
 public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposable
 {
-    private readonly DisplayFixture _display;
-    private readonly ITestOutputHelper _output;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ball3ds-polish-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowRig _rig;
 
-    public WindowPolishTest(DisplayFixture display, ITestOutputHelper output)
-    {
-        _display = display;
-        _output = output;
-        Directory.CreateDirectory(_dir);
-    }
+    public WindowPolishTest(DisplayFixture display, ITestOutputHelper output) => _rig = new WindowRig(display, output, "polish");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _rig.Dispose();
 
-    private bool NoDisplay()
-    {
-        if (_display.Display is not null) return false;
-        _output.WriteLine("skipped: " + _display.WhyNot);
-        return true;
-    }
+    private bool NoDisplay() => _rig.NoDisplay();
 
     private DesktopProcess.Result RunScript(string script)
     {
-        string file = Path.Combine(_dir, "script.txt");
+        string file = Path.Combine(_rig.Dir, "script.txt");
         File.WriteAllText(file, script);
-        var result = DesktopProcess.Run(_display.Display, "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--script", file);
-        _output.WriteLine(result.Stderr);
-        return result;
+        return _rig.Run("--seed", "3", "--script", file);
     }
 
     [Fact]
     public void P_mid_run_shows_the_paused_screen_and_its_resume_control_starts_the_countdown()
     {
         if (NoDisplay()) return;
-        string paused = Path.Combine(_dir, "paused.png"), counting = Path.Combine(_dir, "counting.png");
+        string paused = Path.Combine(_rig.Dir, "paused.png"), counting = Path.Combine(_rig.Dir, "counting.png");
 
         var result = RunScript($"seconds 1\nkey Space\nseconds 0.5\nkey P\nframes 3\nscreenshot {paused}\nframes 1\n" +
                                $"press 640 430\nrelease\nframes 3\nscreenshot {counting}\nquit\n");
@@ -67,7 +50,7 @@ public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposabl
     public void F11_fills_the_screen_and_a_second_F11_gives_back_the_window()
     {
         if (NoDisplay()) return;
-        string full = Path.Combine(_dir, "full.png"), back = Path.Combine(_dir, "back.png");
+        string full = Path.Combine(_rig.Dir, "full.png"), back = Path.Combine(_rig.Dir, "back.png");
 
         var result = RunScript($"frames 5\nkey F11\nseconds 1\nscreenshot {full}\nkey F11\nseconds 1\nscreenshot {back}\nquit\n");
 
@@ -77,6 +60,6 @@ public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposabl
         var windowed = PngImage.Read(back);
         Assert.Equal((1280, 720), (windowed.Width, windowed.Height));
         // A scripted run leaves the player's window file alone.
-        Assert.False(File.Exists(Path.Combine(_dir, "data", "window.ini")));
+        Assert.False(File.Exists(Path.Combine(_rig.Dir, "data", "window.ini")));
     }
 }

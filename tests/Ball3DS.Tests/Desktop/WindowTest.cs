@@ -8,42 +8,22 @@ namespace Ball3DS.Tests.Desktop;
 /// </summary>
 public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
 {
-    private readonly DisplayFixture _display;
-    private readonly ITestOutputHelper _output;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ball3ds-window-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowRig _rig;
 
-    public WindowTest(DisplayFixture display, ITestOutputHelper output)
-    {
-        _display = display;
-        _output = output;
-        Directory.CreateDirectory(_dir);
-    }
+    public WindowTest(DisplayFixture display, ITestOutputHelper output) => _rig = new WindowRig(display, output, "window");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _rig.Dispose();
 
-    private bool NoDisplay()
-    {
-        if (_display.Display is not null) return false;
-        _output.WriteLine("skipped: " + _display.WhyNot);
-        return true;
-    }
+    private bool NoDisplay() => _rig.NoDisplay();
 
-    private DesktopProcess.Result RunWindow(params string[] args)
-    {
-        var result = DesktopProcess.Run(_display.Display, ["--data-dir", Path.Combine(_dir, "data"), .. args]);
-        _output.WriteLine(result.Stderr);
-        return result;
-    }
+    private DesktopProcess.Result RunWindow(params string[] args) => _rig.Run(args);
 
     [Fact]
     public void The_first_frames_of_the_game_are_a_picture_not_a_blank()
     {
         if (NoDisplay()) return;
         // A folder that does not exist yet: the screenshot makes it.
-        string shot = Path.Combine(_dir, "shots", "start.png");
+        string shot = Path.Combine(_rig.Dir, "shots", "start.png");
 
         var result = RunWindow("--frames", "30", "--screenshot", shot);
 
@@ -57,7 +37,7 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     public void The_demo_scene_keeps_plus_x_on_the_right_and_draws_the_interface_on_the_canvas()
     {
         if (NoDisplay()) return;
-        string shot = Path.Combine(_dir, "demo.png");
+        string shot = Path.Combine(_rig.Dir, "demo.png");
 
         var result = RunWindow("--scene", "demo", "--frames", "10", "--screenshot", shot);
 
@@ -81,8 +61,8 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     public void A_script_in_the_window_prints_only_its_answers_and_takes_its_screenshot()
     {
         if (NoDisplay()) return;
-        string shot = Path.Combine(_dir, "scripted.png");
-        string script = Path.Combine(_dir, "look.txt");
+        string shot = Path.Combine(_rig.Dir, "scripted.png");
+        string script = Path.Combine(_rig.Dir, "look.txt");
         File.WriteAllText(script, $"frames 3\nscreenshot {shot}\ntext DistanceLabel\nshown PlayButton\nquit\n");
 
         var result = RunWindow("--scene", "demo", "--script", script);
@@ -98,11 +78,11 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     {
         if (!OperatingSystem.IsLinux())
         {
-            _output.WriteLine("skipped: only X11 systems can lack a display here");
+            _rig.Output.WriteLine("skipped: only X11 systems can lack a display here");
             return;
         }
 
-        var result = DesktopProcess.Run(null, "--data-dir", Path.Combine(_dir, "data"), "--frames", "3");
+        var result = DesktopProcess.Run(null, "--data-dir", Path.Combine(_rig.Dir, "data"), "--frames", "3");
 
         Assert.Equal(1, result.ExitCode);
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,0 +1,46 @@
+using Xunit.Abstractions;
+
+namespace Ball3DS.Tests.Desktop;
+
+/// <summary>
+/// What every real-window test needs: a folder of its own for the save and the pictures, the
+/// display (or the reason there is none), and a run of the built program that logs its stderr.
+/// </summary>
+public sealed class WindowRig : IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+
+    public WindowRig(DisplayFixture display, ITestOutputHelper output, string name)
+    {
+        _display = display;
+        _output = output;
+        Dir = Path.Combine(Path.GetTempPath(), $"ball3ds-{name}-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+    }
+
+    public string Dir { get; }
+    public string DataDir => Path.Combine(Dir, "data");
+    public ITestOutputHelper Output => _output;
+
+    /// <summary>True (with a note in the output) when no display can be had, so the test returns.</summary>
+    public bool NoDisplay()
+    {
+        if (_display.Display is not null) return false;
+        _output.WriteLine("skipped: " + _display.WhyNot);
+        return true;
+    }
+
+    /// <summary>Runs the program in the window with its own data folder and these arguments.</summary>
+    public DesktopProcess.Result Run(params string[] args)
+    {
+        var result = DesktopProcess.Run(_display.Display, ["--data-dir", DataDir, .. args]);
+        _output.WriteLine(result.Stderr);
+        return result;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
+    }
+}
