@@ -82,7 +82,8 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
         }
         using var folder = new TempFolder();
         string script = folder.File("play.txt");
-        File.WriteAllText(script, $"frames 10\npress {HeadlessGame.P(SceneSpots.Road)}\nrelease\nframes 90\nshown Oyundaki_ScorVAltin\nquit\n");
+        // In the window the loading screen takes real time: wait until the game scene is surely up.
+        File.WriteAllText(script, $"seconds 2\npress {HeadlessGame.P(SceneSpots.Road)}\nrelease\nframes 90\nshown Oyundaki_ScorVAltin\nquit\n");
         File.WriteAllText(folder.File("no-alsa.conf"), "");
         // Point the sound systems nowhere, so that no device opens even on a machine that has one.
         var nowhere = new Dictionary<string, string>
