@@ -25,17 +25,20 @@ public sealed class AdsBannerTests
     [Fact]
     public void Reloads_do_not_stack_banners()
     {
-        using var ads = StandIn.Make();
+        using var ads = StandIn.Make(loadDelay: 0);
         var scene = new AdScene(ads);
         scene.AddBanner();
         scene.Start();
+        ads.Pump(0.01f);
         Assert.True(ads.BannerShown);
 
         for (int i = 0; i < 3; i++)
         {
             scene = scene.Reload();
+            Assert.False(ads.BannerShown);
             scene.AddBanner();
             scene.Start();
+            ads.Pump(0.01f);
             Assert.True(ads.BannerShown);
         }
 
