@@ -3,7 +3,7 @@ using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
 var extraScenes = new[] { DemoScene.Entry };
-var parsed = CommandLine.Parse(args, [.. SceneNames.OfTheGame(), .. SceneNames.Names(extraScenes)]);
+var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);

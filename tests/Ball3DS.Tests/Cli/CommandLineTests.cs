@@ -152,7 +152,7 @@ public class CommandLineTests
     [InlineData("LoAdInG", "Loading")]
     public void Scene_names_are_matched_without_regard_to_case(string asked, string scene)
     {
-        var r = Parse("--scene " + asked);
+        var r = CommandLine.Parse(["--scene", asked], SceneNames.Names(Ball3DS.Scenes.SceneList.All));
         Assert.True(r.ShouldRun, r.Message);
         Assert.Equal(scene, r.Settings!.StartScene);
     }
@@ -167,7 +167,7 @@ public class CommandLineTests
 
         Assert.Equal("demo", CommandLine.Parse(["--scene", "Demo"], scenes).Settings!.StartScene);
         Assert.EndsWith("Scenes for --scene: Loading, Game, runner, demo", CommandLine.Parse(["--help"], scenes).Message);
-        Assert.EndsWith("Scenes for --scene: Loading, Game, runner", Parse("--help").Message);
+        Assert.EndsWith("Scenes for --scene: Loading, Game, runner", CommandLine.Parse(["--help"], SceneNames.Names(Ball3DS.Scenes.SceneList.All)).Message);
     }
 
     [Theory]

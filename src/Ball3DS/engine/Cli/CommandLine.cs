@@ -35,10 +35,10 @@ public static class CommandLine
           screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | timescale | quit
         """;
 
-    /// <param name="sceneNames">The names --scene may give, listed in the help; null for the game's own scene list.</param>
+    /// <param name="sceneNames">The names --scene may give, listed in the help and checked here; when null, the runner
+    /// checks the name against its scene list.</param>
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string>? sceneNames = null)
     {
-        sceneNames ??= SceneNames.OfTheGame();
         var s = new GameSettings();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -54,7 +54,7 @@ public static class CommandLine
             }
 
             if (name == "--help" || name == "-h")
-                return new CommandLineResult(null, 0, Usage + "\n\nScenes for --scene: " + string.Join(", ", sceneNames));
+                return new CommandLineResult(null, 0, sceneNames is null ? Usage : Usage + "\n\nScenes for --scene: " + string.Join(", ", sceneNames));
             if (!IsKnown(name))
                 return Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
             if (!seen.Add(name))
@@ -90,7 +90,7 @@ public static class CommandLine
         or "--script" or "--frames" or "--screenshot" or "--scene" or "--offline"
         or "--ad-fill-rate" or "--ad-load-delay" or "--ad-length";
 
-    private static string? Apply(GameSettings s, string name, string value, IReadOnlyList<string> sceneNames)
+    private static string? Apply(GameSettings s, string name, string value, IReadOnlyList<string>? sceneNames)
     {
         switch (name)
         {
@@ -109,9 +109,12 @@ public static class CommandLine
                 return null;
             case "--scene":
                 if (value.Length == 0) return "--scene needs a scene name";
-                if (SceneNames.Find(sceneNames, value) is not { } scene)
+                if (sceneNames is null)
+                    s.StartScene = value;
+                else if (SceneNames.Find(sceneNames, value) is { } scene)
+                    s.StartScene = scene;
+                else
                     return $"no scene named '{Shorten(value)}'; the scenes are {string.Join(", ", sceneNames)}";
-                s.StartScene = scene;
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

@@ -3,9 +3,6 @@ namespace Ball3DS.Engine.Cli;
 /// <summary>The scene names --scene takes: matched exactly first, else without regard to case when that is unambiguous.</summary>
 public static class SceneNames
 {
-    /// <summary>The names of the game's own scene list, in order.</summary>
-    public static IReadOnlyList<string> OfTheGame() => Names(Scenes.SceneList.All);
-
     public static IReadOnlyList<string> Names(IReadOnlyList<SceneEntry> scenes)
     {
         var names = new string[scenes.Count];
