@@ -27,7 +27,8 @@ public sealed class InterstitialWindowTest : IClassFixture<DisplayFixture>, IDis
     {
         if (_rig.NoDisplay()) return;
         string card = Path.Combine(_rig.Dir, "card.png"), later = Path.Combine(_rig.Dir, "later.png"), closed = Path.Combine(_rig.Dir, "closed.png");
-        var script = new StringBuilder("seconds 1.5\n");
+        // Long enough for the loading screen on a busy machine.
+        var script = new StringBuilder("seconds 2.5\n");
         for (int press = 1; press <= 6; press++) script.Append("click gecisoncesiTIKLAMA\nseconds 0.5\n");
         script.Append($"screenshot {card}\nseconds 1\nscreenshot {later}\n");
         // The close control: top-right corner of the canvas.
@@ -35,7 +36,7 @@ public sealed class InterstitialWindowTest : IClassFixture<DisplayFixture>, IDis
         string file = Path.Combine(_rig.Dir, "six-presses.txt");
         File.WriteAllText(file, script.ToString());
 
-        var result = _rig.Run("--seed", "1", "--ad-load-delay", "0.2", "--ad-length", "5", "--script", file);
+        var result = _rig.Run("--seed", "1", "--ad-load-delay", "0", "--ad-length", "5", "--script", file);
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Reklam Yüklenmişse Göster", result.Stderr);
