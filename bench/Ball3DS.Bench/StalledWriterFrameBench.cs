@@ -28,7 +28,7 @@ public class StalledWriterFrameBench
         _disk = new StalledDisk();
         var app = new BenchApp();
         _store = PrefsStore.Open(_folder, app, _disk);
-        var scene = new SceneEntry("Game", _ =>
+        var scene = new SceneEntry("Game", () =>
         {
             var s = BenchScenes.Full();
             s.Objects[0].Add(new StepWriter());

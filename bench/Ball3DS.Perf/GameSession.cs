@@ -37,7 +37,7 @@ internal sealed class GameSession : IDisposable
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "ball3ds-perf-" + Guid.NewGuid().ToString("N"));
         var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir };
-        var world = (makeWorld ?? GameFactory.CreateWorld)(settings);
+        var world = makeWorld?.Invoke(settings) ?? GameFactory.CreateWorld(settings, SceneList.All, Keys.All);
         world.Prefs.Write(Keys.AnaAltin, 1_000_000_000);
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;

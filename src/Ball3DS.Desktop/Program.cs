@@ -1,9 +1,13 @@
+using Ball3DS.Control;
 using Ball3DS.Desktop;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Scenes;
 
-var extraScenes = new[] { DemoScene.Entry };
-var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
+// The composition root: the game's scene list (and the desktop's debug scene after it) and the game's store keys
+// are handed to the engine here; the engine and the game know nothing of each other.
+SceneEntry[] scenes = [.. SceneList.All, DemoScene.Entry];
+var parsed = CommandLine.Parse(args, SceneNames.Names(scenes));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
@@ -12,7 +16,7 @@ if (!parsed.ShouldRun)
 
 var settings = parsed.Settings!;
 World? world = null;
-World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
+World Make(GameSettings s) => world = GameFactory.CreateWorld(s, scenes, Keys.All);
 try
 {
     return settings.Headless

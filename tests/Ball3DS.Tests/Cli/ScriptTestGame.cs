@@ -31,7 +31,7 @@ public sealed class ScriptTestGame
     /// <summary>Window size for the world; the canvas is fitted into it.</summary>
     public (int W, int H) Window { get; set; } = (1280, 720);
 
-    public IReadOnlyList<SceneEntry> Scenes => [new("Menu", _ => BuildMenu()), new("Other", _ => BuildOther())];
+    public IReadOnlyList<SceneEntry> Scenes => [new("Menu", BuildMenu), new("Other", BuildOther)];
 
     public World Make(GameSettings settings)
     {

@@ -25,7 +25,7 @@ public sealed class EngineRig
     public static EngineRig Running(Action<Scene, List<string>> build, string name = "Game")
     {
         EngineRig? rig = null;
-        rig = new EngineRig(new SceneEntry(name, _ => Sealed(name, s => build(s, rig!.Journal))));
+        rig = new EngineRig(new SceneEntry(name, () => Sealed(name, s => build(s, rig!.Journal))));
         rig.World.LoadFirst(0);
         return rig;
     }

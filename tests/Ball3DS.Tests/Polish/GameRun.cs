@@ -33,9 +33,9 @@ internal sealed class GameRun
     public int Signal => World.Prefs.Read(Keys.TimeScaleSignal);
 
     // Until the scene carries the keyboard steering itself, the test puts it beside the drag input.
-    private static Scene WithSteering(GameSettings settings)
+    private static Scene WithSteering()
     {
-        var scene = GameScene.Build(settings);
+        var scene = GameScene.Build();
         var touch = scene.FindWithTag("DokunmatikEkran")!;
         if (touch.Get<KeyboardSteering>() is null) touch.Add(new KeyboardSteering());
         return scene;

@@ -17,8 +17,8 @@ public class MenuFocusTests
     {
         public Menu()
         {
-            Rig = new EngineRig(new SceneEntry("Game", _ => EngineRig.Sealed("Game", Build)),
-                new SceneEntry("Other", _ => EngineRig.Sealed("Other", Build)));
+            Rig = new EngineRig(new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)),
+                new SceneEntry("Other", () => EngineRig.Sealed("Other", Build)));
             Rig.World.LoadFirst(0);
             World.Frame(0f);
         }

@@ -14,7 +14,7 @@ public class PauseTests
         public Stage(float maxFrameTime = 0.1f)
         {
             var settings = new GameSettings { MaxFrameTime = maxFrameTime };
-            Rig = new EngineRig(settings, Ads, new SceneEntry("Game", _ => EngineRig.Sealed("Game", Build)));
+            Rig = new EngineRig(settings, Ads, new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)));
             Rig.World.LoadFirst(0);
             Rig.World.Frame(0f);
             Rig.Take();
@@ -215,7 +215,7 @@ public class PauseTests
     [Fact]
     public void Pausing_is_safe_before_any_scene_and_resuming_an_unpaused_world_does_nothing()
     {
-        var rig = new EngineRig(new SceneEntry("Game", _ => EngineRig.Sealed("Game", _ => { })));
+        var rig = new EngineRig(new SceneEntry("Game", () => EngineRig.Sealed("Game", _ => { })));
         rig.World.Resume();
         Assert.False(rig.World.Paused);
         rig.World.Pause();

@@ -21,9 +21,9 @@ internal sealed class RunStage
     {
         var settings = new GameSettings { Seed = seed, Headless = true };
         configure?.Invoke(settings);
-        Rig = new EngineRig(settings, ads ?? new StubAds(), new SceneEntry("Game", s => EngineRig.Sealed("Game", scene =>
+        Rig = new EngineRig(settings, ads ?? new StubAds(), new SceneEntry("Game", () => EngineRig.Sealed("Game", scene =>
         {
-            Build(scene, s.Seed ?? 0);
+            Build(scene, settings.Seed ?? 0);
             extra?.Invoke(scene, this);
         })));
         Rig.World.LoadFirst(0);

@@ -79,7 +79,7 @@ public sealed class AdvertFaultTests : IDisposable
     public void The_game_is_put_together_with_the_guard_in_front_of_the_advert_stand_in()
     {
         using var folder = new Store.TempFolder();
-        var world = GameFactory.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path }, [], TextWriter.Null, null);
+        var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path }, TextWriter.Null);
         try
         {
             var guard = Assert.IsType<GuardedAdService>(world.Ads);

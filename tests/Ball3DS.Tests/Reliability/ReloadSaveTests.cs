@@ -35,7 +35,7 @@ public sealed class ReloadSaveTests
 
     private static World MakeWorld(IDurablePrefs store, Tally tally, GameSettings? settings = null)
     {
-        var scene = new SceneEntry("Game", _ => EngineRig.Sealed("Game", s => s.Add("ender").Add(new RunEnder(tally))));
+        var scene = new SceneEntry("Game", () => EngineRig.Sealed("Game", s => s.Add("ender").Add(new RunEnder(tally))));
         var world = new World(settings ?? new GameSettings(), [scene], store, new StubAds(), new ListLog(), new FakeApp());
         world.LoadFirst(0);
         return world;

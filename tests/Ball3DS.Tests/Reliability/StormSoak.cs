@@ -38,7 +38,7 @@ internal sealed class StormSoak : IDisposable
             AdLoadDelay = 0.2f + random.NextSingle(),
             AdLength = 0.5f + random.NextSingle(),
         };
-        _world = GameFactory.CreateWorld(_settings, [], _stderr,
+        _world = Support.TheGame.CreateWorld(_settings, _stderr,
             (s, log) => new HostApp(s, log, start: info => _opened.Add(string.Join(" ", info.ArgumentList)), networkAvailable: () => _network, clockMs: () => _clockMs));
         _player = new RandomPlayer(seed, SetNetwork);
         if (seed % 2 != 0) Progressed(_world.Prefs, random);

@@ -19,7 +19,7 @@ internal sealed class GameRig
         var settings = new GameSettings { Seed = seed, Headless = true };
         Ads = new StandInAdService(settings, AdTiming.Frames);
         var entries = SceneList.All
-            .Select(e => e.Name == GameScene.Name && tweak is not null ? new SceneEntry(e.Name, s => { var scene = e.Build(s); tweak(scene); return scene; }) : e)
+            .Select(e => e.Name == GameScene.Name && tweak is not null ? new SceneEntry(e.Name, () => { var scene = e.Build(); tweak(scene); return scene; }) : e)
             .ToArray();
         Rig = new EngineRig(settings, Ads, entries);
         before?.Invoke(Rig.Prefs);

@@ -10,7 +10,7 @@ namespace Ball3DS.Tests.Scenes;
 /// <summary>What the rules find in the game scene: the names and tags they test, the objects' first state, and a road that holds together.</summary>
 public sealed class GameSceneContentTests
 {
-    private static readonly Scene Game = GameScene.Build(new GameSettings());
+    private static readonly Scene Game = GameScene.Build();
 
     [Theory]
     [InlineData("SON_1", 4)]

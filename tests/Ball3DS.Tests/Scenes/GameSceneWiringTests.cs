@@ -13,7 +13,7 @@ namespace Ball3DS.Tests.Scenes;
 /// <summary>Every field of every behaviour of the game scene is wired, to the object named after it unless a table says otherwise.</summary>
 public sealed class GameSceneWiringTests
 {
-    private static readonly Scene Game = GameScene.Build(new GameSettings());
+    private static readonly Scene Game = GameScene.Build();
 
     /// <summary>Fields wired, by design, to an object named after another field that holds it too.</summary>
     private static readonly Dictionary<(Type, string), string> Aliases = BuildAliases();
@@ -159,7 +159,7 @@ public sealed class GameSceneWiringTests
     [Fact]
     public void Settings_come_from_the_game_settings()
     {
-        var settings = new GameSettings
+        var settings = new GameContent
         {
             OtherGamesUrl = "https://a.example/o", PrivacyPolicyUrl = "https://a.example/p", RateUrl = "https://a.example/r",
             OlmeSuresi = 7f, ContinuePrice = 40, AdAppId = "app", RewardedUnitId = "rw", InterstitialUnitId = "in", BannerUnitId = "bn",

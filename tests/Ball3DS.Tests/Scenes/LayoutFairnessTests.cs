@@ -85,7 +85,7 @@ public sealed class LayoutFairnessTests
     [Fact]
     public void The_game_scene_steers_by_keyboard_at_least_as_quickly_as_the_layouts_are_proven_for()
     {
-        var scene = GameScene.Build(new GameSettings());
+        var scene = GameScene.Build();
         var steering = SceneWalk.All<KeyboardSteering>(scene).Single();
         Assert.NotNull(steering.Object.Get<gameObjectCaam>());
         Assert.True(steering.speed * StepLength >= LateralPerStep, $"{steering.speed} units per game second is slower than the proof");

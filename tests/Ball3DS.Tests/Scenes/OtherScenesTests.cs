@@ -16,8 +16,8 @@ public sealed class OtherScenesTests
         Assert.Equal(["Loading", "Game", "runner"], SceneList.All.Select(e => e.Name));
         foreach (var entry in SceneList.All)
         {
-            var a = entry.Build(new GameSettings());
-            var b = entry.Build(new GameSettings());
+            var a = entry.Build();
+            var b = entry.Build();
             Assert.Equal(entry.Name, a.Name);
             Assert.NotSame(a.Objects[0], b.Objects[0]);
             Assert.Equal(a.Objects.Count, b.Objects.Count);
@@ -28,7 +28,7 @@ public sealed class OtherScenesTests
     [Fact]
     public void The_loading_scene_wires_its_slider_and_label()
     {
-        var scene = LoadingScene.Build(new GameSettings());
+        var scene = LoadingScene.Build();
         var loader = SceneWalk.All<Loading_Scene>(scene).Single();
         Assert.Equal("slider_p", loader.slider_p.Object.Name);
         Assert.Equal("Progress_text", loader.Progress_text.Object.Name);
@@ -38,7 +38,7 @@ public sealed class OtherScenesTests
     [Fact]
     public void The_runner_moves_the_pieces_it_shows_and_is_followed_by_the_camera()
     {
-        var scene = RunnerScene.Build(new GameSettings());
+        var scene = RunnerScene.Build();
         var runner = SceneWalk.All<Oyuncu>(scene).Single();
         Assert.Same(runner.yyyol001.Placement, runner.yol1);
         Assert.Same(runner.yyyol002.Placement, runner.yol2);

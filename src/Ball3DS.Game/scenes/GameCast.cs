@@ -1,6 +1,5 @@
 using Ball3DS.Ads;
 using Ball3DS.Control;
-using Ball3DS.Engine;
 using Ball3DS.Levels;
 using Ball3DS.RunWorld;
 using Ball3DS.Skins;
@@ -14,7 +13,7 @@ namespace Ball3DS.Scenes;
 /// </summary>
 internal sealed class GameCast
 {
-    public GameCast(GameSettings settings)
+    public GameCast(GameContent settings)
     {
         Drag.olmeSuresi = settings.OlmeSuresi;
         Drag.coin100_Olme_miktari = settings.ContinuePrice;

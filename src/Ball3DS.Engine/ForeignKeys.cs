@@ -1,5 +1,4 @@
 using System.Text;
-using Ball3DS.Control;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
@@ -14,25 +13,26 @@ internal static class ForeignKeys
     private const int Named = 5;
     private const int LongestName = 40;
 
-    public static void Report(IDurablePrefs prefs, ILog log)
+    /// <param name="gameKeys">Every key the game reads or writes.</param>
+    public static void Report(IDurablePrefs prefs, IReadOnlyList<string> gameKeys, ILog log)
     {
         var text = new StringBuilder();
         int count = 0;
         foreach (var (key, _) in prefs.Snapshot())
         {
-            if (Array.IndexOf(Keys.All, key) >= 0) continue;
+            if (gameKeys.Contains(key)) continue;
             if (++count > Named) continue;
             text.Append(count == 1 ? "" : ", ").Append('"').Append(Printable(key)).Append('"');
-            if (GameKeyInOtherCase(key) is { } meant) text.Append(" (the game's key is \"").Append(meant).Append("\")");
+            if (GameKeyInOtherCase(gameKeys, key) is { } meant) text.Append(" (the game's key is \"").Append(meant).Append("\")");
         }
         if (count == 0) return;
         if (count > Named) text.Append(" and ").Append(count - Named).Append(" more");
         log.Line($"prefs: the save holds {count} key{(count == 1 ? "" : "s")} that the game does not use, kept but not read: {text}");
     }
 
-    private static string? GameKeyInOtherCase(string key)
+    private static string? GameKeyInOtherCase(IReadOnlyList<string> gameKeys, string key)
     {
-        foreach (var k in Keys.All)
+        foreach (var k in gameKeys)
             if (string.Equals(k, key, StringComparison.OrdinalIgnoreCase)) return k;
         return null;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ball3DS.Engine;
 using Ball3DS.Host;
 using Ball3DS.RunWorld;
 
@@ -18,7 +17,7 @@ public static class RunnerScene
     private const float PieceLength = 500f;
     private const float StartLength = 60f;
 
-    public static Scene Build(GameSettings settings)
+    public static Scene Build()
     {
         var scene = new Scene(Name);
         var runner = new Oyuncu();
@@ -45,7 +44,7 @@ public static class RunnerScene
 
         var body = scene.Add("Oyuncu").At(1.8f, Style.BallRadius + 0.001f, 0)
             .Drawn(Shape.Sphere, new Vector3(2 * Style.BallRadius), Style.Skins[1].Base)
-            .TriggerSphere(Style.BallRadius).WithBody().Carrying(runner);
+            .TriggerSphere(Style.BallRadius).WithBody().Carrying(runner).Carrying(new RunnerInPlay());
         runner.rigi = body.Body!;
 
         // At 1.6 units a step the smoothed follow trails about 6.4 units behind its point, so the point sits close.

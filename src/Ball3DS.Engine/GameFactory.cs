@@ -4,35 +4,29 @@ using Ball3DS.Host;
 namespace Ball3DS.Engine;
 
 /// <summary>
-/// Puts the game together: the log, the store, the advertising service, the application and
-/// the scene list, around one world. The window and the headless runner both start here.
+/// Puts a world together: the log, the store, the advertising service and the application around the scene list
+/// a composition root hands in (the desktop program, the tests, the benchmarks), which also names the keys the game
+/// uses. The window and the headless runner both start here.
 /// </summary>
 public static class GameFactory
 {
-    public static World CreateWorld(GameSettings settings) => CreateWorld(settings, Array.Empty<SceneEntry>());
-
-    /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
-    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes) =>
-        CreateWorld(settings, extraScenes, Console.Error, null);
-
-    /// <param name="extraScenes">Scenes added after the game's own (the desktop's debug scene).</param>
-    /// <param name="stderr">Where the log's lines go beside its file.</param>
+    /// <param name="scenes">The scene list, the game's own first.</param>
+    /// <param name="gameKeys">Every store key the game uses; a save holding others is told once, at start.</param>
+    /// <param name="stderr">Where the log's lines go beside its file; null for the process's standard error.</param>
     /// <param name="makeApp">The application the behaviours reach (quit, web pages, network); null for the real one.</param>
-    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> extraScenes, TextWriter stderr,
-        Func<GameSettings, ILog, IApp>? makeApp)
+    public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> scenes, IReadOnlyList<string> gameKeys,
+        TextWriter? stderr = null, Func<GameSettings, ILog, IApp>? makeApp = null)
     {
         string dataDir = DataFolder(settings);
-        var log = new FileLog(dataDir, stderr, sayFileProblem: false);
+        var log = new FileLog(dataDir, stderr ?? Console.Error, sayFileProblem: false);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
         IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
         // An unwritable data folder is told once, by the store, which says what matters: progress is not saved.
         if (log.FileProblem is { } problem && prefs.CanSave) log.Line(problem);
-        ForeignKeys.Report(prefs, log);
+        ForeignKeys.Report(prefs, gameKeys, log);
         // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
         IAdService ads = new GuardedAdService(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker), log);
 
-        var scenes = new List<SceneEntry>(Scenes.SceneList.All);
-        scenes.AddRange(extraScenes);
         return new World(settings, scenes, prefs, ads, log, app);
     }
 

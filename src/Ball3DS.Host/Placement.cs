@@ -100,7 +100,7 @@ public sealed class Placement
     }
 
     /// <summary>World position, rotation and scale at once: what drawing and physics read of every object, every frame.</summary>
-    internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    public void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
         Refresh();
         position = _worldPosition;

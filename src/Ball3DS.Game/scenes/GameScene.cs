@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ball3DS.Engine;
 using Ball3DS.Host;
 
 namespace Ball3DS.Scenes;
@@ -12,11 +11,16 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    public static Scene Build(GameSettings settings) => Build(settings, null);
+    public static Scene Build() => Build(GameContent.Default, null);
+
+    public static Scene Build(GameContent settings) => Build(settings, null);
+
+    /// <summary>The default content's build, telling <paramref name="progress"/> how far it has got.</summary>
+    public static Scene Build(IProgress<float> progress) => Build(GameContent.Default, progress);
 
     /// <summary>Builds the scene, telling <paramref name="progress"/> how far it has got (for the loading screen). The
     /// shares follow the time each part takes in the first build of a run of the game, the one the loading screen waits for.</summary>
-    public static Scene Build(GameSettings settings, IProgress<float>? progress)
+    public static Scene Build(GameContent settings, IProgress<float>? progress)
     {
         var scene = new Scene(Name);
         var cast = new GameCast(settings);
@@ -29,7 +33,7 @@ public static class GameScene
         Camera(scene);
 
         var ball = BallBuilder.Build(scene);
-        ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard);
+        ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard).Carrying(new RunWorld.RunInPlay());
         ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);

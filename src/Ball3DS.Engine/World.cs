@@ -263,6 +263,25 @@ public sealed class World : IHost
         _prefs.SaveAndWait();
     }
 
+    /// <summary>Whether a behaviour of the running scene says a run is moving (the window pauses on losing the focus
+    /// only then); never while time stands still.</summary>
+    public bool InPlay
+    {
+        get
+        {
+            var scene = ActiveScene;
+            if (scene is null || _time.Scale == 0f) return false;
+            var objects = scene.Objects;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var behaviours = objects[i].Behaviours;
+                for (int j = 0; j < behaviours.Count; j++)
+                    if (behaviours[j] is IInPlay { InPlay: true }) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The button a press at this canvas point (top-left origin) would reach, or null when none would
     /// (an other UI element on top of it takes the press, or nothing is there).</summary>
     public Button? ButtonAt(Vector2 canvasPoint) => _pointer.BlockerAt(canvasPoint)?.Ui as Button;
@@ -303,7 +322,7 @@ public sealed class World : IHost
             // the half-built scene. Runs allocate nothing, so this is the scene's only collection.
             GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
-        Activate(built ?? SceneList[index].Build(Settings));
+        Activate(built ?? SceneList[index].Build());
     }
 
     private void EndScene()

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Engine.Window;
 
@@ -45,16 +42,9 @@ public sealed class PauseScreen
             world.Resume();
     }
 
-    /// <summary>Whether a run is moving, which a moment away from the window would cost: the game scene's run has
-    /// started and no obstacle has halted it, or the keyboard runner is open; never while time stands still.</summary>
-    public static bool InPlay(World world)
-    {
-        var scene = world.ActiveScene;
-        if (scene is null || world.Time.Scale == 0f) return false;
-        if (scene.Name == RunnerScene.Name) return true;
-        return world.FindWithTag("DokunmatikEkran")?.Get<gameObjectCaam>() is { dxx01: 1 }
-            && world.Prefs.Read(Keys.TimeScaleSignal) != 1;
-    }
+    /// <summary>Whether a run is moving, which a moment away from the window would cost: the running scene's
+    /// behaviours say so (<see cref="IInPlay"/>); never while time stands still.</summary>
+    public static bool InPlay(World world) => world.InPlay;
 
     // A click is a press and a release both on the control; a press begun before the screen came up does not count.
     private bool Clicked(bool shown, Vector2 canvasPointer, bool held)

@@ -42,8 +42,7 @@ internal sealed class SceneLoads : IScenes
         if ((uint)index >= (uint)list.Count) throw new ArgumentOutOfRangeException(nameof(index), index, "not in the scene list");
         if (_background is { } current && current.Index == index) return current;
         var entry = list[index];
-        var settings = _world.Settings;
-        var load = new BackgroundSceneLoad(index, progress => entry.BuildReporting(settings, progress));
+        var load = new BackgroundSceneLoad(index, entry.BuildReporting);
         if (!Unloading) _background = load;
         return load;
     }

@@ -1,4 +1,3 @@
-using Ball3DS.Engine;
 using Ball3DS.Host;
 using Ball3DS.Widgets;
 
@@ -9,7 +8,7 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    public static Scene Build(GameSettings settings)
+    public static Scene Build()
     {
         var scene = new Scene(Name);
         var loader = new Loading_Scene();

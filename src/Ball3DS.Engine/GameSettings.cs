@@ -1,8 +1,8 @@
 namespace Ball3DS.Engine;
 
 /// <summary>
-/// Everything that can be set from the command line or the scene: where data lives, how the
-/// loop runs, the advert stand-in, and the game's own settings (web addresses, protection length).
+/// Everything that can be set from the command line: where data lives, how the loop runs and the
+/// advert stand-in. The game's own content settings are the game's (it hands them to its scenes).
 /// </summary>
 public sealed class GameSettings
 {
@@ -32,17 +32,4 @@ public sealed class GameSettings
     public float AdFillRate { get; set; } = 1f;
     public float AdLoadDelay { get; set; } = 1.0f;
     public float AdLength { get; set; } = 5f;
-    public string AdAppId { get; set; } = "ball3ds-desktop-app";
-    public string RewardedUnitId { get; set; } = "ball3ds-rewarded";
-    public string InterstitialUnitId { get; set; } = "ball3ds-interstitial";
-    public string BannerUnitId { get; set; } = "ball3ds-banner";
-
-    // The game's settings.
-    public string OtherGamesUrl { get; set; } = "https://example.com/ball3ds/other-games";
-    public string PrivacyPolicyUrl { get; set; } = "https://example.com/ball3ds/privacy";
-    public string RateUrl { get; set; } = "https://example.com/ball3ds/rate";
-    /// <summary>Protection after a continue lasts 2 × this many seconds of game time; must be positive.</summary>
-    public float OlmeSuresi { get; set; } = 5f;
-    /// <summary>Starting continue price in gold.</summary>
-    public int ContinuePrice { get; set; } = 25;
 }
