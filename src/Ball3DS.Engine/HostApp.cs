@@ -60,7 +60,7 @@ public sealed class HostApp : IApp
     {
         get
         {
-            if (_settings.Offline) return false;
+            if (_settings.Adverts.Offline) return false;
             long now = _clockMs();
             if (_checkedAtMs == long.MinValue || now - _checkedAtMs >= ReachabilityCacheMs)
             {

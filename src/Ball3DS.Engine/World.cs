@@ -30,7 +30,7 @@ public sealed class World : IHost
         Ads = ads;
         Log = log;
         App = new QuitWatchingApp(app, this);
-        _time = new GameTime(settings.StepLength);
+        _time = new GameTime(settings.Loop.StepLength);
         Random = new SeededRandom(settings.Seed);
         _loads = new SceneLoads(this);
         Camera = new MainCamera(this);
@@ -168,7 +168,7 @@ public sealed class World : IHost
     /// <summary>Runs one frame with this real frame time in seconds.</summary>
     public void Frame(float realDeltaSeconds)
     {
-        float dt = realDeltaSeconds > 0f ? MathF.Min(realDeltaSeconds, Settings.MaxFrameTime) : 0f;
+        float dt = realDeltaSeconds > 0f ? MathF.Min(realDeltaSeconds, Settings.Loop.MaxFrameTime) : 0f;
         WorldKeys();
         float played = _pause.Advance(dt);
         if (_pause.Paused)
@@ -233,7 +233,7 @@ public sealed class World : IHost
         }
 
         input.HoldForSteps();
-        int steps = _time.TakeSteps(Settings.MaxStepsPerFrame);
+        int steps = _time.TakeSteps(Settings.Loop.MaxStepsPerFrame);
         for (int i = 0; i < steps; i++)
         {
             // A behaviour's step set the time scale to 0: the world halts now, not after the frame's other steps.
@@ -311,7 +311,7 @@ public sealed class World : IHost
         {
             EndScene();
             // What the ending run wrote is on the disk before the next scene starts, within reason.
-            _prefs.SaveAndWait(TimeSpan.FromSeconds(Math.Max(0f, Settings.ReloadSaveWait)));
+            _prefs.SaveAndWait(TimeSpan.FromSeconds(Math.Max(0f, Settings.Loop.ReloadSaveWait)));
         }
         _loads.Forget();
         if (built is null && ended)

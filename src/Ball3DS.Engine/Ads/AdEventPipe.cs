@@ -13,7 +13,8 @@ internal sealed class AdEventPipe : IDisposable
     private const double DueSlack = 1e-6;
 
     private readonly object _gate = new();
-    private readonly GameSettings _settings;
+    // Swapped whole when a harness changes the network or the timing during play; the worker reads the latest.
+    private volatile AdStandInSettings _settings;
     private readonly AdTiming _timing;
     private readonly List<ScheduledAdLoad> _loads = new();
     private readonly Queue<PendingAdEvent> _made = new();
@@ -24,11 +25,14 @@ internal sealed class AdEventPipe : IDisposable
     private long _seq;
     private bool _stopping;
 
-    public AdEventPipe(GameSettings settings, AdTiming timing)
+    /// <param name="seed">Seeds the fill, so a seeded run fills the same loads every time; null for a random one.</param>
+    public AdStandInSettings Settings { get => _settings; set => _settings = value; }
+
+    public AdEventPipe(AdStandInSettings settings, int? seed, AdTiming timing)
     {
         _settings = settings;
         _timing = timing;
-        _fill = settings.Seed is int seed ? new Random(seed) : new Random();
+        _fill = seed is int s ? new Random(s) : new Random();
         if (timing == AdTiming.Worker)
         {
             _worker = new Thread(Work) { IsBackground = true, Name = "advert stand-in" };
@@ -39,7 +43,7 @@ internal sealed class AdEventPipe : IDisposable
     /// <summary>Asks for a load of this advert; it ends after the load delay with a loaded or failed event.</summary>
     public void ScheduleLoad(StandInAd target)
     {
-        float delay = _settings.AdLoadDelay;
+        float delay = _settings.LoadDelay;
         lock (_gate)
         {
             var load = new ScheduledAdLoad(Now() + (delay > 0 ? delay : 0), _seq++, target);
@@ -154,7 +158,7 @@ internal sealed class AdEventPipe : IDisposable
     {
         // Offline is read when the load ends, so the network can drop while a request is under way.
         if (_settings.Offline) return new PendingAdEvent(target, AdEventKind.FailedToLoad, "network unreachable");
-        float rate = _settings.AdFillRate;
+        float rate = _settings.FillRate;
         bool filled = _fill.NextDouble() < (rate > 1 ? 1 : rate);
         return filled
             ? new PendingAdEvent(target, AdEventKind.Loaded, null)

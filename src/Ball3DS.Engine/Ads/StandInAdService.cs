@@ -5,12 +5,12 @@ namespace Ball3DS.Engine;
 
 /// <summary>
 /// The advertising service of the desktop game, where no advert network exists. Loads end
-/// after <see cref="GameSettings.AdLoadDelay"/> with a fill of <see cref="GameSettings.AdFillRate"/>
-/// (every load fails when <see cref="GameSettings.Offline"/>). Events are made off the main
+/// after <see cref="AdStandInSettings.LoadDelay"/> with a fill of <see cref="AdStandInSettings.FillRate"/>
+/// (every load fails when <see cref="AdStandInSettings.Offline"/>). Events are made off the main
 /// thread (or, with <see cref="AdTiming.Frames"/>, inside the pump) and raised only inside
 /// <see cref="Pump"/>, in the order made, to the handlers subscribed at that moment.
 /// A shown advert covers the window with a card. A rewarded card counts down
-/// <see cref="GameSettings.AdLength"/> seconds of real time and closes by itself at the end,
+/// <see cref="AdStandInSettings.Length"/> seconds of real time and closes by itself at the end,
 /// raising rewarded then closed; closed early with its close control it pays nothing.
 /// An interstitial card can be closed at once and closes by itself after the same length; it stays
 /// up when its interstitial is released meanwhile, and its close then reaches no handler.
@@ -20,20 +20,25 @@ public sealed class StandInAdService : IAdService, IPumpedService, IAdOverlay, I
     /// <summary>The card's close control: top-right corner of the reference canvas.</summary>
     public static readonly CanvasRect CloseControl = new(1184, 24, 72, 72);
 
-    private readonly GameSettings _settings;
     private readonly StandInRewardedVideo _rewardedVideo;
     private readonly Queue<PendingAdEvent> _delivering = new();
     private StandInAd? _cardOwner;
     private int _bannersShown;
 
-    public StandInAdService(GameSettings settings, AdTiming timing = AdTiming.Worker)
+    public StandInAdService(GameSettings settings, AdTiming timing = AdTiming.Worker) : this(settings.Adverts, settings.Seed, timing) { }
+
+    /// <param name="seed">Seeds which loads fill; null for a random fill.</param>
+    public StandInAdService(AdStandInSettings settings, int? seed, AdTiming timing = AdTiming.Worker)
     {
-        _settings = settings;
-        Pipe = new AdEventPipe(settings, timing);
+        Pipe = new AdEventPipe(settings, seed, timing);
         _rewardedVideo = new StandInRewardedVideo(this);
     }
 
     internal AdEventPipe Pipe { get; }
+
+    /// <summary>The stand-in's settings; a harness that takes the network away during play (or changes the timing)
+    /// sets a changed copy, read from the next load on.</summary>
+    public AdStandInSettings Settings { get => Pipe.Settings; set => Pipe.Settings = value; }
 
     /// <summary>The application identifier of the last initialise, or null before any.</summary>
     public string? AppId { get; private set; }
@@ -74,7 +79,7 @@ public sealed class StandInAdService : IAdService, IPumpedService, IAdOverlay, I
     internal bool TryShowCard(StandInAd owner, bool rewarded)
     {
         if (Card is not null) return false;
-        float length = _settings.AdLength > 0 ? _settings.AdLength : 0;
+        float length = Settings.Length > 0 ? Settings.Length : 0;
         _cardOwner = owner;
         Card = new AdCard { Rewarded = rewarded, UnitId = owner.UnitId, Length = length, SecondsLeft = length };
         return true;

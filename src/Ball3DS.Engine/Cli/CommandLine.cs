@@ -63,7 +63,7 @@ public static class CommandLine
             if (name is "--headless" or "--offline")
             {
                 if (inline is not null) return Fail($"{name} takes no value");
-                if (name == "--headless") s.Headless = true; else s.Offline = true;
+                s = name == "--headless" ? s with { Headless = true } : s with { Adverts = s.Adverts with { Offline = true } };
                 continue;
             }
 
@@ -75,7 +75,7 @@ public static class CommandLine
                 value = args[++i];
             }
 
-            string? error = Apply(s, name, value, sceneNames);
+            string? error = Apply(ref s, name, value, sceneNames);
             if (error is not null) return Fail(error);
         }
 
@@ -90,61 +90,61 @@ public static class CommandLine
         or "--script" or "--frames" or "--screenshot" or "--scene" or "--offline"
         or "--ad-fill-rate" or "--ad-load-delay" or "--ad-length";
 
-    private static string? Apply(GameSettings s, string name, string value, IReadOnlyList<string>? sceneNames)
+    private static string? Apply(ref GameSettings s, string name, string value, IReadOnlyList<string>? sceneNames)
     {
         switch (name)
         {
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder, not a blank";
                 if (DataDirProblem(value) is { } problem) return problem;
-                s.DataDir = value;
+                s = s with { DataDir = value };
                 return null;
             case "--script":
                 if (value.Length == 0) return "--script needs a file";
-                s.ScriptFile = value;
+                s = s with { ScriptFile = value };
                 return null;
             case "--screenshot":
                 if (value.Length == 0) return "--screenshot needs a path";
-                s.ScreenshotPath = value;
+                s = s with { ScreenshotPath = value };
                 return null;
             case "--scene":
                 if (value.Length == 0) return "--scene needs a scene name";
                 if (sceneNames is null)
-                    s.StartScene = value;
+                    s = s with { StartScene = value };
                 else if (SceneNames.Find(sceneNames, value) is { } scene)
-                    s.StartScene = scene;
+                    s = s with { StartScene = scene };
                 else
                     return $"no scene named '{Shorten(value)}'; the scenes are {string.Join(", ", sceneNames)}";
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     return $"--seed needs a whole number, got '{value}'";
-                s.Seed = seed;
+                s = s with { Seed = seed };
                 return null;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
                     return $"--frames needs a whole number of 0 or more, got '{value}'";
-                s.Frames = frames;
+                s = s with { Frames = frames };
                 return null;
             case "--dt":
                 if (!TryNumber(value, out float dt) || dt <= 0f)
                     return $"--dt needs seconds above 0, got '{value}'";
-                s.FrameTime = dt;
+                s = s with { FrameTime = dt };
                 return null;
             case "--ad-fill-rate":
                 if (!TryNumber(value, out float fill) || fill < 0f || fill > 1f)
                     return $"--ad-fill-rate needs a number from 0 to 1, got '{value}'";
-                s.AdFillRate = fill;
+                s = s with { Adverts = s.Adverts with { FillRate = fill } };
                 return null;
             case "--ad-load-delay":
                 if (!TryNumber(value, out float delay) || delay < 0f)
                     return $"--ad-load-delay needs seconds of 0 or more, got '{value}'";
-                s.AdLoadDelay = delay;
+                s = s with { Adverts = s.Adverts with { LoadDelay = delay } };
                 return null;
             case "--ad-length":
                 if (!TryNumber(value, out float length) || length <= 0f)
                     return $"--ad-length needs seconds above 0, got '{value}'";
-                s.AdLength = length;
+                s = s with { Adverts = s.Adverts with { Length = length } };
                 return null;
             default:
                 return $"unknown option {name}";

@@ -19,7 +19,7 @@ public static class HeadlessRunner
         }
 
         // Headless frames never stall, so the cut for stalled frames must not shorten a long --dt.
-        if (settings.FrameTime > settings.MaxFrameTime) settings.MaxFrameTime = settings.FrameTime;
+        if (settings.FrameTime > settings.Loop.MaxFrameTime) settings = settings with { Loop = settings.Loop with { MaxFrameTime = settings.FrameTime } };
 
         var world = makeWorld(settings);
         try

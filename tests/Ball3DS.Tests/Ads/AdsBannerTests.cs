@@ -56,7 +56,7 @@ public sealed class AdsBannerTests
     [InlineData(1f, true, false)]
     public void In_the_game_scene_the_strip_shows_only_a_banner_that_loaded(float fillRate, bool offline, bool shown)
     {
-        var settings = new GameSettings { Seed = 7, Headless = true, AdFillRate = fillRate, Offline = offline, AdLoadDelay = 0.5f };
+        var settings = new GameSettings { Seed = 7, Headless = true, Adverts = new() { FillRate = fillRate, Offline = offline, LoadDelay = 0.5f } };
         using var ads = new StandInAdService(settings, AdTiming.Frames);
         var world = new World(settings, SceneList.All, new FakeDurablePrefs(new List<string>()), ads, new ListLog(), new FakeApp());
         world.LoadFirst(GameScene.Name);

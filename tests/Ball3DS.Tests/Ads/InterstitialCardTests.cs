@@ -21,7 +21,7 @@ public sealed class InterstitialCardTests
 
     public InterstitialCardTests()
     {
-        var settings = new GameSettings { Seed = 7, Headless = true, AdLoadDelay = 0.2f, AdLength = 1f };
+        var settings = new GameSettings { Seed = 7, Headless = true, Adverts = new() { LoadDelay = 0.2f, Length = 1f } };
         _ads = new StandInAdService(settings, AdTiming.Frames);
         _world = new World(settings, SceneList.All, new FakeDurablePrefs(new List<string>()), _ads, _log, new FakeApp());
         _world.LoadFirst(GameScene.Name);

@@ -9,5 +9,5 @@ public static class StandIn
         new(Settings(fillRate, loadDelay, length, offline, seed), AdTiming.Frames);
 
     public static GameSettings Settings(float fillRate = 1f, float loadDelay = 1f, float length = 5f, bool offline = false, int seed = 7) =>
-        new() { AdFillRate = fillRate, AdLoadDelay = loadDelay, AdLength = length, Offline = offline, Seed = seed };
+        new() { Adverts = new() { FillRate = fillRate, LoadDelay = loadDelay, Length = length, Offline = offline }, Seed = seed };
 }

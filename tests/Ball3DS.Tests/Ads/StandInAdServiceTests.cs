@@ -90,7 +90,7 @@ public sealed class StandInAdServiceTests
         var seen = Record(ads.RewardedVideo);
         ads.RewardedVideo.Load(Req, "u");
         Pump(ads, 10);
-        settings.Offline = true;
+        ads.Settings = ads.Settings with { Offline = true };
         Pump(ads, 60);
         Assert.Equal(new[] { "failed:network unreachable" }, seen);
     }

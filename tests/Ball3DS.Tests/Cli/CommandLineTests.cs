@@ -21,8 +21,8 @@ public class CommandLineTests
         Assert.Null(s.ScriptFile);
         Assert.Null(s.Frames);
         Assert.Null(s.StartScene);
-        Assert.False(s.Offline);
-        Assert.Equal(1f, s.AdFillRate);
+        Assert.False(s.Adverts.Offline);
+        Assert.Equal(1f, s.Adverts.FillRate);
     }
 
     [Fact]
@@ -42,10 +42,10 @@ public class CommandLineTests
         Assert.Equal(30, s.Frames);
         Assert.Equal("out/shot.png", s.ScreenshotPath);
         Assert.Equal("runner", s.StartScene);
-        Assert.True(s.Offline);
-        Assert.Equal(0.25f, s.AdFillRate);
-        Assert.Equal(0f, s.AdLoadDelay);
-        Assert.Equal(2.5f, s.AdLength);
+        Assert.True(s.Adverts.Offline);
+        Assert.Equal(0.25f, s.Adverts.FillRate);
+        Assert.Equal(0f, s.Adverts.LoadDelay);
+        Assert.Equal(2.5f, s.Adverts.Length);
     }
 
     [Theory]

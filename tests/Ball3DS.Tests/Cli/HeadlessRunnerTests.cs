@@ -52,7 +52,7 @@ public class HeadlessRunnerTests
     [InlineData("oTHER")]
     public void The_start_scene_is_chosen_by_name_in_any_case(string name)
     {
-        var (code, output, _) = _game.Run("text OtherLabel\n", s => s.StartScene = name);
+        var (code, output, _) = _game.Run("text OtherLabel\n", s => s with { StartScene = name });
         Assert.Equal(0, code);
         Assert.Equal("text OtherLabel=other\n", output.Replace("\r\n", "\n"));
     }

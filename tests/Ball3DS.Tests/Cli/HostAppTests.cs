@@ -82,7 +82,7 @@ public class HostAppTests
     public void Offline_is_never_reachable_and_never_asks_the_network()
     {
         int asked = 0;
-        var app = Make(new GameSettings { Offline = true }, network: () => { asked++; return true; });
+        var app = Make(new GameSettings { Adverts = new() { Offline = true } }, network: () => { asked++; return true; });
         Assert.False(app.NetworkReachable);
         Assert.Equal(0, asked);
     }

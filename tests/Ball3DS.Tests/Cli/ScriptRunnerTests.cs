@@ -31,7 +31,7 @@ public class ScriptRunnerTests
         [InlineData(0.25f, "seconds 0.6", 3)]
         public void Seconds_headless_are_frames_of_the_frame_time(float? dt, string line, int frames)
         {
-            var (code, _, _) = _game.Run(line, s => { if (dt is { } d) s.FrameTime = d; });
+            var (code, _, _) = _game.Run(line, s => dt is { } d ? s with { FrameTime = d } : s);
             Assert.Equal(0, code);
             Assert.Equal(frames, _game.Probe.Frames.Count);
         }

@@ -46,14 +46,14 @@ public sealed class ScriptTestGame
     }
 
     /// <summary>Runs the script headless; returns the exit code and what went to stdout and stderr.</summary>
-    public (int Code, string Out, string Err) Run(string script, Action<GameSettings>? configure = null)
+    public (int Code, string Out, string Err) Run(string script, Func<GameSettings, GameSettings>? configure = null)
     {
         string path = Path.Combine(Path.GetTempPath(), "ball3ds-script-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(path, script);
         try
         {
             var settings = new GameSettings { Headless = true, ScriptFile = path };
-            configure?.Invoke(settings);
+            if (configure is not null) settings = configure(settings);
             var stdout = new StringWriter();
             var stderr = new StringWriter();
             int code = HeadlessRunner.Run(settings, Make, stdout, stderr);

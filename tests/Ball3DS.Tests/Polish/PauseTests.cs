@@ -13,7 +13,7 @@ public class PauseTests
     {
         public Stage(float maxFrameTime = 0.1f)
         {
-            var settings = new GameSettings { MaxFrameTime = maxFrameTime };
+            var settings = new GameSettings { Loop = new() { MaxFrameTime = maxFrameTime } };
             Rig = new EngineRig(settings, Ads, new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)));
             Rig.World.LoadFirst(0);
             Rig.World.Frame(0f);

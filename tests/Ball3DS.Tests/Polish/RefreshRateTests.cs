@@ -76,7 +76,7 @@ public class RefreshRateTests
 
         stage.World.Frame(10f);
 
-        Assert.Equal(new GameSettings().MaxFrameTime, stage.World.Time.RealFrameTime);
+        Assert.Equal(new GameSettings().Loop.MaxFrameTime, stage.World.Time.RealFrameTime);
         Assert.Equal(before + steps * 0.1f, stage.Meter.mesafe, 3);
     }
 }

@@ -17,10 +17,10 @@ internal sealed class RunStage
     public const float WallZ = 95f;
     public static readonly float[] GoldZ = { 5, 10, 25, 30, 50, 55, 70, 75 };
 
-    public RunStage(int seed = 7, Action<GameSettings>? configure = null, Action<Scene, RunStage>? extra = null, IAdService? ads = null)
+    public RunStage(int seed = 7, Func<GameSettings, GameSettings>? configure = null, Action<Scene, RunStage>? extra = null, IAdService? ads = null)
     {
         var settings = new GameSettings { Seed = seed, Headless = true };
-        configure?.Invoke(settings);
+        if (configure is not null) settings = configure(settings);
         Rig = new EngineRig(settings, ads ?? new StubAds(), new SceneEntry("Game", () => EngineRig.Sealed("Game", scene =>
         {
             Build(scene, settings.Seed ?? 0);

@@ -35,12 +35,12 @@ internal static class HeadlessGame
     }
 
     /// <param name="content">The game's content settings; null for the game's own.</param>
-    public static Result Run(string dataDir, string script, Action<GameSettings>? adjust = null, GameContent? content = null)
+    public static Result Run(string dataDir, string script, Func<GameSettings, GameSettings>? adjust = null, GameContent? content = null)
     {
         string file = Path.Combine(Path.GetTempPath(), "ball3ds-script-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(file, script);
         var settings = new GameSettings { Headless = true, DataDir = dataDir, ScriptFile = file, Seed = 5 };
-        adjust?.Invoke(settings);
+        if (adjust is not null) settings = adjust(settings);
         var stdout = new StringWriter();
         var stderrText = new StringWriter();
         // The log writes from its own thread.

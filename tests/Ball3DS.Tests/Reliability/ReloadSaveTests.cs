@@ -85,7 +85,7 @@ public sealed class ReloadSaveTests
         var log = new ListLog();
         var store = PrefsStore.Open(StoreKit.Folder, log, disk, StoreKit.Quick);
         var tally = new Tally();
-        var world = MakeWorld(store, tally, new GameSettings { ReloadSaveWait = 0.05f });
+        var world = MakeWorld(store, tally, new GameSettings { Loop = new() { ReloadSaveWait = 0.05f } });
 
         var play = Task.Run(() =>
         {
