@@ -19,7 +19,7 @@ public class StalledWriterFrameBench
     private World _world = null!;
 
     [Params(false, true)]
-    public bool Stalled;
+    public bool Stalled { get; set; }
 
     [GlobalSetup]
     public void Setup()

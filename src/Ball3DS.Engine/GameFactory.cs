@@ -20,7 +20,7 @@ public static class GameFactory
         string dataDir = DataFolder(settings);
         var log = new FileLog(dataDir, stderr ?? Console.Error, sayFileProblem: false);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
-        IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
+        var prefs = PrefsStore.Open(dataDir, log);
         // An unwritable data folder is told once, by the store, which says what matters: progress is not saved.
         if (log.FileProblem is { } problem && prefs.CanSave) log.Line(problem);
         ForeignKeys.Report(prefs, gameKeys, log);

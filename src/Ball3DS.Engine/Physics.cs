@@ -12,7 +12,7 @@ namespace Ball3DS.Engine;
 public sealed class Physics
 {
     /// <summary>Gravity in units per second squared.</summary>
-    public Vector3 Gravity = new(0f, -20f, 0f);
+    public Vector3 Gravity { get; set; } = new(0f, -20f, 0f);
 
     // A resting body is held this far above the surface, so that it does not touch (and leave) it every other step.
     private const float RestGap = 1e-4f;

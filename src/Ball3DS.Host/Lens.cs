@@ -15,5 +15,5 @@ public sealed class Lens
     public Rgba SkyTop { get; set; } = Rgba.Hex(0x3E8FD8);
 
     /// <summary>Distance at which fog fully hides far objects; 0 for no fog.</summary>
-    public float FogEnd { get; set; } = 0f;
+    public float FogEnd { get; set; }
 }

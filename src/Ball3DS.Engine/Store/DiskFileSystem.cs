@@ -24,11 +24,11 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public ISaveFile Create(string path) => new DiskSaveFile(path);
 
-    public void Move(string from, string to)
+    public void Move(string source, string target)
     {
         // A folder in the save's place is set aside like any damaged save, or no save could ever take its name.
-        if (Directory.Exists(from)) Directory.Move(from, to);
-        else File.Move(from, to, overwrite: true);
+        if (Directory.Exists(source)) Directory.Move(source, target);
+        else File.Move(source, target, overwrite: true);
     }
 
     // On Unix the runtime links the old file to the backup name, then renames over it.

@@ -16,8 +16,8 @@ public interface ISaveFileSystem
     /// <summary>Creates a new empty file, replacing any file of that name.</summary>
     ISaveFile Create(string path);
 
-    /// <summary>Renames a file, replacing any file at <paramref name="to"/>.</summary>
-    void Move(string from, string to);
+    /// <summary>Renames a file, replacing any file at <paramref name="target"/>.</summary>
+    void Move(string source, string target);
 
     /// <summary>
     /// Renames <paramref name="source"/> over <paramref name="destination"/> and keeps the old

@@ -9,6 +9,8 @@ namespace Ball3DS.Engine.Store;
 /// one; so the main thread never locks, never waits and never allocates to hand over.
 /// Log lines are queued for the main thread, which owns the log.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification =
+    "The wake-up event lives as long as the writer's thread, which may still wait on it after the store has let go.")]
 internal sealed class SaveWriter
 {
     private readonly SaveSequence _sequence;

@@ -3,7 +3,7 @@ using Ball3DS.Host;
 namespace Ball3DS.Scenes;
 
 /// <summary>The touch object, the ball on it and the ball's looks.</summary>
-public sealed class BallParts
+internal sealed class BallParts
 {
     public SceneObject Touch = null!;
     public SceneObject Ball = null!;

@@ -5,7 +5,7 @@ namespace Ball3DS.Scenes;
 /// <summary>Hides the panels a control is done with, where no rule of the game hides them.</summary>
 public sealed class PanelCloser : Behaviour
 {
-    public SceneObject[] Targets = [];
+    public SceneObject[] Targets { get; init; } = [];
 
     public void ClosePanels()
     {

@@ -3,7 +3,7 @@ using Ball3DS.Host;
 namespace Ball3DS.Scenes;
 
 /// <summary>What the road builder made that other builders wire: sections, layouts, their guard parts and the level-end effects.</summary>
-public sealed class RoadParts
+internal sealed class RoadParts
 {
     public SceneObject StartSection = null!;
     /// <summary>Road pieces 1 to 3 at 0 to 2.</summary>

@@ -7,12 +7,12 @@ namespace Ball3DS.RunWorld;
 /// <summary>
 /// Play with the keyboard through the touch object, beside its drag input: Space or Enter is the
 /// first press on the road, and A/D or the left and right arrows, held, move the touch object
-/// sideways at a steady speed, once the run has started and while the world is not halted.
+/// sideways at a steady Speed, once the run has started and while the world is not halted.
 /// </summary>
 public sealed class KeyboardSteering : Behaviour, IOnStart, IOnFrame, IOnStep
 {
-    /// <summary>Sideways speed in world units per second of game time, so it keeps pace with the road at every speed.</summary>
-    public float speed = 6f;
+    /// <summary>Sideways Speed in world units per second of game time, so it keeps pace with the road at every Speed.</summary>
+    public float Speed { get; init; } = 6f;
     private gameObjectCaam drag = null!;
 
     public void OnStart()
@@ -38,6 +38,6 @@ public sealed class KeyboardSteering : Behaviour, IOnStart, IOnFrame, IOnStep
         if (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right)) way++;
         if (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left)) way--;
         if (way == 0) return;
-        Placement.Position += new Vector3(way * speed * Host.Time.StepLength, 0f, 0f);
+        Placement.Position += new Vector3(way * Speed * Host.Time.StepLength, 0f, 0f);
     }
 }

@@ -12,7 +12,7 @@ namespace Ball3DS.Tests.Ads;
 /// The interstitial in the whole game scene: both bound controls reload the scene in the same
 /// press that shows it, so its card has to outlive the scene that asked for it.
 /// </summary>
-public sealed class InterstitialCardTests
+public sealed class InterstitialCardTests : IDisposable
 {
     private const float Dt = 1f / 60;
     private readonly StandInAdService _ads;
@@ -47,6 +47,8 @@ public sealed class InterstitialCardTests
         Assert.True(ScriptPointer.TryFindClick(_world, name, out var at), $"{name} is not shown");
         PressAndRelease(at);
     }
+
+    public void Dispose() => _ads.Dispose();
 
     private void CloseCard() => PressAndRelease(ScriptPointer.FromCanvas(_world, _ads.CloseButton.Center));
 

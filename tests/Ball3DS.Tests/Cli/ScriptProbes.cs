@@ -6,9 +6,9 @@ namespace Ball3DS.Tests.Cli;
 /// <summary>Records what the world fed in every frame, and what the store held at start.</summary>
 public sealed class FrameProbe : Behaviour, IOnStart, IOnFrame, IOnDestroy
 {
-    public readonly List<(Vector2 Pointer, bool Held, bool Escape, bool A)> Frames = new();
-    public int StartValue = -1;
-    public bool Destroyed;
+    public List<(Vector2 Pointer, bool Held, bool Escape, bool A)> Frames { get; } = new();
+    public int StartValue { get; private set; } = -1;
+    public bool Destroyed { get; private set; }
 
     public void OnStart() => StartValue = Host.Prefs.Read("probe");
 
@@ -24,14 +24,14 @@ public sealed class FrameProbe : Behaviour, IOnStart, IOnFrame, IOnDestroy
 /// <summary>Counts presses on its object's collider.</summary>
 public sealed class PressCounter : Behaviour, IOnPress
 {
-    public int Presses;
+    public int Presses { get; private set; }
     public void OnPress() => Presses++;
 }
 
 /// <summary>Operations for buttons to call.</summary>
 public sealed class Operations : Behaviour
 {
-    public int Plays;
+    public int Plays { get; private set; }
     public void Play() => Plays++;
     public void Buried() => Plays++;
     public void Slow() => Host.Time.Scale = 1.1f;

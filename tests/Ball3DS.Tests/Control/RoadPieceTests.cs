@@ -82,7 +82,7 @@ public class RoadPieceTests
         f.Touch("SON_1");
 
         Assert.Empty(f.ShownOf("yyyol"));
-        Assert.Empty(f.ShownOf("eEngelX").Where(n => !n.EndsWith("_k")));
+        Assert.DoesNotContain(f.ShownOf("eEngelX"), n => !n.EndsWith("_k"));
         Assert.Equal(before, f.Run.yol2.Position);
         Assert.Equal(previous, f.Run.EngelSecimi2);
         Assert.Equal((3, 2), (f.Run.EngelSecimi, f.Run.ikinciENGELsecimi001));

@@ -61,7 +61,7 @@ public sealed class ReloadSaveTests
         var world = MakeWorld(store, tally);
         RunUntilReload(world);
 
-        Assert.Throws<SimulatedCrash>(() => disk.CrashNow(loss));
+        Assert.Throws<SimulatedCrashException>(() => disk.CrashNow(loss));
         disk.Boot();
         var saved = StoreKit.Parse(disk.Peek(StoreKit.SavePath));
         Assert.NotNull(saved);

@@ -88,7 +88,7 @@ public sealed class LayoutFairnessTests
         var scene = GameScene.Build();
         var steering = SceneWalk.All<KeyboardSteering>(scene).Single();
         Assert.NotNull(steering.Object.Get<gameObjectCaam>());
-        Assert.True(steering.speed * StepLength >= LateralPerStep, $"{steering.speed} units per game second is slower than the proof");
+        Assert.True(steering.Speed * StepLength >= LateralPerStep, $"{steering.Speed} units per game second is slower than the proof");
     }
 
     [Fact]

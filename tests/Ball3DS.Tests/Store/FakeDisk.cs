@@ -117,11 +117,11 @@ public sealed class FakeDisk : ISaveFileSystem
         return new FakeDiskFile(this, Path.GetFileName(path), bytes => node.Live.AddRange(bytes), () => node.Durable = node.Live.ToArray());
     }
 
-    public void Move(string from, string to) =>
-        Change($"move {Path.GetFileName(from)}>{Path.GetFileName(to)}", () =>
+    public void Move(string source, string target) =>
+        Change($"move {Path.GetFileName(source)}>{Path.GetFileName(target)}", () =>
         {
-            if (!_live.Remove(from, out var node)) throw new FileNotFoundException("no such file", from);
-            _live[to] = node;
+            if (!_live.Remove(source, out var node)) throw new FileNotFoundException("no such file", source);
+            _live[target] = node;
         });
 
     /// <summary>The same three steps as the real one on Unix, each a point to crash at.</summary>
@@ -169,7 +169,7 @@ public sealed class FakeDisk : ISaveFileSystem
 
     private void ThrowIfDown()
     {
-        if (_down) throw new SimulatedCrash("a call after the power cut");
+        if (_down) throw new SimulatedCrashException("a call after the power cut");
     }
 
     private void LosePower(PowerLoss mode)
@@ -184,6 +184,6 @@ public sealed class FakeDisk : ISaveFileSystem
             foreach (var node in _live.Values.Concat(_durable.Values))
                 node.Live = new List<byte>(node.Durable);
         }
-        throw new SimulatedCrash(at);
+        throw new SimulatedCrashException(at);
     }
 }
