@@ -44,7 +44,7 @@ public class HeadlessRunnerTests
         int code = Run(new GameSettings { Frames = frames }, out _);
         Assert.Equal(0, code);
         Assert.Equal(expected, _game.World!.FrameCount);
-        Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
+        Assert.Equal(1, _game.Prefs.SavesAndWaits);
     }
 
     [Theory]

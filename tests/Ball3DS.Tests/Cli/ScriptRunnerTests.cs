@@ -44,7 +44,7 @@ public class ScriptRunnerTests
             Assert.Equal("", output);
             Assert.Equal(2, _game.Probe.Frames.Count);
             Assert.True(_game.Probe.Destroyed);
-            Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
+            Assert.Equal(1, _game.Prefs.SavesAndWaits);
         }
 
         [Fact]
@@ -130,7 +130,7 @@ public class ScriptRunnerTests
             Assert.StartsWith("script line 2: ", err);
             Assert.Single(Lines(err));
             Assert.Single(_game.Probe.Frames);
-            Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
+            Assert.Equal(1, _game.Prefs.SavesAndWaits);
         }
 
         [Theory]
@@ -153,7 +153,7 @@ public class ScriptRunnerTests
         [Fact]
         public void A_click_under_an_advert_card_stops_the_script()
         {
-            _game.Ads = new Engine.CardAds { Card = new AdCard() };
+            _game.Ads = new ScriptedAdService { Card = new AdCard() };
             var (code, _, err) = _game.Run("frames 1\nclick PlayButton\n");
             Assert.Equal(2, code);
             Assert.Equal("script line 2: click PlayButton: an advert card covers the window", Lines(err).Single().TrimEnd());

@@ -26,7 +26,7 @@ public sealed class ScriptTestGame
     public int WorldsMade { get; private set; }
 
     /// <summary>The advertising service of the next world made.</summary>
-    public Ball3DS.Host.IAdService Ads { get; set; } = new FakeAds();
+    public Ball3DS.Host.IAdService Ads { get; set; } = new ScriptedAdService();
 
     /// <summary>Window size for the world; the canvas is fitted into it.</summary>
     public (int W, int H) Window { get; set; } = (1280, 720);

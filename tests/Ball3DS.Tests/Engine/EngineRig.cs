@@ -7,7 +7,7 @@ namespace Ball3DS.Tests.Engine;
 /// <summary>A world over fakes, with one journal that probes, the store and the test all write to.</summary>
 public sealed class EngineRig
 {
-    public EngineRig(params SceneEntry[] scenes) : this(new GameSettings(), new StubAds(), scenes) { }
+    public EngineRig(params SceneEntry[] scenes) : this(new GameSettings(), new ScriptedAdService(), scenes) { }
 
     public EngineRig(GameSettings settings, IAdService ads, params SceneEntry[] scenes)
     {

@@ -20,7 +20,7 @@ public class PointerTests
     {
         public Stage(IAdService? ads = null)
         {
-            Rig = new EngineRig(new GameSettings(), ads ?? new StubAds(), new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)));
+            Rig = new EngineRig(new GameSettings(), ads ?? new ScriptedAdService(), new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)));
             Rig.World.LoadFirst(0);
             Rig.World.Frame(0f);
         }
@@ -127,7 +127,7 @@ public class PointerTests
     [Fact]
     public void An_advert_card_takes_every_press_at_its_canvas_point()
     {
-        var ads = new CardAds { Card = new AdCard { Length = 5 } };
+        var ads = new ScriptedAdService { Card = new AdCard { Length = 5 } };
         var stage = new Stage(ads);
         stage.World.ScreenWidth = 1920;
         stage.World.ScreenHeight = 1080;

@@ -133,7 +133,7 @@ public class KeyboardSteeringTests
         [Fact]
         public void Space_does_not_start_a_run_under_an_advert_card()
         {
-            var ads = new CardAds { Card = new AdCard { Length = 5 } };
+            var ads = new ScriptedAdService { Card = new AdCard { Length = 5 } };
             var stage = new RunStage(ads: ads);
 
             Press(stage, Key.Space);
@@ -147,7 +147,7 @@ public class KeyboardSteeringTests
         [Fact]
         public void Steering_keys_under_an_advert_card_move_nothing()
         {
-            var ads = new CardAds();
+            var ads = new ScriptedAdService();
             var stage = new RunStage(ads: ads);
             Press(stage, Key.Space);
             ads.Card = new AdCard { Length = 5 };

@@ -20,7 +20,7 @@ public class PauseTests
             Rig.Take();
         }
 
-        public CardAds Ads { get; } = new();
+        public ScriptedAdService Ads { get; } = new();
         public EngineRig Rig { get; }
         public World World => Rig.World;
         public Probe Writer = null!;

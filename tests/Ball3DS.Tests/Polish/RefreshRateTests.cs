@@ -1,4 +1,5 @@
 using Ball3DS.Engine;
+using Ball3DS.Tests.Scenes;
 
 namespace Ball3DS.Tests.Polish;
 
@@ -44,23 +45,23 @@ public class RefreshRateTests
         const string script = "seconds 1\nkey Space\nseconds 20";
         var runs = new[] { 30, 60, 144, 240 }.Select(hz =>
         {
-            var game = new GameRun(seed);
+            var game = new GameRig(seed: seed);
             KeyboardPlay.Run(game.World, 1f / hz, script);
             return (Hz: hz, Game: game);
         }).ToList();
 
         var reference = runs[1].Game;
         Assert.Equal(1, reference.Signal);
-        Assert.True(reference.Controller.ButoPanelBitis.ActiveInHierarchy);
+        Assert.True(reference.Drag.ButoPanelBitis.ActiveInHierarchy);
         Assert.True(reference.Meter.mesafe000000 > 10, "the run did not get going");
         foreach (var (hz, game) in runs)
         {
-            var c = game.Controller;
+            var c = game.Drag;
             Assert.True(game.Signal == 1 && c.ButoPanelBitis.ActiveInHierarchy, $"{hz} Hz: no end panel");
-            Assert.True(reference.Controller.Altin_Miktari == c.Altin_Miktari, $"{hz} Hz: gold {c.Altin_Miktari}, at 60 Hz {reference.Controller.Altin_Miktari}");
+            Assert.True(reference.Drag.Altin_Miktari == c.Altin_Miktari, $"{hz} Hz: gold {c.Altin_Miktari}, at 60 Hz {reference.Drag.Altin_Miktari}");
             Assert.InRange(game.Meter.mesafe, reference.Meter.mesafe - 0.1f - 1e-3f, reference.Meter.mesafe + 0.1f + 1e-3f);
             Assert.Equal(reference.World.Time.Scale, game.World.Time.Scale);
-            Assert.Equal(reference.Controller.EndlessBolumSAYICI, c.EndlessBolumSAYICI);
+            Assert.Equal(reference.Drag.EndlessBolumSAYICI, c.EndlessBolumSAYICI);
         }
     }
 

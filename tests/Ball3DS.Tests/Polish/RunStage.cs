@@ -21,7 +21,7 @@ internal sealed class RunStage
     {
         var settings = new GameSettings { Seed = seed, Headless = true };
         if (configure is not null) settings = configure(settings);
-        Rig = new EngineRig(settings, ads ?? new StubAds(), new SceneEntry("Game", () => EngineRig.Sealed("Game", scene =>
+        Rig = new EngineRig(settings, ads ?? new ScriptedAdService(), new SceneEntry("Game", () => EngineRig.Sealed("Game", scene =>
         {
             Build(scene, settings.Seed ?? 0);
             extra?.Invoke(scene, this);

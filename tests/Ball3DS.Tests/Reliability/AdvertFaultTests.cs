@@ -78,7 +78,7 @@ public sealed class AdvertFaultTests : IDisposable
     [Fact]
     public void The_game_is_put_together_with_the_guard_in_front_of_the_advert_stand_in()
     {
-        using var folder = new Store.TempFolder();
+        using var folder = new TempFolder();
         var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path }, TextWriter.Null);
         try
         {

@@ -36,7 +36,7 @@ public sealed class ReloadSaveTests
     private static World MakeWorld(IDurablePrefs store, Tally tally, GameSettings? settings = null)
     {
         var scene = new SceneEntry("Game", () => EngineRig.Sealed("Game", s => s.Add("ender").Add(new RunEnder(tally))));
-        var world = new World(settings ?? new GameSettings(), [scene], store, new StubAds(), new ListLog(), new FakeApp());
+        var world = new World(settings ?? new GameSettings(), [scene], store, new ScriptedAdService(), new ListLog(), new FakeApp());
         world.LoadFirst(0);
         return world;
     }

@@ -34,6 +34,7 @@ internal sealed class GameRig
     public DragObject Drag => SceneWalk.All<DragObject>(Scene).Single();
     public gameObjectCaam Touch => SceneWalk.All<gameObjectCaam>(Scene).Single();
     public MesafeOlcer Meter => SceneWalk.All<MesafeOlcer>(Scene).Single();
+    public int Signal => World.Prefs.Read(Keys.TimeScaleSignal);
     public SceneObject this[string name] => SceneWalk.Named(Scene, name);
 
     public void Frames(int count)

@@ -1,11 +1,11 @@
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Support;
 
-/// <summary>A fresh folder on the real disk, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder on the real disk, under the system's temporary folder, removed at dispose.</summary>
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ball3ds-store-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ball3ds-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

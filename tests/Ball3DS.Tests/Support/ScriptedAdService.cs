@@ -1,9 +1,13 @@
+using System.Numerics;
+using Ball3DS.Engine;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Ads;
+namespace Ball3DS.Tests.Support;
 
-/// <summary>An advertising service that does only what a test tells it: it records calls, and a test raises the events by hand.</summary>
-public sealed class ScriptedAdService : IAdService
+/// <summary>An advertising service that does only what a test tells it: it records calls, a test raises the events by
+/// hand, and a card a test sets covers the window (recording the presses it takes and the frame pumps) until it is
+/// cleared. Nothing ever loads by itself, so a scene without advert behaviours never notices it.</summary>
+public sealed class ScriptedAdService : IAdService, IAdOverlay, IPumpedService
 {
     public ScriptedAdService(bool keepsRemovedHandlers = false)
     {
@@ -35,4 +39,18 @@ public sealed class ScriptedAdService : IAdService
         Banners.Add(b);
         return b;
     }
+
+    public AdCard? Card { get; set; }
+    public bool BannerShown => false;
+    public CanvasRect CloseButton => new(1200, 20, 60, 60);
+    public List<Vector2> Presses { get; } = new();
+    public List<float> Pumps { get; } = new();
+
+    public bool HandlePress(Vector2 canvasPoint)
+    {
+        Presses.Add(canvasPoint);
+        return true;
+    }
+
+    public void Pump(float realDeltaSeconds) => Pumps.Add(realDeltaSeconds);
 }

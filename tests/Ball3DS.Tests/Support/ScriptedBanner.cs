@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Ads;
+namespace Ball3DS.Tests.Support;
 
 public sealed class ScriptedBanner : IBannerView
 {
