@@ -17,6 +17,8 @@ internal static partial class PosixFiles
     private const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2;
     private const int Create = 0x40, Exclusive = 0x80, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int ENOENT = 2, ENOTDIR = 20, EWOULDBLOCK = 11;
+    /// <summary>The error of an open that refuses to follow a link (it comes as the exception's HResult).</summary>
+    public const int ELOOP = 40;
     private const int LOCK_EX = 2, LOCK_NB = 4;
     private const uint TypeMask = 0xF000, TypeRegular = 0x8000, TypeDirectory = 0x4000, TypeLink = 0xA000;
     private const int StatBytes = 256;
