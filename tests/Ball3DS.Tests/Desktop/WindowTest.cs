@@ -3,8 +3,8 @@ using Xunit.Abstractions;
 namespace Ball3DS.Tests.Desktop;
 
 /// <summary>
-/// Opens the real window through the built executable and looks at what it drew. Skipped (with
-/// a note in the output) where no display can be had; CI provides a virtual one.
+/// Opens the real window through the built executable and looks at what it drew. Skipped where no
+/// display can be had; CI provides a virtual one.
 /// </summary>
 public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
 {
@@ -14,14 +14,12 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private bool NoDisplay() => _rig.NoDisplay();
-
     private DesktopProcess.Result RunWindow(params string[] args) => _rig.Run(args);
 
     [Fact]
     public void The_first_frames_of_the_game_are_a_picture_not_a_blank()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         // A folder that does not exist yet: the screenshot makes it.
         string shot = Path.Combine(_rig.Dir, "shots", "start.png");
 
@@ -36,7 +34,7 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     [Fact]
     public void The_demo_scene_keeps_plus_x_on_the_right_and_draws_the_interface_on_the_canvas()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         string shot = Path.Combine(_rig.Dir, "demo.png");
 
         var result = RunWindow("--scene", "demo", "--frames", "10", "--screenshot", shot);
@@ -60,7 +58,7 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     [Fact]
     public void A_script_in_the_window_prints_only_its_answers_and_takes_its_screenshot()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         string shot = Path.Combine(_rig.Dir, "scripted.png");
         string script = Path.Combine(_rig.Dir, "look.txt");
         File.WriteAllText(script, $"frames 3\nscreenshot {shot}\ntext DistanceLabel\nshown PlayButton\nquit\n");
@@ -76,11 +74,7 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_1()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _rig.Output.WriteLine("skipped: only X11 systems can lack a display here");
-            return;
-        }
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "only X11 systems can lack a display here");
 
         var result = DesktopProcess.Run(null, "--data-dir", Path.Combine(_rig.Dir, "data"), "--frames", "3");
 
