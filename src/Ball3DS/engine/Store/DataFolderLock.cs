@@ -102,7 +102,7 @@ public static class DataFolderLock
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                handle.Dispose();
+                handle?.Dispose();
                 handle = null;
                 return Outcome.Unavailable;
             }
