@@ -36,16 +36,17 @@ public class FileLogTests
         // The writer is stuck on a first line before the burst begins, so that however the threads
         // are scheduled the whole burst meets a buffer the writer cannot empty.
         log.Line("first");
-        Assert.True(stderr.Entered.Wait(TimeSpan.FromSeconds(30)), "the writer never wrote the first line");
+        var cancel = TestContext.Current.CancellationToken;
+        Assert.True(stderr.Entered.Wait(TimeSpan.FromSeconds(30), cancel), "the writer never wrote the first line");
         var producer = Task.Run(() =>
         {
             for (int i = 0; i < lines; i++) log.Line("step y ", i);
-        });
+        }, cancel);
         bool filled = SpinWait.SpinUntil(() => producer.IsCompleted || log.BufferedChars > 1_000_000, 30_000);
         Assert.False(producer.IsCompleted);
         Assert.True(filled);
         stderr.Open();
-        await producer.WaitAsync(TimeSpan.FromSeconds(60));
+        await producer.WaitAsync(TimeSpan.FromSeconds(60), cancel);
         log.Dispose();
 
         var written = File.ReadAllLines(dir.File(FileLog.FileName));
