@@ -71,17 +71,27 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(PngImage.Read(shot).DistinctColours() > 40);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1()
+    /// <summary>No DISPLAY at all, and a DISPLAY with no server behind it (tried again for a moment, then told).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1(bool displayWithoutServer)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "only X11 systems can lack a display here");
+        string? display = null;
+        if (displayWithoutServer)
+        {
+            int n = Enumerable.Range(9000, 1000).First(i => !File.Exists($"/tmp/.X{i}-lock") && !File.Exists($"/tmp/.X11-unix/X{i}"));
+            display = ":" + n;
+        }
 
-        var result = DesktopProcess.Run(null, "--data-dir", Path.Combine(_rig.Dir, "data"), "--frames", "3");
+        var result = DesktopProcess.Run(display, "--data-dir", Path.Combine(_rig.Dir, "data"), "--frames", "3");
 
         Assert.Equal(1, result.ExitCode);
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Single(lines);
         Assert.StartsWith("Ball3DS: no display could be opened", lines[0]);
+        if (display is not null) Assert.Contains($"cannot connect to display {display}", lines[0]);
         Assert.Equal("", result.Stdout);
     }
 }

@@ -96,7 +96,7 @@ public sealed class DataFolderLockTests
     [Theory]
     [InlineData("fifo")]
     [InlineData("link")]
-    public void A_fifo_or_a_link_in_the_lock_file_s_place_is_set_aside_and_the_folder_is_still_locked(string what)
+    public async Task A_fifo_or_a_link_in_the_lock_file_s_place_is_set_aside_and_the_folder_is_still_locked(string what)
     {
         Posix.SkipUnlessLinux();
         using var folder = new TempFolder();
@@ -107,12 +107,14 @@ public sealed class DataFolderLockTests
         if (what == "fifo") Posix.MakeFifo(lockFile);
         else File.CreateSymbolicLink(lockFile, victim);
 
-        var acquire = Task.Run(() => DataFolderLock.Acquire(folder.Path, out string? note) is var outcome ? (outcome, note) : default);
-        Assert.True(acquire.Wait(TimeSpan.FromSeconds(10)), "taking the lock hung");
+        var cancel = TestContext.Current.CancellationToken;
+        // On a thread of its own, so that a hang fails the test (a TimeoutException) instead of stopping the run.
+        var (outcome, note) = await Task.Run(() => (DataFolderLock.Acquire(folder.Path, out string? note), note), cancel)
+            .WaitAsync(TimeSpan.FromSeconds(10), cancel);
         try
         {
-            Assert.Equal(DataFolderLock.Outcome.Held, acquire.Result.outcome);
-            Assert.Contains("kept as", acquire.Result.note);
+            Assert.Equal(DataFolderLock.Outcome.Held, outcome);
+            Assert.Contains("kept as", note);
             Assert.Equal(DataFolderLock.Outcome.Busy, OtherProcessOutcome(folder.Path));
             Assert.Equal("keep me", File.ReadAllText(victim));
         }
