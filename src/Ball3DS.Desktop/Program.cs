@@ -2,7 +2,8 @@ using Ball3DS.Desktop;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
-var parsed = CommandLine.Parse(args);
+var extraScenes = new[] { DemoScene.Entry };
+var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
@@ -16,7 +17,6 @@ if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
     Console.Error.WriteLine(refusal);
     return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
 }
-var extraScenes = new[] { DemoScene.Entry };
 World? world = null;
 World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
 try
