@@ -26,6 +26,13 @@ public sealed class WindowRig : IDisposable
     /// <summary>Reports the test Skipped when no display can be had.</summary>
     public void RequireDisplay() => _display.RequireDisplay();
 
+    /// <summary>For a test written as "if (rig.NoDisplay()) return;": it too is reported Skipped (the return is never taken).</summary>
+    public bool NoDisplay()
+    {
+        RequireDisplay();
+        return false;
+    }
+
     /// <summary>Runs the program in the window with its own data folder and these arguments.</summary>
     public DesktopProcess.Result Run(params string[] args) => RunOn(_display.Display, args);
 
