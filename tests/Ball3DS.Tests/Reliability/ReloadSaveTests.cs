@@ -90,9 +90,9 @@ public sealed class ReloadSaveTests
         var play = Task.Run(() =>
         {
             for (int reload = 0; reload < 20; reload++) RunUntilReload(world);
-        });
+        }, TestContext.Current.CancellationToken);
         // A guard against a hang, not a measure of speed: twenty reloads at 50 ms each take one second.
-        Assert.True(await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60))) == play, "the reloads waited on the hung disk");
+        Assert.True(await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken)) == play, "the reloads waited on the hung disk");
         await play;
         Assert.True(hung.IsSet, "the writer never reached the disk");
 

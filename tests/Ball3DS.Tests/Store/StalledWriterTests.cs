@@ -21,7 +21,7 @@ public class StalledWriterTests
         using var store = StoreKit.Open(disk, new ListLog());
         store.Write("UanaAltinKAY", 1);
         store.Pump();
-        Assert.True(stalled.Wait(TimeSpan.FromSeconds(20)), "the writer never reached the disk");
+        Assert.True(stalled.Wait(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken), "the writer never reached the disk");
 
         for (int frame = 0; frame < 2000; frame++)
         {
