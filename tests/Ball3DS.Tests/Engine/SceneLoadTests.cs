@@ -38,6 +38,36 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_asked_in_a_start_hook_stops_the_other_starts_and_every_step_and_frame_of_the_old_scene()
+    {
+        var rig = EngineRig.Running((s, j) =>
+        {
+            var a = s.Add("A").Add(new Probe(j, "A"));
+            s.Add("B").Add(new Probe(j, "B"));
+            a.WhenStarted = () =>
+            {
+                if (a.Reach.Prefs.Read("asked") == 1) return;
+                a.Reach.Prefs.Write("asked", 1);
+                a.Reach.Scenes.Load("Game");
+                j.Add("A:asked");
+            };
+        });
+        var first = rig.World.ActiveScene;
+
+        rig.World.Frame(0.1f); // five steps owed, none of them the old scene's
+
+        // B never started, so it has no destroy hook either.
+        Assert.Equal(new[] { "A:start", "A:asked", "A:destroy", "store:save-soon" }, rig.Take());
+        Assert.NotSame(first, rig.World.ActiveScene);
+
+        // The new scene runs whole: both start, then (after the steps still owed) both frame.
+        rig.World.Frame(0f);
+        var next = rig.Take();
+        Assert.Equal(new[] { "A:start", "B:start" }, next.Take(2));
+        Assert.Equal(new[] { "A:frame", "B:frame" }, next.TakeLast(2));
+    }
+
+    [Fact]
     public void A_load_asked_in_a_frame_hook_skips_the_later_frame_hooks()
     {
         var rig = EngineRig.Running((s, j) =>
