@@ -38,9 +38,6 @@ public sealed class Physics
 
     internal Physics(SceneLoads loads) { _loads = loads; }
 
-    /// <summary>Pairs overlapping after the last step.</summary>
-    public int OverlappingPairs => _pairs.Count;
-
     private struct SweepItem
     {
         public float MinZ;

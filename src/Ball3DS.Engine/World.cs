@@ -136,19 +136,17 @@ public sealed class World : IHost
         else Pause();
     }
 
-    /// <summary>
-    /// The world position at which to draw this object between physics steps: its position less
-    /// the part of the latest step's motion that game time has not yet reached
-    /// (<see cref="StepAlpha"/>). Motion outside the steps (a drag, a frame hook) shows in full.
-    /// Use the same offset for every point of what is drawn of the object.
-    /// </summary>
-    public Vector3 InterpolatedPosition(SceneObject o) => o.Placement.Position + InterpolationOffset(o);
-
-    /// <summary>What to add to this object's world position (and to all of its drawing) to draw it between steps.</summary>
+    /// <summary>What to add to this object's world position (and to all of its drawing) to draw it between physics
+    /// steps: the part of the latest step's motion that game time has not yet reached (<see cref="StepAlpha"/>) taken
+    /// off. Motion outside the steps (a drag, a frame hook) shows in full. Use the same offset for every point of what
+    /// is drawn of the object.</summary>
     public Vector3 InterpolationOffset(SceneObject o) => _snapshots.StepMotion(o) * (StepAlpha - 1f);
 
-    /// <summary>Where this object would stand had the latest physics step not moved its tree.</summary>
-    public Vector3 PreviousStepPosition(SceneObject o) => o.Placement.Position - _snapshots.StepMotion(o);
+    /// <summary>What the latest physics step moved of each object's tree.</summary>
+    internal StepSnapshots Snapshots => _snapshots;
+
+    /// <summary>Where a press goes: the UI control or the 3D object it reaches.</summary>
+    internal PointerRouter Pointer => _pointer;
 
     /// <summary>Loads the scene of this index of the scene list at once (the start of the application).</summary>
     public void LoadFirst(int index)
@@ -281,16 +279,6 @@ public sealed class World : IHost
             return false;
         }
     }
-
-    /// <summary>The button a press at this canvas point (top-left origin) would reach, or null when none would
-    /// (an other UI element on top of it takes the press, or nothing is there).</summary>
-    public Button? ButtonAt(Vector2 canvasPoint) => _pointer.BlockerAt(canvasPoint)?.Ui as Button;
-
-    /// <summary>The topmost shown UI object that blocks the pointer at this canvas point, or null.</summary>
-    public SceneObject? UiAt(Vector2 canvasPoint) => _pointer.BlockerAt(canvasPoint);
-
-    /// <summary>The object a press at this window point (bottom-left origin) would reach in the 3D world, or null.</summary>
-    public SceneObject? PickAt(Vector2 windowPointBottomLeft) => _pointer.TargetAt(windowPointBottomLeft)?.Object;
 
     /// <summary>A window point (bottom-left origin) on the reference canvas (top-left origin).</summary>
     public Vector2 WindowToCanvas(Vector2 windowPointBottomLeft) => _pointer.ToCanvas(windowPointBottomLeft);

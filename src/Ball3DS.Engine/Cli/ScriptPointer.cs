@@ -68,7 +68,7 @@ public static class ScriptPointer
     {
         if (world.Paused) return "the game is paused";
         if (world.Ads is IAdOverlay { Card: not null }) return "an advert card covers the window";
-        var blocker = world.UiAt(world.WindowToCanvas(pointer));
+        var blocker = world.Pointer.BlockerAt(world.WindowToCanvas(pointer));
         if (o.Ui is not null)
         {
             if (ReferenceEquals(blocker, o)) return null;
@@ -76,7 +76,7 @@ public static class ScriptPointer
             return blocker is null ? $"{subject} not under its own centre" : $"{subject} covered by {blocker.Name}";
         }
         if (blocker is not null) return $"{subject} covered by {blocker.Name}";
-        var picked = world.PickAt(pointer);
+        var picked = world.Pointer.TargetAt(pointer)?.Object;
         if (ReferenceEquals(picked, o)) return null;
         return picked is null ? $"{subject} not pressable: it takes no presses" : $"{subject} behind {picked.Name}";
     }

@@ -22,9 +22,6 @@ public sealed class PauseScreen
     /// <summary>Whether the pointer is over the resume control while it is shown.</summary>
     public bool ResumeHovered { get; private set; }
 
-    /// <summary>Whether the resume control is held down by a press that began on it.</summary>
-    public bool ResumePressed => _pressedOnResume && _wasHeld;
-
     /// <summary>Whether the paused screen (with its resume control) is up: paused, and not yet counting down.</summary>
     public static bool Shown(World world) => world.Paused && world.ResumeCountdown == 0;
 

@@ -39,15 +39,11 @@ public static class RoadGeometry
     // Markers on the start section, local z.
     public const float StartMarkerZ = 0f;      // under the ball: the opening piece shows as the scene starts
     public const float RunCounterZ = 3f;       // reached once the run has started
-    public const float StartSpeedCubeZ = 6f;
-    public const float OpeningFrom = 14f;      // opening layouts stay within 14..48
-    public const float OpeningTo = 48f;
+    public const float StartSpeedCubeZ = 6f;  // opening layouts stay within 14..48
 
     // Markers on a road piece, local z.
     public const float PieceSpeedCubeZ = 8f;
-    public const float PieceMarkerZ = 20f;      // past the eraser's reach of the previous piece
-    public const float LayoutFrom = 26f;        // obstacles stay within 26..140, so any entry is fair
-    public const float LayoutTo = 140f;
+    public const float PieceMarkerZ = 20f;      // past the eraser's reach of the previous piece; obstacles stay within 26..140
     public const float LevelEndZ = 146f;
     public const float EraserMarkerZ = PieceLength - 0.6f;
 

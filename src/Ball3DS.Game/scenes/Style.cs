@@ -60,9 +60,7 @@ public static class Style
     // The ball.
     public const float BallRadius = 0.5f;
     public static readonly Rgba Wing = Rgba.Hex(0xFFFFFF, 235);
-    public static readonly Rgba WingAccent = Rgba.Hex(0xBBDEFB);
     public static readonly Rgba Halo = Rgba.Hex(0xFFE082, 90);
-    public static readonly Rgba HaloAccent = Rgba.Hex(0xFFF8E1, 140);
 
     /// <summary>The nine ball skins: a base colour and a pattern colour each, clearly apart.</summary>
     public static readonly SkinLook[] Skins =
@@ -116,9 +114,4 @@ public static class Style
     public const float FontBody = 26;
     public const float FontSmall = 20;
     public const float FontTiny = 16;
-
-    public static readonly Vector2 ButtonLarge = new(260, 76);
-    public static readonly Vector2 ButtonMedium = new(200, 64);
-    public static readonly Vector2 ButtonRound = new(64, 64);
-    public static readonly Vector2 ButtonSide = new(150, 58);
 }
