@@ -1,5 +1,6 @@
 using Ball3DS.Host;
 using Ball3DS.RunWorld;
+using Ball3DS.Skins;
 
 namespace Ball3DS.Control;
 
@@ -116,15 +117,24 @@ public sealed partial class DragObject
     // Uses the best score after the fold-in, so a new best shows its badge at once.
     private void ShowBadges()
     {
-        if (Ana_Puan >= 50 && Unlemm1 == 0) unleemObj.SetActive(true);
-        if (KackereOynandi >= 50 && Unlemm2 == 0) unleemObj02.SetActive(true);
-        if (Ana_Puan >= 1000 && Unlemm3 == 0) unleemObj03.SetActive(true);
-        if (anaLEVELXX >= 3 && Unlemm4 == 0) unleemObj04.SetActive(true);
-        if (KackereOynandi >= 200 && Unlemm5 == 0) unleemObj05.SetActive(true);
-        if (anaLEVELXX >= 30 && Unlemm6 == 0) unleemObj06.SetActive(true);
-        if (Ana_Puan >= 6500 && Unlemm7 == 0) unleemObj07.SetActive(true);
-        if (anaLEVELXX >= 50 && Unlemm8 == 0) unleemObj08.SetActive(true);
+        ReadOnlySpan<int> seen = [Unlemm1, Unlemm2, Unlemm3, Unlemm4, Unlemm5, Unlemm6, Unlemm7, Unlemm8];
+        var missions = SkinMission.OfSkins2To9;
+        for (int i = 0; i < missions.Length; i++)
+            if (missions[i].MetBy(Ana_Puan, KackereOynandi, anaLEVELXX) && seen[i] == 0) Badge(i).SetActive(true);
     }
+
+    // The badge of skin i + 2.
+    private SceneObject Badge(int i) => i switch
+    {
+        0 => unleemObj,
+        1 => unleemObj02,
+        2 => unleemObj03,
+        3 => unleemObj04,
+        4 => unleemObj05,
+        5 => unleemObj06,
+        6 => unleemObj07,
+        _ => unleemObj08,
+    };
 
     // Completing level 100 leaves 101 in both level keys; this start brings them back to 100.
     private void ShowLevelLabels()

@@ -8,6 +8,12 @@ public static class LevelTable
 {
     public const int LastLevel = 100;
 
+    /// <summary>Levels on a page of the level map; the last page holds what is left.</summary>
+    public const int PerPage = 20;
+
+    /// <summary>The first level of a page of the level map, pages counted from 1.</summary>
+    public static int FirstOfPage(int page) => (page - 1) * PerPage + 1;
+
     // Level n is at 3 × (n − 1): piece, layout, length.
     private static ReadOnlySpan<byte> Rows =>
     [

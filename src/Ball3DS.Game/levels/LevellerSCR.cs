@@ -110,30 +110,30 @@ public sealed class LevellerSCR : Behaviour
         anaLEVELXX = prefs.Read(Keys.AnaLevel);
         Final_SBiki = prefs.Read(Keys.FinalIki);
 
-        if (IsLevel(LEVELXX)) Marks[LEVELXX - 1].SetActive(true);
+        if (LevelTable.Has(LEVELXX)) Marks[LEVELXX - 1].SetActive(true);
 
         // Stops at the first level not reached; those above keep the scene's locked look.
         var open = Open;
         var locked = Locked;
-        for (int n = 1; n <= 100 && anaLEVELXX >= n; n++)
+        for (int n = 1; n <= LevelTable.LastLevel && anaLEVELXX >= n; n++)
         {
             open[n - 1].SetActive(true);
             locked[n - 1].SetActive(false);
         }
 
-        if (IsLevel(LEVELXX)) PageOf(LEVELXX).SetActive(true);
+        if (LevelTable.Has(LEVELXX)) PageOf(LEVELXX).SetActive(true);
 
         // A page's forward control appears once a level of the next page is reached.
-        if (anaLEVELXX >= 21)
+        if (anaLEVELXX >= LevelTable.FirstOfPage(2))
         {
             bolum1sag.SetActive(true);
-            if (anaLEVELXX >= 41)
+            if (anaLEVELXX >= LevelTable.FirstOfPage(3))
             {
                 bolum2sag.SetActive(true);
-                if (anaLEVELXX >= 61)
+                if (anaLEVELXX >= LevelTable.FirstOfPage(4))
                 {
                     bolum3sag.SetActive(true);
-                    if (anaLEVELXX >= 81) bolum4sag.SetActive(true);
+                    if (anaLEVELXX >= LevelTable.FirstOfPage(5)) bolum4sag.SetActive(true);
                 }
             }
         }
@@ -150,7 +150,7 @@ public sealed class LevellerSCR : Behaviour
 
     public void YesilleriEKLE()
     {
-        if (IsLevel(LEVELXX)) Marks[LEVELXX - 1].SetActive(true);
+        if (LevelTable.Has(LEVELXX)) Marks[LEVELXX - 1].SetActive(true);
     }
 
     public void Bolum1Sagg() => SwapPage(bir20arasi, yirmi40arasi);
@@ -284,9 +284,7 @@ public sealed class LevellerSCR : Behaviour
         show.SetActive(true);
     }
 
-    private static bool IsLevel(int n) => n >= 1 && n <= 100;
-
-    private SceneObject PageOf(int level) => ((level - 1) / 20) switch
+    private SceneObject PageOf(int level) => ((level - 1) / LevelTable.PerPage) switch
     {
         0 => bir20arasi,
         1 => yirmi40arasi,

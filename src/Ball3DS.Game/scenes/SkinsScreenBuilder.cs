@@ -1,4 +1,5 @@
 using Ball3DS.Host;
+using Ball3DS.Skins;
 
 namespace Ball3DS.Scenes;
 
@@ -11,17 +12,7 @@ namespace Ball3DS.Scenes;
 internal static class SkinsScreenBuilder
 {
     /// <summary>Mission of skins 2 to 9 at 0 to 7, in the player's words.</summary>
-    private static readonly (string Short, string Long)[] Missions =
-    [
-        ("Best score 50", "Reach a best score of 50"),
-        ("Play 50 runs", "Play 50 runs"),
-        ("Best score 1000", "Reach a best score of 1000"),
-        ("Reach level 3", "Reach level 3 in levels mode"),
-        ("Play 200 runs", "Play 200 runs"),
-        ("Reach level 30", "Reach level 30 in levels mode"),
-        ("Best score 6500", "Reach a best score of 6500"),
-        ("Reach level 50", "Reach level 50 in levels mode"),
-    ];
+    private static SkinMission[] Missions => SkinMission.OfSkins2To9;
 
     public static void Build(Scene scene, SceneObject canvas, GameCast cast)
     {

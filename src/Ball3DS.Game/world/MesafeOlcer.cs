@@ -36,7 +36,7 @@ public sealed class MesafeOlcer : Behaviour, IOnStart, IOnStep
 
         gameObjectCaam_K = Host.FindWithTag("DokunmatikEkran")!.Get<gameObjectCaam>()!;
 
-        if (GMgecis == 1 && LEVELXX >= 1 && LEVELXX <= 100) MesafeninELLISI = ProgressLength(LEVELXX);
+        if (GMgecis == 1 && LevelTable.Has(LEVELXX)) MesafeninELLISI = ProgressLength(LEVELXX);
     }
 
     public void OnStep()
@@ -87,8 +87,8 @@ public sealed class MesafeOlcer : Behaviour, IOnStart, IOnStep
     {
         // Each entry is the last level of a band; band k has the length 100 + 77 × k.
         // Levels 99 and 100 are longer than the ladder would give (k = 33 and 38).
-        if (level == 99) return 100 + 77 * 33;
-        if (level == 100) return 100 + 77 * 38;
+        if (level == LevelTable.LastLevel - 1) return 100 + 77 * 33;
+        if (level == LevelTable.LastLevel) return 100 + 77 * 38;
         int k = 0;
         while (BandEnds[k] < level) k++;
         return 100 + 77 * k;
