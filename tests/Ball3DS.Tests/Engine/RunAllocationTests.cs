@@ -9,8 +9,10 @@ namespace Ball3DS.Tests.Engine;
 /// Once a run is going, neither a frame nor a physics step allocates: the real game scene over the real store and
 /// log, headless, in the middle of an endless run (road pieces coming and going, gold, markers, meter, camera, the
 /// store's hand-over to its writer). The obstacles' tags are taken off so that the run never halts. Counted on this
-/// thread only, so other tests running meanwhile do not count.
+/// thread only. Run alone from a fresh rewarded-video countdown: that countdown is one value for the process, and
+/// another test's game moving it would move this run's advert loads.
 /// </summary>
+[Collection(Ads.RewardedClockCollection.Name)]
 public sealed class RunAllocationTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -19,6 +21,7 @@ public sealed class RunAllocationTests : IDisposable
 
     public RunAllocationTests()
     {
+        Ball3DS.Ads.Rewarded.ResetClassClock();
         var settings = new GameSettings { Seed = 11, Headless = true };
         _log = new FileLog(_folder.Path, TextWriter.Null);
         var entry = new SceneEntry(GameScene.Name, () =>
@@ -50,13 +53,20 @@ public sealed class RunAllocationTests : IDisposable
     public void A_frame_of_a_run_allocates_nothing()
     {
         long steps = _world.StepCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) _world.Frame(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var seen = new List<string>();
+        long allocated = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Frame(1f / 60f);
+            long a = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (a != 0 && seen.Count < 10) seen.Add($"frame {i}: {a} B");
+            allocated += a;
+        }
 
         Assert.True(_world.Time.Scale > 0f, "the run halted");
         Assert.True(_world.StepCount - steps >= 600, "the frames ran no steps");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, string.Join("; ", seen));
     }
 
     [Fact]
