@@ -26,6 +26,8 @@ internal static class WindowRunner
 
         var report = StartReport.FromEnvironment(stderr);
         report.Mark("runner");
+        // The font's glyphs are rasterised while the window opens: both take a good part of the start.
+        UiFont.Prepare();
         if (!GameWindow.TryOpen(out string noDisplay))
         {
             stderr.WriteLine(noDisplay);
