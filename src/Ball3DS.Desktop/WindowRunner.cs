@@ -33,6 +33,7 @@ internal static class WindowRunner
             stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
+        WindowIcon.Set();
         report.Mark("window-open");
 
         World? world = null;
