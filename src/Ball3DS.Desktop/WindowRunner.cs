@@ -26,8 +26,9 @@ internal static class WindowRunner
 
         var report = StartReport.FromEnvironment(stderr);
         report.Mark("runner");
-        // The font's glyphs are rasterised while the window opens: both take a good part of the start.
+        // The font (a good part of the start) is rasterised and the icon drawn on workers while the window opens.
         UiFont.Prepare();
+        WindowIcon.Prepare();
         if (!GameWindow.TryOpen(out string noDisplay))
         {
             stderr.WriteLine(noDisplay);
