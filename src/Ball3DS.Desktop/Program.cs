@@ -9,7 +9,8 @@ if (args is ["--write-icons", var iconFolder])
     return 0;
 }
 
-var parsed = CommandLine.Parse(args);
+var extraScenes = new[] { DemoScene.Entry };
+var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
@@ -17,7 +18,6 @@ if (!parsed.ShouldRun)
 }
 
 var settings = parsed.Settings!;
-var extraScenes = new[] { DemoScene.Entry };
 World? world = null;
 World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
 try
