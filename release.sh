@@ -77,7 +77,7 @@ for rid in "${runtimes[@]}"; do
 done
 
 # The sums cover every archive of this version in the folder, also those of an earlier call for other runtimes.
-(cd "$out" && ls ball3ds-"$version"-*.tar.gz ball3ds-"$version"-*.zip 2>/dev/null | sort | xargs sha256sum > SHA256SUMS)
+(cd "$out" && find . -maxdepth 1 \( -name "ball3ds-$version-*.tar.gz" -o -name "ball3ds-$version-*.zip" \) -printf '%f\n' | sort | xargs sha256sum > SHA256SUMS)
 rm -rf "$stage"
 for a in "${archives[@]}"; do echo "$out/$a"; done
 echo "$out/SHA256SUMS"
