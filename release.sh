@@ -9,6 +9,7 @@
 # Every runtime builds on Linux; only the Linux build can run here.
 set -euo pipefail
 cd "$(dirname "$0")"
+trap 'echo "release: failed at line $LINENO" >&2' ERR
 
 runtimes=("$@")
 [ ${#runtimes[@]} -gt 0 ] || runtimes=(linux-x64 win-x64 osx-x64 osx-arm64)
@@ -21,6 +22,13 @@ rm -rf "$stage"
 
 fail() { echo "release: $*" >&2; exit 1; }
 
+for rid in "${runtimes[@]}"; do
+  case "$rid" in
+    linux-x64|win-x64|osx-x64|osx-arm64) ;;
+    *) fail "no release for runtime $rid (linux-x64, win-x64, osx-x64, osx-arm64)" ;;
+  esac
+done
+
 # The icon files are drawn by the game's own code, run from the ordinary build.
 icons=$stage/icons
 dotnet build "$project" -c Release -nologo -v q
@@ -28,10 +36,6 @@ dotnet "src/Ball3DS.Desktop/bin/Release/net10.0/Ball3DS.Desktop.dll" --write-ico
 
 archives=()
 for rid in "${runtimes[@]}"; do
-  case "$rid" in
-    linux-x64|win-x64|osx-x64|osx-arm64) ;;
-    *) fail "no release for runtime $rid (linux-x64, win-x64, osx-x64, osx-arm64)" ;;
-  esac
   name=ball3ds-$version-$rid
   dir=$stage/$name
   echo "release: $rid..." >&2
