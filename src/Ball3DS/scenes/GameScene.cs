@@ -32,6 +32,10 @@ public static class GameScene
 
         var road = RoadBuilder.Build(scene);
         WireRoad(scene, cast, road);
+        // After the ball in scene order: the protection's reach follows a continue within the same step.
+        cast.Guards.eEngelX001_k = road.Guards[0]!;
+        cast.Guards.guardedParts = road.GuardedParts.ToArray();
+        scene.Add("Koruma").Carrying(cast.Guards);
 
         var music = Sounds(scene, cast);
 

@@ -121,4 +121,9 @@ public static class Style
     public static readonly Vector2 ButtonMedium = new(200, 64);
     public static readonly Vector2 ButtonRound = new(64, 64);
     public static readonly Vector2 ButtonSide = new(150, 58);
+
+    // The crash barrier on the road's edges: red and white hazard bands, a wall a player reads as deadly.
+    public static readonly Rgba Barrier = Rgba.Hex(0xE53935);
+    public static readonly Rgba BarrierTop = Rgba.Hex(0xFFCDD2);
+    public static readonly Rgba BarrierStripe = Rgba.Hex(0xFAFAFA);
 }
