@@ -54,7 +54,7 @@ internal static class MenuBuilder
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
             .Carrying(cast.VideoPulse).OnClick(cast.SecondReward.ShowAds);
         scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
-        scene.Label("BonusMiktar", bonus, 0, -12, "+50", Style.FontSmall, Style.Coin);
+        scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
         var free = scene.Button("freecoiniAckapa", menu, 540, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
@@ -62,7 +62,7 @@ internal static class MenuBuilder
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
         scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);
-        scene.Label("BedavaMiktar", free, 14, -12, "+50 ▶", Style.FontSmall, Style.Ink);
+        scene.Label("BedavaMiktar", free, 14, -12, $"+{VideoPays.FreeGold} ▶", Style.FontSmall, Style.Ink);
     }
 
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
