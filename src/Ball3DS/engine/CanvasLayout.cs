@@ -12,6 +12,9 @@ public static class CanvasLayout
 {
     public const float Width = 1280f, Height = 720f;
 
+    /// <summary>Where, as a share of the window's height from its top, the road ahead fades out whatever the window's shape (the camera keeps its vertical view).</summary>
+    public const float RoadEndFromTop = 0.27f;
+
     /// <summary>The UI element's rectangle on the canvas; false when the object has no UI element or no canvas above it.</summary>
     public static bool TryGetRect(SceneObject o, out CanvasRect rect)
     {
@@ -56,7 +59,11 @@ public static class CanvasLayout
         // A minimised window reports 0×0; keep the scale positive so conversions stay finite.
         float ww = Math.Max(1, windowWidth), wh = Math.Max(1, windowHeight);
         float scale = MathF.Min(ww / Width, wh / Height);
-        return new Viewport(scale, (ww - Width * scale) / 2, (wh - Height * scale) / 2);
+        float band = Height * scale, offsetY = (wh - band) / 2;
+        // A portrait window: the canvas moves up from the middle until its middle sits where the road
+        // ahead ends, so the top row (score, gold) stays in the sky above where obstacles come into view.
+        if (wh > ww) offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadEndFromTop * wh - band / 2));
+        return new Viewport(scale, (ww - Width * scale) / 2, offsetY);
     }
 
     private static float Ratio(float a, float b) => b == 0f ? 0f : a / b;

@@ -17,6 +17,10 @@ public sealed class PauseScreen
     /// <summary>The resume control on the reference canvas.</summary>
     public static readonly CanvasRect ResumeRect = new(CanvasLayout.Width / 2 - 170f, 382f, 340f, 96f);
 
+    /// <summary>The 3-2-1 countdown's circle on the reference canvas (top-left origin): low on the left, beside the road.</summary>
+    public static readonly System.Numerics.Vector2 CountdownCentre = new(180f, 470f);
+    public const float CountdownRadius = 105f;
+
     // Starts as away: a window that never had the focus (a virtual display without a window manager) has not lost it.
     private bool _away = true;
     private bool _wasHeld;
