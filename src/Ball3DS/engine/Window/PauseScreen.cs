@@ -44,7 +44,7 @@ public sealed class PauseScreen
         if (watchFocus && left && !world.Paused && InPlay(world)) world.Pause();
 
         var input = world.InputState;
-        if (Clicked(Shown(world), world.WindowToCanvas(input.Pointer), input.PointerHeld)
+        if (Clicked(Shown(world), world.WindowToCanvas(input.Pointer), input.PointerHeld, input.PointerTapped)
             || (Shown(world) && input.KeyWentDown(Key.Enter)))
             world.Resume();
     }
@@ -61,12 +61,13 @@ public sealed class PauseScreen
     }
 
     // A click is a press and a release both on the control; a press begun before the screen came up does not count.
-    private bool Clicked(bool shown, Vector2 canvasPointer, bool held)
+    private bool Clicked(bool shown, Vector2 canvasPointer, bool held, bool tapped)
     {
         bool inside = shown && ResumeRect.Contains(canvasPointer);
         ResumeHovered = inside;
         bool clicked = false;
         if (!shown) _pressedOnResume = false;
+        else if (tapped && !held && !_wasHeld) clicked = inside;
         else if (held && !_wasHeld) _pressedOnResume = inside;
         else if (!held && _wasHeld)
         {
