@@ -19,7 +19,7 @@ internal static class InputFeeder
         (Key.Escape, KeyboardKey.Escape), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.A, KeyboardKey.A),
-        (Key.D, KeyboardKey.D), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.F11, KeyboardKey.F11),
+        (Key.D, KeyboardKey.D), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.F11, KeyboardKey.F11), (Key.R, KeyboardKey.R),
     };
 
     /// <returns>True when Alt+Enter went down: the window's fullscreen switch.</returns>

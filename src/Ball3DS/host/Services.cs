@@ -43,7 +43,7 @@ public interface ITime
     float RealFrameTime { get; }
 }
 
-public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11 }
+public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, R }
 
 /// <summary>Pointer in window pixels from the bottom-left corner; keys that went down this frame.</summary>
 public interface IInput
