@@ -16,6 +16,9 @@ public interface IHost
     IAdService Ads { get; }
     ICamera MainCamera { get; }
 
+    /// <summary>All sound off by the player's mute key, over the game's own sound settings.</summary>
+    bool Muted => false;
+
     /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
     SceneObject? FindWithTag(string tag);
 }

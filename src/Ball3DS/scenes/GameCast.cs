@@ -50,6 +50,7 @@ internal sealed class GameCast
     public readonly GuardFollower Guards = new();
     public readonly GoldPop GoldPop = new();
     public readonly CrashEffect Crash = new();
+    public readonly MuteMark Mute = new();
 
     public readonly LevellerSCR Map = new();
     public readonly SkinsSCR Skins = new();

@@ -11,7 +11,11 @@ internal static class HudBuilder
 {
     public static void Build(Scene scene, SceneObject canvas, GameCast cast)
     {
-        var hud = scene.Group("Hud", canvas);
+        var hud = scene.Group("Hud", canvas).Carrying(cast.Mute);
+        // In the top-left corner, clear of the banner and of the run's counters below it.
+        var muted = scene.Panel("sesKapaliIsareti", hud, -560, 326, 140, 34, Style.ShadeDeep, border: Style.Coin).Hidden();
+        scene.Label("SesKapaliYazi", muted, 0, 0, "MUTED · M", Style.FontTiny, Style.Coin);
+        cast.Mute.sesKapaliIsareti = muted;
 
         var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
         cast.Drag.Oyundaki_ScorVAltin = run;

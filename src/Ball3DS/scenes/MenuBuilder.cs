@@ -57,7 +57,8 @@ internal static class MenuBuilder
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
-        var free = scene.Button("freecoiniAckapa", menu, 540, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
+        // Inward enough that its pulse, up to 1.2 times its size, stays in the window.
+        var free = scene.Button("freecoiniAckapa", menu, 515, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
             .Carrying(cast.GoldPulse).OnClick(cast.Rewarded.internettvarmi);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
@@ -145,6 +146,9 @@ internal static class MenuBuilder
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
+        var mute = cast.Mute;
+        mute.ayarSesKapali = scene.Label("ayarSesKapali", row, x + 120, y + 6, "ALL SOUND MUTED · M", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+
         scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
             .OnClick(d.buton_sesacik).OnClick(d.efeksesleributonunukapaAc)
             .OnClick(cast.InfoSlide.infobutonHareket).OnClick(cast.MusicOn.sesbutonHareket).OnClick(cast.MusicOff.sesbutonHareket);
@@ -152,6 +156,7 @@ internal static class MenuBuilder
             shape: UiShape.Circle).Hidden();
         CloseOperations(close, cast);
         d.ayarlaracilincaACILCAKbuTON = close;
+        mute.ayarlaracilincaACILCAKbuTON = close;
     }
 
     private static void CloseOperations(SceneObject control, GameCast cast)
