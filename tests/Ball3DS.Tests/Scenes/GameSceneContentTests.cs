@@ -229,6 +229,22 @@ public sealed class GameSceneContentTests
         Assert.True(loose.Count == 0, "not hidden by the protection: " + string.Join(", ", loose.Distinct()));
     }
 
+    [Fact]
+    public void The_info_panel_names_every_kind_of_thing_that_ends_a_run()
+    {
+        var text = string.Join(" ", Labels(SceneWalk.Named(Game, "infosss"))).ToLowerInvariant();
+        var words = new Dictionary<ObstacleKind, string>
+        {
+            [ObstacleKind.Crate] = "block", [ObstacleKind.Wall] = "wall", [ObstacleKind.Pillar] = "pillar",
+            [ObstacleKind.Boulder] = "boulder", [ObstacleKind.Tower] = "tower",
+        };
+        var kinds = Layouts.Pieces.Concat(Layouts.Openings).SelectMany(l => l.Obstacles).Select(o => o.Kind).Distinct();
+        Assert.All(kinds, k => Assert.Contains(words[k], text));
+        // The edges, as drawn: a red and white striped barrier.
+        Assert.Contains("barrier", text);
+        Assert.Contains("striped", text);
+    }
+
     private static bool IsInLayout(SceneObject o) =>
         Ancestors(o).Any(a => a.Name.StartsWith("eEngelX", StringComparison.Ordinal) || a.Name.StartsWith("YB_", StringComparison.Ordinal));
 
