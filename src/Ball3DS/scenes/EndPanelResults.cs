@@ -26,8 +26,8 @@ internal sealed class EndPanelResults : Behaviour, IOnFrame
     /// The card and the part above the buttons, with the coin continue shown and closed up without it.
     /// The video and replay controls stay where they are, so a player's hand finds them in the same place.
     /// </summary>
-    public static readonly (float CardY, float CardH, float HeaderY) WithCoin = (-1f, 498f, 0f);
-    public static readonly (float CardY, float CardH, float HeaderY) WithoutCoin = (-49f, 402f, -96f);
+    public static readonly (float CardY, float CardH, float HeaderY) WithCoin = (1f, 510f, 0f);
+    public static readonly (float CardY, float CardH, float HeaderY) WithoutCoin = (-46f, 416f, -94f);
 
     private int _layout = -1;
 

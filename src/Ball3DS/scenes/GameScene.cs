@@ -79,7 +79,7 @@ public static class GameScene
         scene.Add("AltinHayaleti", "", pop).Turned(-60, 0, 0).Drawn(Shape.Cylinder, Style.CoinSize, Style.GoldGhost, Style.GoldAccent);
         for (int i = 0; i < 7; i++)
             scene.Add("Parilti", "", pop).Turned(i * 23f, i * 41f, 0)
-                .Drawn(Shape.Box, new Vector3(0.17f), i % 2 == 0 ? Style.Gold : Style.Sparkle);
+                .Drawn(Shape.Box, new Vector3(0.26f), i % 2 == 0 ? Style.Gold : Style.Sparkle);
 
         var burst = scene.Add("carpmaKivilcimi").Hidden();
         cast.Crash.carpmaKivilcimi = burst;

@@ -20,24 +20,24 @@ internal static class PanelsBuilder
         results.BitisKarti = scene.Panel("BitisKarti", end, 0, l.CardY, 540, l.CardH, Style.Paper, border: Style.Danger);
         var header = scene.Group("BitisUstu", end);
         results.BitisUstu = header;
-        scene.Label("BitisBaslik", header, 0, 196, "CRASH!", Style.FontHuge, Style.Danger);
+        scene.Label("BitisBaslik", header, 0, 204, "CRASH!", Style.FontHuge, Style.Danger);
 
         // The run told: its distance, its gold, the best score.
         (string Caption, float X)[] columns = [("DISTANCE", -170), ("GOLD", 0), ("BEST", 170)];
         var values = new TextLabel[3];
         for (int i = 0; i < 3; i++)
         {
-            scene.Label("BitisSonucBasligi", header, columns[i].X, 142, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 160);
+            scene.Label("BitisSonucBasligi", header, columns[i].X, 150, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 160);
             string name = i switch { 0 => "text_bitis_mesafe", 1 => "text_bitis_altin", _ => "text_bitis_rekor" };
-            values[i] = scene.Label(name, header, columns[i].X, 106, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 160)
+            values[i] = scene.Label(name, header, columns[i].X, 114, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 160)
                 .UiAs<TextLabel>();
         }
         (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_rekor) = (values[0], values[1], values[2]);
-        var newBest = scene.Panel("YeniRekor", header, 0, 62, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
+        var newBest = scene.Panel("YeniRekor", header, 0, 66, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
         scene.Label("YeniRekorYazi", newBest, 0, 0, "NEW BEST", Style.FontBody, Style.Ink);
         results.YeniRekor = newBest;
 
-        var coin = scene.Button("butonCoinKapat", end, 0, 0, 400, 80, Style.Coin, border: Style.CoinEdge)
+        var coin = scene.Button("butonCoinKapat", end, 0, -6, 400, 80, Style.Coin, border: Style.CoinEdge)
             .OnClick(d.coin100DevamETT);
         d.butonCoinKapat = coin;
         results.butonCoinKapat = coin;
@@ -46,13 +46,13 @@ internal static class PanelsBuilder
         d.text_buton_ici_coin = scene.Label("text_buton_ici_coin", coin, 116, 0, "25", Style.FontMedium, Style.Ink, TextAlign.Left, 70)
             .UiAs<TextLabel>();
 
-        var video = scene.Button("internettvarmi2", end, 0, -96, 400, 80, Style.Video, border: Style.VideoEdge)
+        var video = scene.Button("internettvarmi2", end, 0, -100, 400, 80, Style.Video, border: Style.VideoEdge)
             .OnClick(cast.Rewarded.internettvarmi2);
         scene.Label("VideoYazi", video, 0, 10, "▶  WATCH A VIDEO", Style.FontMedium, Style.White);
         // The second reward control's behaviour pays for every watched video, this one too.
         scene.Label("VideoIpucu", video, 0, -20, $"continue and get +{VideoPays.WithContinue} gold", Style.FontTiny, Style.White);
 
-        scene.Button("Tekrar_oyna2", end, 0, -190, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
+        scene.Button("Tekrar_oyna2", end, 0, -194, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
             .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
 
         // Over the end panel, fading in a few frames: the panel is readable almost at once.
