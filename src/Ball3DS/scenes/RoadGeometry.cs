@@ -18,8 +18,8 @@ public static class RoadGeometry
 
     /// <summary>The crash barrier standing on the kerb: as tall as a ball, so it reads as a wall; its stripes.</summary>
     public const float BarrierHeight = 0.9f;
-    public const float BarrierStripeSpacing = 4f;
-    public const float BarrierStripeLength = 1.4f;
+    public const float BarrierStripeSpacing = 10f;
+    public const float BarrierStripeLength = 3.4f;
 
     /// <summary>How far the grass and the deadly edge zone reach sideways: past any drag a player can make.</summary>
     public const float FieldHalfWidth = 400f;
