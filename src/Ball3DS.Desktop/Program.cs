@@ -11,6 +11,12 @@ if (!parsed.ShouldRun)
 }
 
 var settings = parsed.Settings!;
+// A second copy on the same data folder stops here, before a window opens or a file is touched.
+if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
+{
+    Console.Error.WriteLine(refusal);
+    return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
+}
 World? world = null;
 World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
 try

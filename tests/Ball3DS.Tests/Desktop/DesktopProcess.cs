@@ -33,18 +33,8 @@ public static class DesktopProcess
     /// <param name="environment">Variables to set for the program, beside the display.</param>
     public static Result Run(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        lock (OneWindowAtATime)
-        {
-            var result = RunOnce(display, environment, args);
-            // A busy virtual display may still refuse a connection now and then; try again before judging the game.
-            for (int attempt = 1; attempt < 3 && display is not null && result.ExitCode == 1
-                 && result.Stderr.Contains("no display could be opened", StringComparison.Ordinal); attempt++)
-            {
-                Thread.Sleep(500);
-                result = RunOnce(display, environment, args);
-            }
-            return result;
-        }
+        // No second try when the display refused: the game itself must get its window (it waits out a resetting display).
+        lock (OneWindowAtATime) return RunOnce(display, environment, args);
     }
 
     /// <summary>The program started and left running, for a test that plays it from outside (xdotool); one window at a time until disposed.</summary>
