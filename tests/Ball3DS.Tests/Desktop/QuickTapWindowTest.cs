@@ -6,7 +6,7 @@ namespace Ball3DS.Tests.Desktop;
 /// <summary>
 /// Quick taps in the real window: xdotool sends each press and its release together, as a
 /// touchpad tap does, so they reach the game between two frames. A button, the road's first
-/// press and a key must all see them. Skipped (with a note) without a display or xdotool.
+/// press and a key must all see them. Skipped without a display or xdotool.
 /// </summary>
 public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposable
 {
@@ -28,12 +28,8 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
     [Fact]
     public void A_press_and_release_sent_together_click_a_button_start_the_run_and_a_key_quits()
     {
-        if (_rig.NoDisplay()) return;
-        if (!OperatingSystem.IsLinux() || Xdotool("version").Code != 0)
-        {
-            _rig.Output.WriteLine("skipped: xdotool is not installed");
-            return;
-        }
+        _rig.RequireDisplay();
+        if (!OperatingSystem.IsLinux() || Xdotool("version").Code != 0) Assert.Skip("xdotool is not installed");
         string display = _display.Display!;
         using var game = DesktopProcess.Start(display, "--data-dir", _rig.DataDir, "--seed", "2");
         string window = WaitFor(() => Xdotool("search", "--name", "^Ball3DS$").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),

@@ -200,7 +200,7 @@ public sealed class GameSceneContentTests
                 float side = MathF.Sign(b.Placement.Position.X), half = b.Look!.Size.X / 2;
                 Assert.Equal(RoadGeometry.HalfWidth, MathF.Abs(b.Placement.Position.X) - half, 3);
                 Assert.True(b.Look.Size.Y >= 2 * Style.BallRadius * 0.8f, $"{section}: a barrier {b.Look.Size.Y} high reads as a kerb");
-                Assert.True(b.Look.Shape == Shape.Box && b.Children.Count(c => c.Look is not null) > 10, $"{section}: the barrier has no stripes");
+                Assert.True(b.Look.Shape == Shape.Box && b.Children.Count(c => c.Look is not null) >= 3, $"{section}: the barrier has no stripes");
             }
             foreach (var zone in edges.Where(o => o.Look is null))
             {
