@@ -15,6 +15,12 @@ public static class CanvasLayout
     /// <summary>Where, as a share of the window's height from its top, the road ahead fades out whatever the window's shape (the camera keeps its vertical view).</summary>
     public const float RoadEndFromTop = 0.27f;
 
+    /// <summary>How high, as a share of the window's height from its top, the road ahead and its tallest obstacles reach.</summary>
+    public const float RoadAheadFromTop = 0.23f;
+
+    /// <summary>The lower edge, in canvas pixels from the top, of what the top row shows in its middle (the level bar), with a margin.</summary>
+    public const float TopRowMiddleBottom = 140f;
+
     /// <summary>The UI element's rectangle on the canvas; false when the object has no UI element or no canvas above it.</summary>
     public static bool TryGetRect(SceneObject o, out CanvasRect rect)
     {
@@ -60,8 +66,11 @@ public static class CanvasLayout
         float ww = Math.Max(1, windowWidth), wh = Math.Max(1, windowHeight);
         float scale = MathF.Min(ww / Width, wh / Height);
         float band = Height * scale, offsetY = (wh - band) / 2;
-        // A portrait window: the canvas moves up from the middle until its middle sits where the road
-        // ahead ends, so the top row (score, gold) stays in the sky above where obstacles come into view.
+        // A window taller than the canvas: the canvas moves up from the middle as far as it takes to keep
+        // its top row above the road ahead, where obstacles come into view (the camera keeps its vertical
+        // view, so that line is a share of the window's height): the middle of the row (the level bar) in
+        // any window, and in a portrait one, where the road fills the width, the whole row.
+        offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadAheadFromTop * wh - TopRowMiddleBottom * scale));
         if (wh > ww) offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadEndFromTop * wh - band / 2));
         return new Viewport(scale, (ww - Width * scale) / 2, offsetY);
     }

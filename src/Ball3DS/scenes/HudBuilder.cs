@@ -75,15 +75,15 @@ internal static class HudBuilder
 
         var left = scene.Group("GMmodunSOLustlevel", bar, -200, 0).Hidden();
         cast.Drag.GMmodunSOLustlevel = left;
-        scene.Panel("SolDaire", left, 0, 0, 56, 56, Style.Primary, UiShape.Circle, border: Style.White);
-        cast.Drag.text_level_sol1 = scene.Label("text_level_sol1", left, 0, 0, "1", Style.FontBody, Style.White).UiAs<TextLabel>();
+        scene.Panel("SolDaire", left, 0, 0, 62, 62, Style.Primary, UiShape.Circle, border: Style.White);
+        cast.Drag.text_level_sol1 = scene.Label("text_level_sol1", left, 0, 0, "1", Style.FontLevel, Style.White).UiAs<TextLabel>();
 
         var right = scene.Group("GMmodunSAGustlevel", bar, 200, 0).Hidden();
         cast.Drag.GMmodunSAGustlevel = right;
-        scene.Panel("SagDaire", right, 0, 0, 56, 56, Style.Secondary, UiShape.Circle, border: Style.White);
+        scene.Panel("SagDaire", right, 0, 0, 62, 62, Style.Secondary, UiShape.Circle, border: Style.White);
         var nextLabel = scene.Group("saglevelTextikaybet", right);
         cast.Drag.saglevelTextikaybet = nextLabel;
-        cast.Drag.text_level_sag2 = scene.Label("text_level_sag2", nextLabel, 0, 0, "2", Style.FontBody, Style.White).UiAs<TextLabel>();
+        cast.Drag.text_level_sag2 = scene.Label("text_level_sag2", nextLabel, 0, 0, "2", Style.FontLevel, Style.White).UiAs<TextLabel>();
         var flag = scene.Group("bitisbayraikaybet", right).Hidden();
         cast.Drag.bitisbayraikaybet = flag;
         scene.Panel("BayrakDirek", flag, -8, 0, 4, 34, Style.White, UiShape.Rect);

@@ -132,4 +132,7 @@ public static class Style
     public static readonly Rgba Sparkle = Rgba.Hex(0xFFFDE7);
     public static readonly Rgba[] CrashBurst = { Rgba.Hex(0xFF5A36), Rgba.Hex(0xFFB300), Rgba.Hex(0xFFFFFF) };
     public static readonly Rgba CrashFlash = Rgba.Hex(0xFFF1E0, 190);
+
+    // The level numbers on the levels-mode bar: big enough to read in a narrow portrait window.
+    public const float FontLevel = 30;
 }

@@ -13,18 +13,25 @@ namespace Ball3DS.Tests.Scenes;
 /// </summary>
 public sealed class HudPlacementTests
 {
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(1280, 1024)]
-    [InlineData(1024, 1024)]
-    [InlineData(720, 1280)]
-    [InlineData(600, 1000)]
-    [InlineData(1080, 1920)]
-    public void The_run_s_overlays_stay_off_the_road_ahead(int width, int height)
+    public static TheoryData<int, int, int> Shapes()
     {
-        var game = new GameRig(p => p.Write(Ball3DS.Control.Keys.IlkKilit, 5));
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1920, 1200), (1024, 768), (1280, 1024), (1024, 1024), (720, 1280), (600, 1000), (1080, 1920) })
+            for (int mode = 0; mode <= 1; mode++) data.Add(w, h, mode);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_run_s_overlays_stay_off_the_road_ahead(int width, int height, int mode)
+    {
+        var game = new GameRig(p =>
+        {
+            p.Write(Ball3DS.Control.Keys.IlkKilit, 5);
+            p.Write(Ball3DS.Control.Keys.GameMode, mode);
+            p.Write(Ball3DS.Control.Keys.Level, 12);
+            p.Write(Ball3DS.Control.Keys.AnaLevel, 12);
+        });
         game.Frames(5);
         game.TapRoad();
         game.Frames(5);
@@ -49,6 +56,7 @@ public sealed class HudPlacementTests
         overlays.Add(("countdown", ToWindow(viewport, c.X - radius, c.Y - radius, 2 * radius, 2 * radius)));
 
         Assert.Contains(overlays, o => o.Name == "Gidilen_mesafe");
+        if (mode == 1) Assert.Contains(overlays, o => o.Name == "text_level_sol1");
         var over = overlays.Where(o => o.Rect.IntersectsWith(road)).Select(o => $"{o.Name} {o.Rect}").ToList();
         Assert.True(over.Count == 0, $"over the road ahead {road}: {string.Join(", ", over)}");
     }
