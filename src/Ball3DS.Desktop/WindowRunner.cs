@@ -41,6 +41,7 @@ internal static class WindowRunner
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;
         DesktopWindow? window = null;
+        RawClicks? clicks = null;
         try
         {
             world = makeWorld(settings);
@@ -60,6 +61,7 @@ internal static class WindowRunner
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
+            if (script is null) clicks = RawClicks.TryOpen();
             Size(world);
             if (start is not null) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
@@ -70,7 +72,7 @@ internal static class WindowRunner
                 float dt = MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
                 Size(world);
                 bool altEnter = false;
-                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
                 else script.BeforeFrame(world);
 
                 if (shot is not null)
@@ -99,6 +101,7 @@ internal static class WindowRunner
         }
         finally
         {
+            clicks?.Dispose();
             sound?.Dispose();
             drawer?.Dispose();
             GameWindow.Close();
