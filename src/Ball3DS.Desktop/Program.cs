@@ -4,6 +4,13 @@ using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Scenes;
 
+// For the release: the icon files, drawn by the game's own code.
+if (args is ["--write-icons", var iconFolder])
+{
+    foreach (var path in Ball3DS.Engine.Window.GameIcon.WriteFiles(iconFolder)) Console.WriteLine(path);
+    return 0;
+}
+
 // The composition root: the game's scene list (and the desktop's debug scene after it) and the game's store keys
 // are handed to the engine here; the engine and the game know nothing of each other.
 SceneEntry[] scenes = [.. SceneList.All, DemoScene.Entry];

@@ -37,7 +37,41 @@ public static class DesktopProcess
         lock (OneWindowAtATime) return RunOnce(display, environment, args);
     }
 
-    private static Result RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
+    /// <summary>The program started and left running, for a test that plays it from outside (xdotool); one window at a time until disposed.</summary>
+    public sealed class Running : IDisposable
+    {
+        internal Running(Process process) => Process = process;
+
+        public Process Process { get; }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+                Process.WaitForExit(10_000);
+            }
+            finally
+            {
+                Process.Dispose();
+                Monitor.Exit(OneWindowAtATime);
+            }
+        }
+    }
+
+    public static Running Start(string display, params string[] args)
+    {
+        Monitor.Enter(OneWindowAtATime);
+        var p = Process.Start(Info(display, null, args))!;
+        // Read and dropped, so a chatty program never blocks on a full pipe.
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return new Running(p);
+    }
+
+    private static ProcessStartInfo Info(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         string dll = Assembly;
         Assert.True(File.Exists(dll), $"the desktop program is not built: {dll}");
@@ -54,8 +88,12 @@ public static class DesktopProcess
         else if (display.Length > 0) info.Environment["DISPLAY"] = display;
         if (environment is not null)
             foreach (var (name, value) in environment) info.Environment[name] = value;
+        return info;
+    }
 
-        using var p = Process.Start(info)!;
+    private static Result RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
+    {
+        using var p = Process.Start(Info(display, environment, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
