@@ -7,11 +7,11 @@ namespace Ball3DS.RunWorld;
 /// <summary>
 /// Play with the keyboard through the touch object, beside its drag input: Space or Enter is the
 /// first press on the road, and A/D or the left and right arrows, held, move the touch object
-/// sideways at a steady Speed, once the run has started and while the world is not halted.
+/// sideways at a steady speed, once the run has started and while the world is not halted.
 /// </summary>
 public sealed class KeyboardSteering : Behaviour, IOnStart, IOnFrame, IOnStep
 {
-    /// <summary>Sideways Speed in world units per second of game time, so it keeps pace with the road at every Speed.</summary>
+    /// <summary>Sideways speed in world units per second of game time, so it keeps pace with the road at every speed.</summary>
     public float Speed { get; init; } = 6f;
     private gameObjectCaam drag = null!;
 
