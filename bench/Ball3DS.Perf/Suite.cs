@@ -18,6 +18,8 @@ internal static class Suite
     {
         if (args.Length == 3 && args[0] == BareWindow.Option)
             return BareWindow.Run(args[1], double.Parse(args[2], CultureInfo.InvariantCulture));
+        if (args.Length == 2 && args[0] == Shots.Option)
+            return Shots.Run(args[1]);
 
         var only = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         int frames = 3600;
