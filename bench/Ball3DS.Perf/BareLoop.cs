@@ -6,16 +6,17 @@ namespace Ball3DS.Perf;
 
 /// <summary>
 /// The reference frame: the library calls of one recorded frame of the game, made again
-/// straight on the library from plain arrays, with the same meshes, shader, material and font.
+/// straight on the library from plain arrays, with the same meshes, shader, instance buffer kind and font.
 /// Nothing of the game runs: no world, no scene walk, no culling, no layout, no text caches.
 /// </summary>
-internal sealed unsafe class BareLoop
+internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly RecordedCall[] _calls;
     private readonly Matrix4x4[] _matrices;
     private readonly byte[] _bytes;
     private readonly Mesh[] _meshes;
-    private readonly Material _material;
+    private readonly InstanceBuffer _buffer = new();
+    private readonly int _matrixLocation;
     private readonly Shader _shader;
     private readonly Font _font;
 
@@ -26,7 +27,7 @@ internal sealed unsafe class BareLoop
         _bytes = list.Bytes.ToArray();
         _meshes = new Mesh[UnitMeshes.Count];
         for (int i = 0; i < _meshes.Length; i++) _meshes[i] = drawer.Scene.Meshes[i];
-        _material = drawer.Scene.Material;
+        _matrixLocation = drawer.Scene.MatrixLocation;
         _shader = drawer.Scene.Shader;
         _font = drawer.Font.Font;
     }
@@ -71,7 +72,8 @@ internal sealed unsafe class BareLoop
                         Raylib.SetShaderValue(_shader, c.I0, &v, ShaderUniformDataType.Vec3);
                         break;
                     }
-                    case DrawOp.Instances: Raylib.DrawMeshInstanced(_meshes[c.I0], _material, matrices + c.Start, c.Length); break;
+                    case DrawOp.InstanceUpload: _buffer.Upload(matrices + c.Start, c.Length); break;
+                    case DrawOp.Instances: _buffer.Draw(_meshes[c.I0], _shader, _matrixLocation, c.M, c.Start, c.Length); break;
                     case DrawOp.GradientV: Raylib.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height, c.A, c.B); break;
                     case DrawOp.Rect: Raylib.DrawRectangle((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height, c.A); break;
                     case DrawOp.RectRec: Raylib.DrawRectangleRec(c.Rect, c.A); break;
@@ -87,4 +89,6 @@ internal sealed unsafe class BareLoop
             }
         }
     }
+
+    public void Dispose() => _buffer.Dispose();
 }

@@ -62,12 +62,19 @@ internal sealed unsafe class DrawCalls
         Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec3, I0 = location, V = value });
     }
 
-    /// <summary>Draws <paramref name="count"/> instances of the unit mesh of this kind.</summary>
-    public void Instances(Mesh mesh, int kind, Material material, Matrix4x4* transforms, int count)
+    /// <summary>Puts a frame's instance matrices (as the shader reads them) in the buffer the instanced draws read.</summary>
+    public void UploadInstances(InstanceBuffer buffer, Matrix4x4* transforms, int count)
     {
-        Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        buffer.Upload(transforms, count);
         if (Recording is { } r)
-            r.Add(new RecordedCall { Op = DrawOp.Instances, I0 = kind, Start = r.AddMatrices(transforms, count), Length = count });
+            r.Add(new RecordedCall { Op = DrawOp.InstanceUpload, Start = r.AddMatrices(transforms, count), Length = count });
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances of the unit mesh of this kind, their matrices from <paramref name="start"/> on in the buffer.</summary>
+    public void Instances(InstanceBuffer buffer, Mesh mesh, int kind, Shader shader, int matrixLocation, Matrix4x4 mvp, int start, int count)
+    {
+        buffer.Draw(mesh, shader, matrixLocation, mvp, start, count);
+        Recording?.Add(new RecordedCall { Op = DrawOp.Instances, I0 = kind, M = mvp, Start = start, Length = count });
     }
 
     public void GradientV(int x, int y, int width, int height, Color top, Color bottom)

@@ -11,6 +11,7 @@ internal enum DrawOp : byte
     CullFace,
     ShaderVec2,
     ShaderVec3,
+    InstanceUpload,
     Instances,
     GradientV,
     Rect,

@@ -13,6 +13,9 @@ internal sealed unsafe class LitShader : IDisposable
     // Every object is an instance: its matrix comes as a vertex attribute, with its colours
     // packed into the matrix's bottom row (always 0, 0, 0, 1 for a placement): colour and accent
     // as whole numbers 0xRRGGBB, which a float holds exactly, then the alpha.
+    // Sun and sky light are worked out at the vertices (they change slowly over a face, so it looks
+    // the same and costs the rasterizer a fraction); the highlight and the fog per pixel: a highlight
+    // is smaller than a sphere's faces, and the road's long boxes reach from the camera to the fog's end.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,11 +23,13 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 sunDir;
+        uniform vec3 eyePos;
         out vec3 worldPos;
         out vec3 worldNormal;
-        out float accentWeight;
-        flat out vec4 baseColor;
-        flat out vec4 accentColor;
+        out vec3 baseColor;
+        out vec2 light;
+        flat out float alpha;
         vec3 unpackRgb(float v)
         {
             float r = floor(v / 65536.0);
@@ -35,16 +40,18 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             mat4 m = instanceTransform;
-            float alpha = m[2][3] / 255.0;
-            baseColor = vec4(unpackRgb(m[0][3]), alpha);
-            accentColor = vec4(unpackRgb(m[1][3]), alpha);
+            alpha = m[2][3] / 255.0;
+            vec3 base = unpackRgb(vertexColor.r > 0.5 ? m[1][3] : m[0][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             worldPos = world.xyz;
             // The normal matrix of rotation × scale: each column over its squared length.
             mat3 a = mat3(m);
-            worldNormal = mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal;
-            accentWeight = vertexColor.r;
+            vec3 n = normalize(mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal);
+            worldNormal = n;
+            baseColor = base;
+            // Ambient and sky, and the sun's angle unclamped: clamped per pixel, the edge of the shade stays sharp.
+            light = vec2(0.42 + 0.2 * (0.5 + 0.5 * n.y), dot(n, sunDir));
             gl_Position = mvp * world;
         }
         """;
@@ -53,9 +60,9 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
-        in float accentWeight;
-        flat in vec4 baseColor;
-        flat in vec4 accentColor;
+        in vec3 baseColor;
+        in vec2 light;
+        flat in float alpha;
         uniform vec3 sunDir;
         uniform vec3 eyePos;
         uniform vec3 fogColor;
@@ -63,20 +70,15 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = accentWeight > 0.5 ? accentColor : baseColor;
-            vec3 n = normalize(worldNormal);
-            float sun = max(dot(n, sunDir), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (0.42 + 0.2 * sky + 0.48 * sun);
             vec3 toEye = normalize(eyePos - worldPos);
-            float shine = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 40.0);
-            lit += vec3(0.18 * shine);
+            float shine = pow(max(dot(normalize(worldNormal), normalize(sunDir + toEye)), 0.0), 40.0);
+            vec3 lit = baseColor * (light.x + 0.48 * max(light.y, 0.0)) + vec3(0.18 * shine);
             if (fogRange.y > 0.0)
             {
                 float f = clamp((length(worldPos - eyePos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 lit = mix(lit, fogColor, f * f);
             }
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(lit, alpha);
         }
         """;
 
@@ -92,7 +94,8 @@ internal sealed unsafe class LitShader : IDisposable
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Valid) return;
         // Where the library sends instance matrices.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        MatrixLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = MatrixLocation;
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDir");
         _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
         _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -102,6 +105,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Where the instance matrices go (four attributes from here on); -1 when the shader is not valid.</summary>
+    public int MatrixLocation { get; } = -1;
 
     /// <summary>False when the driver refused the shader; the world is then drawn with the library's plain one.</summary>
     public bool Valid { get; }
