@@ -66,7 +66,7 @@ internal sealed unsafe class Floors : IDisposable
             else if (c.Op == DrawOp.Projection && !seen3D) projection = c.M;
             else if (c.Op == DrawOp.ModelView && !seen3D) modelView = c.M;
             else if (c.Op == DrawOp.InstanceUpload) uploaded = c.Start;
-            else if (c.Op == DrawOp.Instances)
+            else if (c.Op == DrawOp.Instances && c.I0 < UnitMeshes.ShadowDisc)
             {
                 seen3D = true;
                 for (int k = 0; k < c.Length; k++) byKind[c.I0].Add(list.Matrices[uploaded + c.Start + k]);

@@ -65,6 +65,11 @@ internal static class Shots
         run.coin100DevamETT();
         for (int i = 0; i < 70; i++) session.Frame();
         Take(session, folder, "continue");
+
+        // The top of the endless ladder, as after its last section.
+        session.World.Time.Scale = 2f;
+        driver.Run(120);
+        Take(session, folder, "topspeed");
     }
 
     private static void LevelEnd(GameSession session, string folder)

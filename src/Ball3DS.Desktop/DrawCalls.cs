@@ -44,6 +44,13 @@ internal sealed unsafe class DrawCalls
         Recording?.Add(new RecordedCall { Op = DrawOp.DepthTest, Flag = on });
     }
 
+    public void DepthMask(bool on)
+    {
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+        Recording?.Add(new RecordedCall { Op = DrawOp.DepthMask, Flag = on });
+    }
+
     public void CullFace(int face)
     {
         Rlgl.SetCullFace(face);
@@ -53,13 +60,13 @@ internal sealed unsafe class DrawCalls
     public void ShaderValue(Shader shader, int location, Vector2 value)
     {
         Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec2);
-        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec2, I0 = location, V = new Vector3(value, 0f) });
+        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec2, I0 = location, I1 = (int)shader.Id, V = new Vector3(value, 0f) });
     }
 
     public void ShaderValue(Shader shader, int location, Vector3 value)
     {
         Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
-        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec3, I0 = location, V = value });
+        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec3, I0 = location, I1 = (int)shader.Id, V = value });
     }
 
     /// <summary>Puts a frame's instance matrices (as the shader reads them) in the buffer the instanced draws read.</summary>
@@ -74,7 +81,7 @@ internal sealed unsafe class DrawCalls
     public void Instances(InstanceBuffer buffer, Mesh mesh, int kind, Shader shader, int matrixLocation, Matrix4x4 mvp, int start, int count)
     {
         buffer.Draw(mesh, shader, matrixLocation, mvp, start, count);
-        Recording?.Add(new RecordedCall { Op = DrawOp.Instances, I0 = kind, M = mvp, Start = start, Length = count });
+        Recording?.Add(new RecordedCall { Op = DrawOp.Instances, I0 = kind, I1 = (int)shader.Id, M = mvp, Start = start, Length = count });
     }
 
     public void GradientV(int x, int y, int width, int height, Color top, Color bottom)
@@ -111,6 +118,12 @@ internal sealed unsafe class DrawCalls
     {
         Raylib.DrawRectangleLinesEx(r, thick, color);
         Recording?.Add(new RecordedCall { Op = DrawOp.RectLines, Rect = r, F0 = thick, A = color });
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thick, Color color)
+    {
+        Raylib.DrawLineEx(from, to, thick, color);
+        Recording?.Add(new RecordedCall { Op = DrawOp.Line, Rect = new Rectangle(from, to), F0 = thick, A = color });
     }
 
     public void Circle(Vector2 centre, float radius, Color color)

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// The one shader of the 3D world: a sun, a sky fill light, a faint highlight and distance fog.
+/// The shader of the 3D world: a warm sun, soft light from sky and ground, a highlight (sharp on
+/// polished surfaces, with a rim of light) and haze that thickens into the horizon's colour.
 /// Objects are drawn as instances of their shape's mesh, so that all the boxes of a frame (or
 /// spheres, cylinders, planes) take one draw call, whatever their colours.
 /// </summary>
@@ -24,12 +25,13 @@ internal sealed unsafe class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 sunDir;
-        uniform vec3 eyePos;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec3 baseColor;
-        out vec2 light;
+        out vec3 ambient;
+        out float sunAngle;
         flat out float alpha;
+        flat out float shine;
         vec3 unpackRgb(float v)
         {
             float r = floor(v / 65536.0);
@@ -41,7 +43,8 @@ internal sealed unsafe class LitShader : IDisposable
         {
             mat4 m = instanceTransform;
             alpha = m[2][3] / 255.0;
-            vec3 base = unpackRgb(vertexColor.r > 0.5 ? m[1][3] : m[0][3]);
+            shine = m[3][3] - 1.0;
+            baseColor = unpackRgb(vertexColor.r > 0.5 ? m[1][3] : m[0][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             worldPos = world.xyz;
@@ -49,9 +52,10 @@ internal sealed unsafe class LitShader : IDisposable
             mat3 a = mat3(m);
             vec3 n = normalize(mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal);
             worldNormal = n;
-            baseColor = base;
-            // Ambient and sky, and the sun's angle unclamped: clamped per pixel, the edge of the shade stays sharp.
-            light = vec2(0.42 + 0.2 * (0.5 + 0.5 * n.y), dot(n, sunDir));
+            // Soft light from all round: the sky's cool blue from above, the grass's warm bounce from below.
+            ambient = mix(vec3(0.46, 0.47, 0.40), vec3(0.56, 0.61, 0.70), 0.5 + 0.5 * n.y);
+            // Unclamped: clamped per pixel, the edge of the shade stays where it falls.
+            sunAngle = dot(n, sunDir);
             gl_Position = mvp * world;
         }
         """;
@@ -61,8 +65,10 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec3 baseColor;
-        in vec2 light;
+        in vec3 ambient;
+        in float sunAngle;
         flat in float alpha;
+        flat in float shine;
         uniform vec3 sunDir;
         uniform vec3 eyePos;
         uniform vec3 fogColor;
@@ -70,13 +76,18 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 toEye = normalize(eyePos - worldPos);
-            float shine = pow(max(dot(normalize(worldNormal), normalize(sunDir + toEye)), 0.0), 40.0);
-            vec3 lit = baseColor * (light.x + 0.48 * max(light.y, 0.0)) + vec3(0.18 * shine);
+            vec3 n = normalize(worldNormal);
+            vec3 toEye = eyePos - worldPos;
+            float dist = length(toEye);
+            toEye /= dist;
+            // Matt surfaces keep a faint broad highlight; polished ones (the ball, the gold) a sharp one and a rim.
+            float spec = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
+            float rim = shine * 0.35 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+            vec3 lit = baseColor * (ambient + vec3(0.52, 0.5, 0.45) * max(sunAngle, 0.0)) + vec3(1.0, 0.97, 0.9) * (spec + rim);
             if (fogRange.y > 0.0)
             {
-                float f = clamp((length(worldPos - eyePos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                lit = mix(lit, fogColor, f * f);
+                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                lit = mix(lit, fogColor, f * (2.0 - f));
             }
             finalColor = vec4(lit, alpha);
         }
@@ -84,7 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     // Toward the sun: high, behind the camera and a little to the left, so faces that meet the
     // player are lit and right-hand sides fall into soft shade.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
+    internal static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
 
     private readonly int _sunLoc, _eyeLoc, _fogColorLoc, _fogRangeLoc;
 
@@ -118,7 +129,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (!Valid) return;
         calls.ShaderValue(Shader, _eyeLoc, eye);
         calls.ShaderValue(Shader, _fogColorLoc, fogColor);
-        calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.35f, fogEnd));
+        calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.3f, fogEnd));
     }
 
     public void Dispose()

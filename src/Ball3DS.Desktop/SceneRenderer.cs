@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShownObjects _drawn = new(o => o.Look is not null);
     private readonly UnitMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly ShadowShader _shadows = new();
+    private const float CoinTurnsPerSecond = 1.6f;
     private int[] _translucent = new int[64];
     private int[] _translucentKinds = new int[64];
     private readonly Matrix4x4[][] _instances = new Matrix4x4[UnitMeshes.Count][];
@@ -45,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public UnitMeshes Meshes => _meshes;
     public InstanceBuffer Buffer => _buffer;
     public int MatrixLocation => _shader.MatrixLocation;
+    public ShadowShader ShadowShader => _shadows;
     public Shader Shader => _shader.Shader;
 
     /// <summary>The sky: a gradient from the lens's top colour down to its horizon colour, with the horizon where the camera sees it.</summary>
@@ -86,6 +89,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _calls.CullFace(CullFront);
 
         var objects = scene.Objects;
+        // Coins turn on game time, so a halted world holds them still.
+        float spin = between is null ? 0f : (between.StepCount + between.StepAlpha) * between.Time.StepLength * CoinTurnsPerSecond;
         Reserve(_drawn.Carriers(scene).Length);
         var shown = _drawn.Shown(scene);
         int translucent = 0;
@@ -96,10 +101,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look;
             if (look is null || look.Color.A == 0) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
-            if (!Instance(o, look, Shift(between, o), in view, farLimit, out var m, out int kind, out float depth)) continue;
+            if (!Instance(o, look, Shift(between, o), in view, farLimit, spin, out var m, out int kind, out float depth)) continue;
             int n = _counts[kind]++;
             _instances[kind][n] = m;
             _depths[kind][n] = depth;
+            if (look.CastsShadow && _shadows.Valid && Shadows.Of(in m, look.Shape == Shape.Sphere, out var shadow))
+            {
+                int s = look.Shape == Shape.Box ? UnitMeshes.ShadowRect : UnitMeshes.ShadowDisc;
+                _instances[s][_counts[s]] = shadow;
+                _depths[s][_counts[s]++] = depth;
+            }
         }
 
         // One upload for the frame: the opaque objects by mesh, each mesh's near to far (what is in front
@@ -117,7 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < translucent; k++)
         {
             var o = objects[_translucent[k]];
-            if (!Instance(o, o.Look!, Shift(between, o), in view, farLimit, out _frame[total], out int kind, out _)) continue;
+            if (!Instance(o, o.Look!, Shift(between, o), in view, farLimit, spin, out _frame[total], out int kind, out _)) continue;
             _translucentKinds[k] = kind;
             total++;
         }
@@ -125,13 +136,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var mvp = Raymath.MatrixMultiply(view.View, view.Projection);
         int at = 0;
-        for (int kind = 0; kind < _counts.Length; kind++)
+        for (int kind = 0; kind < UnitMeshes.ShadowDisc; kind++)
         {
             int count = _counts[kind];
             if (count == 0) continue;
             _calls.Instances(_buffer, _meshes[kind], kind, _shader.Shader, _shader.MatrixLocation, mvp, at, count);
             at += count;
             _counts[kind] = 0;
+        }
+        // Shadows over the ground and under what stands on it: blended, tested against the depth but not writing it.
+        if (_counts[UnitMeshes.ShadowDisc] + _counts[UnitMeshes.ShadowRect] > 0)
+        {
+            _shadows.SetFrame(_calls, view.Eye, lens.FogEnd);
+            _calls.DepthMask(false);
+            for (int kind = UnitMeshes.ShadowDisc; kind <= UnitMeshes.ShadowRect; kind++)
+            {
+                int count = _counts[kind];
+                if (count == 0) continue;
+                _calls.Instances(_buffer, _meshes[kind], kind, _shadows.Shader, _shadows.MatrixLocation, mvp, at, count);
+                at += count;
+                _counts[kind] = 0;
+            }
+            _calls.DepthMask(true);
         }
         for (int k = 0, drawn = 0; k < translucent && opaque + drawn < total; k++)
         {
@@ -158,13 +184,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _translucent = new int[objects];
         _translucentKinds = new int[objects];
         Array.Fill(_translucentKinds, -1);
-        _frame = new Matrix4x4[objects];
+        // Room for every object, the shadows of all of them, and the translucent ones.
+        _frame = new Matrix4x4[objects * 2];
         for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[objects]; _depths[i] = new float[objects]; }
     }
 
     /// <summary>The object's instance matrix as the shader reads it (column after column; colours in the last row),
     /// the mesh to draw it with and its depth; false when it cannot be seen.</summary>
-    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, out Matrix4x4 m, out int kind, out float depth)
+    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, float spin, out Matrix4x4 m, out int kind, out float depth)
     {
         m = default;
         kind = 0;
@@ -180,15 +207,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!view.MaySee(centre, 0.5f * size, farLimit, out depth)) return false;
         kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);
 
-        // Most of the road stands unturned.
-        var r = rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
+        // Most of the road stands unturned. A coin stands on its edge facing the road and turns about the upright.
+        var r = look.Shape == Shape.Coin ? Matrix4x4.CreateFromYawPitchRoll(spin + 0.7f * centre.X, MathF.PI / 2f, 0f)
+            : rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
         var c = look.Color;
         var a = look.Accent.A == 0 ? c : look.Accent;
         m = new Matrix4x4(
             r.M11 * scale.X, r.M12 * scale.X, r.M13 * scale.X, Packed(c),
             r.M21 * scale.Y, r.M22 * scale.Y, r.M23 * scale.Y, Packed(a),
             r.M31 * scale.Z, r.M32 * scale.Z, r.M33 * scale.Z, c.A,
-            centre.X, centre.Y, centre.Z, 1f);
+            centre.X, centre.Y, centre.Z, 1f + look.Shine);
         return true;
     }
 
@@ -202,5 +230,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _buffer.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _shadows.Dispose();
     }
 }

@@ -44,7 +44,8 @@ internal static class BallBuilder
     {
         var look = Style.Skins[index];
         float d = 2 * Style.BallRadius;
-        var skin = scene.Add($"sSskin{index + 1:00}b", "", spin).Hidden().Drawn(Shape.Sphere, new Vector3(d), look.Base);
+        var skin = scene.Add($"sSskin{index + 1:00}b", "", spin).Hidden().Drawn(Shape.Sphere, new Vector3(d), look.Base)
+            .Shiny(Style.BallShine).Shadowed();
         switch (index % 3)
         {
             case 0:
@@ -62,7 +63,7 @@ internal static class BallBuilder
                     float a = k * MathF.PI / 4, y = k % 2 == 0 ? 0.22f : -0.22f;
                     float rr = Style.BallRadius * 0.86f;
                     scene.Add("Benek", "", skin).At(MathF.Cos(a) * rr, y, MathF.Sin(a) * rr)
-                        .Drawn(Shape.Sphere, new Vector3(0.2f), look.Pattern);
+                        .Drawn(Shape.Sphere, new Vector3(0.2f), look.Pattern).Shiny(Style.BallShine);
                 }
                 break;
         }
@@ -73,6 +74,6 @@ internal static class BallBuilder
     private static void Band(Scene scene, SceneObject skin, Rgba colour, float turnX, float turnZ, float height = 0.2f)
     {
         float d = 2 * Style.BallRadius * 1.03f;
-        scene.Add("Serit", "", skin).Turned(turnX, 0, turnZ).Drawn(Shape.Cylinder, new Vector3(d, height, d), colour);
+        scene.Add("Serit", "", skin).Turned(turnX, 0, turnZ).Drawn(Shape.Cylinder, new Vector3(d, height, d), colour).Shiny(Style.BallShine);
     }
 }
