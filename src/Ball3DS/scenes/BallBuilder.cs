@@ -33,7 +33,7 @@ internal static class BallBuilder
                 .Drawn(Shape.Box, new Vector3(0.45f, 0.07f, 0.38f), Style.Wing);
         }
         parts.Halo = scene.Add("melek_KUPu", "", parts.Ball).Hidden()
-            .Drawn(Shape.Box, new Vector3(1.45f), Style.Halo);
+            .Drawn(Shape.Sphere, new Vector3(1.45f), Style.Halo).Shiny(1f);
         scene.Add("Hale", "", parts.Halo).At(0, 0.95f, 0)
             .Drawn(Shape.Cylinder, new Vector3(0.75f, 0.06f, 0.75f), Style.PostLamp);
         return parts;
