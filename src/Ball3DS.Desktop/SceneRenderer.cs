@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _translucentKinds = new int[64];
     private readonly Matrix4x4[][] _instances = new Matrix4x4[UnitMeshes.Count][];
     private readonly float[][] _depths = new float[UnitMeshes.Count][];
+    private readonly int[][] _order = new int[UnitMeshes.Count][];
     private readonly int[] _counts = new int[UnitMeshes.Count];
     private Matrix4x4[] _frame = new Matrix4x4[64];
     private readonly InstanceBuffer _buffer = new();
@@ -37,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(DrawCalls calls)
     {
         _calls = calls;
-        for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[64]; _depths[i] = new float[64]; }
+        for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[64]; _depths[i] = new float[64]; _order[i] = new int[64]; }
         Array.Fill(_translucentKinds, -1);
     }
 
@@ -120,8 +121,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             int count = _counts[kind];
             if (count == 0) continue;
-            Array.Sort(_depths[kind], _instances[kind], 0, count);
-            Array.Copy(_instances[kind], 0, _frame, total, count);
+            var items = _instances[kind];
+            if (kind >= UnitMeshes.ShadowDisc)
+            {
+                // Shadows blend, whatever their order.
+                Array.Copy(items, 0, _frame, total, count);
+                total += count;
+                continue;
+            }
+            // Sorting the indices moves four bytes a swap instead of a 64-byte matrix.
+            var order = _order[kind];
+            for (int j = 0; j < count; j++) order[j] = j;
+            Array.Sort(_depths[kind], order, 0, count);
+            for (int j = 0; j < count; j++) _frame[total + j] = items[order[j]];
             total += count;
         }
         int opaque = total;
@@ -186,7 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Fill(_translucentKinds, -1);
         // Room for every object, the shadows of all of them, and the translucent ones.
         _frame = new Matrix4x4[objects * 2];
-        for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[objects]; _depths[i] = new float[objects]; }
+        for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[objects]; _depths[i] = new float[objects]; _order[i] = new int[objects]; }
     }
 
     /// <summary>The object's instance matrix as the shader reads it (column after column; colours in the last row),
