@@ -28,6 +28,7 @@ internal sealed class FrameDrawer : IDisposable
         _ads = new AdOverlayRenderer(_font, _calls);
         _saveNotice = new SaveNoticeRenderer(_font, _calls);
         _pause = new PauseOverlay(_font, _calls);
+        SpeedLines.Prepare();
     }
 
     public UiFont Font => _font;

@@ -14,6 +14,10 @@ internal static class SpeedLines
     private const float From = 1.55f, Full = 2.0f;
     private const int Count = 26;
 
+    /// <summary>Makes the line call once, unseen (no length, no colour): the runtime binds a native call on its first
+    /// use, and binding it mid-run, when the speed first reaches the top, would allocate in a frame.</summary>
+    public static void Prepare() => Raylib.DrawLineEx(Vector2.Zero, Vector2.Zero, 1f, new Color((byte)0, (byte)0, (byte)0, (byte)0));
+
     public static void Draw(DrawCalls calls, World world, int width, int height)
     {
         float scale = world.Time.Scale;
