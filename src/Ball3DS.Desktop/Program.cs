@@ -2,7 +2,8 @@ using Ball3DS.Desktop;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
-var parsed = CommandLine.Parse(args);
+var extraScenes = new[] { DemoScene.Entry };
+var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
@@ -10,7 +11,12 @@ if (!parsed.ShouldRun)
 }
 
 var settings = parsed.Settings!;
-var extraScenes = new[] { DemoScene.Entry };
+// A second copy on the same data folder stops here, before a window opens or a file is touched.
+if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
+{
+    Console.Error.WriteLine(refusal);
+    return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
+}
 World? world = null;
 World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
 try

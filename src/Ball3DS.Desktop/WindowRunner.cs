@@ -37,10 +37,12 @@ internal static class WindowRunner
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;
         DesktopWindow? window = null;
+        RawClicks? clicks = null;
         try
         {
             world = makeWorld(settings);
-            if (settings.StartScene is { } name && !HasScene(world, name))
+            string? start = null;
+            if (settings.StartScene is { } name && (start = SceneNames.Find(SceneNames.Names(world.SceneList), name)) is null)
             {
                 stderr.WriteLine($"Ball3DS: no scene named '{name}'");
                 return CommandLine.BadUsage;
@@ -55,8 +57,9 @@ internal static class WindowRunner
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
+            if (script is null) clicks = RawClicks.TryOpen();
             Size(world);
-            if (settings.StartScene is { } start) world.LoadFirst(start);
+            if (start is not null) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
             report.Mark("first-scene-built");
 
@@ -65,7 +68,7 @@ internal static class WindowRunner
                 float dt = MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
                 Size(world);
                 bool altEnter = false;
-                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
                 else script.BeforeFrame(world);
 
                 if (shot is not null)
@@ -94,6 +97,7 @@ internal static class WindowRunner
         }
         finally
         {
+            clicks?.Dispose();
             sound?.Dispose();
             drawer?.Dispose();
             GameWindow.Close();
@@ -129,12 +133,5 @@ internal static class WindowRunner
     {
         world.ScreenWidth = Raylib.GetRenderWidth();
         world.ScreenHeight = Raylib.GetRenderHeight();
-    }
-
-    private static bool HasScene(World world, string name)
-    {
-        foreach (var entry in world.SceneList)
-            if (entry.Name == name) return true;
-        return false;
     }
 }

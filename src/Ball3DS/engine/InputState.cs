@@ -23,6 +23,12 @@ public sealed class InputState : IInput
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
 
+    /// <summary>
+    /// A press and its release both came since the last frame (a touchpad tap, an automated click):
+    /// the pointer never showed as held, yet the frame routes a press and a release at <see cref="Pointer"/>.
+    /// </summary>
+    public bool PointerTapped { get; set; }
+
     public bool KeyWentDown(Key key)
     {
         int k = (int)key;
@@ -79,6 +85,7 @@ public sealed class InputState : IInput
     /// <summary>Clears the keys that went down; called by the world at the end of each frame.</summary>
     public void EndFrame()
     {
+        PointerTapped = false;
         Array.Clear(_down);
         Array.Clear(_taken);
     }

@@ -16,6 +16,9 @@ public interface IHost
     IAdService Ads { get; }
     ICamera MainCamera { get; }
 
+    /// <summary>All sound off by the player's mute key, over the game's own sound settings.</summary>
+    bool Muted => false;
+
     /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
     SceneObject? FindWithTag(string tag);
 }
@@ -43,7 +46,7 @@ public interface ITime
     float RealFrameTime { get; }
 }
 
-public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11 }
+public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, R }
 
 /// <summary>Pointer in window pixels from the bottom-left corner; keys that went down this frame.</summary>
 public interface IInput

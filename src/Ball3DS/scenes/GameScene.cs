@@ -12,7 +12,11 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    public static Scene Build(GameSettings settings)
+    public static Scene Build(GameSettings settings) => Build(settings, null);
+
+    /// <summary>Builds the scene, telling <paramref name="progress"/> how far it has got (for the loading screen). The
+    /// shares follow the time each part takes in the first build of a run of the game, the one the loading screen waits for.</summary>
+    public static Scene Build(GameSettings settings, IProgress<float>? progress)
     {
         var scene = new Scene(Name);
         var cast = new GameCast(settings);
@@ -22,16 +26,23 @@ public static class GameScene
         var target = scene.Add("hedefnoktasi").At(meter.Placement.LocalPosition);
         cast.Meter.hedefnoktasi = target.Placement;
 
-        Camera(scene);
+        var camera = Camera(scene);
 
         var ball = BallBuilder.Build(scene);
         ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard);
-        ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
+        ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift).Carrying(cast.GoldPop).Carrying(cast.Crash);
+        Effects(scene, cast, camera);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);
+        progress?.Report(0.35f);
 
         var road = RoadBuilder.Build(scene);
         WireRoad(scene, cast, road);
+        // After the ball in scene order: the protection's reach follows a continue within the same step.
+        cast.Guards.eEngelX001_k = road.Guards[0]!;
+        cast.Guards.guardedParts = road.GuardedParts.ToArray();
+        scene.Add("Koruma").Carrying(cast.Guards);
+        progress?.Report(0.58f);
 
         var music = Sounds(scene, cast);
 
@@ -43,19 +54,23 @@ public static class GameScene
         canvas.SetUi(new Canvas());
         HudBuilder.Build(scene, canvas, cast);
         MenuBuilder.Build(scene, canvas, cast, music);
+        progress?.Report(0.76f);
         PanelsBuilder.EndPanel(scene, canvas, cast);
         PanelsBuilder.CompletedPanel(scene, canvas, cast);
         PanelsBuilder.InfoPanel(scene, canvas, cast);
+        progress?.Report(0.8f);
         LevelMapBuilder.Build(scene, canvas, cast);
         LevelMapBuilder.FinalScreen(scene, canvas, cast);
+        progress?.Report(0.88f);
         SkinsScreenBuilder.Build(scene, canvas, cast);
         PanelsBuilder.AdPanels(scene, canvas, cast);
+        progress?.Report(0.95f);
 
         scene.Seal();
         return scene;
     }
 
-    private static void Camera(Scene scene)
+    private static SceneObject Camera(Scene scene)
     {
         var camera = scene.Add("KameraAna").At(RoadGeometry.CameraPosition);
         camera.Lens = new Lens
@@ -63,6 +78,25 @@ public static class GameScene
             FieldOfView = Style.FieldOfView, Far = 400f, FogEnd = Style.FogEnd, Sky = Style.SkyHorizon, SkyTop = Style.SkyTop,
         };
         camera.Placement.LookAt(RoadGeometry.CameraLooksAt);
+        return camera;
+    }
+
+    /// <summary>The pieces of the gold pop and the crash burst, hidden until they play; reused every time.</summary>
+    private static void Effects(Scene scene, GameCast cast, SceneObject camera)
+    {
+        var pop = scene.Add("altinPatlamasi").Hidden();
+        cast.GoldPop.altinPatlamasi = pop;
+        scene.Add("AltinHayaleti", "", pop).Turned(-60, 0, 0).Drawn(Shape.Cylinder, Style.CoinSize, Style.GoldGhost, Style.GoldAccent);
+        for (int i = 0; i < 7; i++)
+            scene.Add("Parilti", "", pop).Turned(i * 23f, i * 41f, 0)
+                .Drawn(Shape.Box, new Vector3(0.26f), i % 2 == 0 ? Style.Gold : Style.Sparkle);
+
+        var burst = scene.Add("carpmaKivilcimi").Hidden();
+        cast.Crash.carpmaKivilcimi = burst;
+        for (int i = 0; i < 10; i++)
+            scene.Add("Kivilcim", "", burst).Turned(i * 31f, i * 17f, 0)
+                .Drawn(Shape.Box, new Vector3(i % 3 == 0 ? 0.3f : 0.2f), Style.CrashBurst[i % Style.CrashBurst.Length]);
+        cast.Crash.KameraAna = camera.Placement;
     }
 
     private static void WireBall(GameCast cast, BallParts ball)
