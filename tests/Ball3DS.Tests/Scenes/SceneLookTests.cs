@@ -12,11 +12,12 @@ public sealed class SceneLookTests
     private static readonly Scene Game = GameScene.Build(new GameSettings());
 
     [Theory]
-    [InlineData("Engel")]
-    [InlineData("Altinlar")]
-    public void What_stands_on_the_road_casts_a_shadow(string tag)
+    [InlineData("Engel", "Engel")]
+    [InlineData("Altinlar", "")]
+    public void What_stands_on_the_road_casts_a_shadow(string tag, string namePrefix)
     {
-        var drawn = Game.Objects.Where(o => o.Tag == tag && o.Look is not null).ToList();
+        // The obstacles of the layouts and the gold; the edge barriers run the section's length and cast none.
+        var drawn = Game.Objects.Where(o => o.Tag == tag && o.Look is not null && o.Name.StartsWith(namePrefix, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(drawn);
         Assert.All(drawn, o => Assert.True(o.Look!.CastsShadow, $"{o.Name} casts no shadow"));
     }
