@@ -2,6 +2,13 @@ using Ball3DS.Desktop;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
+// For the release: the icon files, drawn by the game's own code.
+if (args is ["--write-icons", var iconFolder])
+{
+    foreach (var path in Ball3DS.Engine.Window.GameIcon.WriteFiles(iconFolder)) Console.WriteLine(path);
+    return 0;
+}
+
 var extraScenes = new[] { DemoScene.Entry };
 var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
 if (!parsed.ShouldRun)

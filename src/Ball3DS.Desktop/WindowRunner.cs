@@ -26,11 +26,15 @@ internal static class WindowRunner
 
         var report = StartReport.FromEnvironment(stderr);
         report.Mark("runner");
+        // The font (a good part of the start) is rasterised and the icon drawn on workers while the window opens.
+        UiFont.Prepare();
+        WindowIcon.Prepare();
         if (!GameWindow.TryOpen(out string noDisplay))
         {
             stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
+        WindowIcon.Set();
         report.Mark("window-open");
 
         World? world = null;

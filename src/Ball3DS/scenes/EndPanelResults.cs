@@ -6,7 +6,7 @@ using Ball3DS.RunWorld;
 namespace Ball3DS.Scenes;
 
 /// <summary>
-/// On the end panel: tells the run (its distance, its gold, the best score and "NEW BEST" when
+/// On the end panel: tells the run (its distance, its gold, their score, the best score and "NEW BEST" when
 /// the run beats it) and closes the layout up when the coin continue is hidden, so no empty slot
 /// is left where the rules took the button away. Labels change only when their numbers do.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class EndPanelResults : Behaviour, IOnFrame
     public SceneObject YeniRekor = null!;
     public TextLabel text_bitis_mesafe = null!;
     public TextLabel text_bitis_altin = null!;
+    public TextLabel text_bitis_puan = null!;
     public TextLabel text_bitis_rekor = null!;
     public DragObject Run = null!;
     public MesafeOlcer Meter = null!;
@@ -40,6 +41,7 @@ internal sealed class EndPanelResults : Behaviour, IOnFrame
         bool best = score > Run.Ana_Puan;
         text_bitis_mesafe.SetNumber(distance);
         text_bitis_altin.SetNumber(gold);
+        text_bitis_puan.SetNumber(score);
         text_bitis_rekor.SetNumber(best ? score : Run.Ana_Puan);
         if (YeniRekor.ActiveSelf != best) YeniRekor.SetActive(best);
 

@@ -28,9 +28,9 @@ internal static class HudBuilder
         CoinIcon(scene, runGold, -70, -10, 34);
         cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", runGold, -44, -10, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
             .UiAs<TextLabel>();
-        // The score under it, off the middle of the road where obstacles come into view.
+        // The distance under it, off the middle of the road where obstacles come into view.
         scene.Panel("MesafeZemini", run, -520, 172, 210, 88, Style.Glass);
-        scene.Label("MesafeBasligi", run, -610, 200, "SCORE", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
+        scene.Label("MesafeBasligi", run, -610, 200, "DISTANCE", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
         cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, -520, 162, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
 
         // The protection bar, low in the middle: under the ball's wings, far from the road ahead.

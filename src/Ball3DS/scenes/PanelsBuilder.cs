@@ -22,17 +22,19 @@ internal static class PanelsBuilder
         results.BitisUstu = header;
         scene.Label("BitisBaslik", header, 0, 204, "CRASH!", Style.FontHuge, Style.Danger);
 
-        // The run told: its distance, its gold, the best score.
-        (string Caption, float X)[] columns = [("DISTANCE", -170), ("GOLD", 0), ("BEST", 170)];
-        var values = new TextLabel[3];
-        for (int i = 0; i < 3; i++)
+        // The run told: its distance, its gold, the score they make together (what the best is
+        // measured by), and the best score.
+        (string Caption, float X)[] columns = [("DISTANCE", -195), ("GOLD", -65), ("SCORE", 65), ("BEST", 195)];
+        string[] names = ["text_bitis_mesafe", "text_bitis_altin", "text_bitis_puan", "text_bitis_rekor"];
+        var values = new TextLabel[columns.Length];
+        for (int i = 0; i < columns.Length; i++)
         {
-            scene.Label("BitisSonucBasligi", header, columns[i].X, 150, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 160);
-            string name = i switch { 0 => "text_bitis_mesafe", 1 => "text_bitis_altin", _ => "text_bitis_rekor" };
-            values[i] = scene.Label(name, header, columns[i].X, 114, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 160)
+            scene.Label("BitisSonucBasligi", header, columns[i].X, 150, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 124);
+            values[i] = scene.Label(names[i], header, columns[i].X, 114, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 124)
                 .UiAs<TextLabel>();
         }
-        (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_rekor) = (values[0], values[1], values[2]);
+        results.text_bitis_puan = values[2];
+        (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_rekor) = (values[0], values[1], values[3]);
         var newBest = scene.Panel("YeniRekor", header, 0, 66, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
         scene.Label("YeniRekorYazi", newBest, 0, 0, "NEW BEST", Style.FontBody, Style.Ink);
         results.YeniRekor = newBest;

@@ -111,6 +111,7 @@ public sealed class RunFeedbackTests
         Assert.True(distance > 0);
         Assert.Equal(distance.ToString(), Text(game, "text_bitis_mesafe"));
         Assert.Equal(gold.ToString(), Text(game, "text_bitis_altin"));
+        Assert.Equal((distance + gold).ToString(), Text(game, "text_bitis_puan"));
         Assert.Equal((newBest ? distance + gold : best).ToString(), Text(game, "text_bitis_rekor"));
         Assert.Equal(newBest, game["YeniRekor"].ActiveInHierarchy);
     }
