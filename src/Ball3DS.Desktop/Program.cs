@@ -10,6 +10,8 @@ if (!parsed.ShouldRun)
 }
 
 var settings = parsed.Settings!;
+if (settings is { ReplayFile: { } replayFile, Headless: true })
+    return Ball3DS.Replay.ReplayCommand.Run(replayFile, Console.Out, Console.Error);
 var extraScenes = new[] { DemoScene.Entry };
 World? world = null;
 World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);

@@ -82,4 +82,28 @@ public sealed class InputState : IInput
         Array.Clear(_down);
         Array.Clear(_taken);
     }
+
+    /// <summary>The keys that went down, one bit a key (a recording's frame).</summary>
+    internal uint DownBits() => Bits(_down);
+
+    /// <summary>The keys held, one bit a key.</summary>
+    internal uint HeldBits() => Bits(_held);
+
+    /// <summary>Feeds recorded keys: these went down, these are held, the rest are not.</summary>
+    internal void SetBits(uint down, uint held)
+    {
+        for (int k = 0; k < KeyCount && k < 32; k++)
+        {
+            if ((down & (1u << k)) != 0) _down[k] = true;
+            _held[k] = (held & (1u << k)) != 0;
+        }
+    }
+
+    private static uint Bits(bool[] keys)
+    {
+        uint bits = 0;
+        for (int k = 0; k < keys.Length && k < 32; k++)
+            if (keys[k]) bits |= 1u << k;
+        return bits;
+    }
 }

@@ -18,6 +18,9 @@ public interface IHost
 
     /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
     SceneObject? FindWithTag(string tag);
+
+    /// <summary>Recorded runs to watch; none unless the host keeps them.</summary>
+    IReplays Replays => NoReplays.Instance;
 }
 
 /// <summary>The preferences store: 32-bit integers by exact, case-sensitive key. A key never written reads 0.</summary>
