@@ -52,6 +52,19 @@ internal static class WindowRunner
             sound = SoundPlayer.Open(world.Log);
             report.Mark("sound-ready");
             Connect(world, drawer, sound);
+            var stage = new ReplayStage(world, drawer, sound);
+            var badge = new ReplayBadge(drawer);
+            if (settings.ReplayFile is { } replayFile)
+            {
+                // The window plays the one replay, then closes.
+                if (Replay.ReplayFormat.Load(replayFile, out string? problem) is not { } data)
+                {
+                    stderr.WriteLine(problem);
+                    return CommandLine.BadUsage;
+                }
+                stage.Start(data, "REPLAY");
+            }
+            bool replayOnly = stage.Playing;
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
@@ -71,13 +84,22 @@ internal static class WindowRunner
                 if (shot is not null)
                 {
                     // The picture of the state the script has reached, before time moves on.
-                    DrawFrame(world, drawer, shot);
+                    DrawFrame(stage, badge, world, drawer, shot);
                     shot = null;
                 }
                 if (script is { Done: true }) break;
 
+                if (stage.Playing || replayOnly)
+                {
+                    if (!stage.Frame(dt) && replayOnly) break;
+                    DrawFrame(stage, badge, world, drawer, null);
+                    script?.AfterFrame(world, dt);
+                    continue;
+                }
+
                 window.BeforeFrame(world, altEnter);
                 RunFrame(world, drawer, sound, dt);
+                stage.TakeRequest();
                 report.Shown(world.ActiveScene?.Name);
                 script?.AfterFrame(world, dt);
                 if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;
@@ -115,6 +137,21 @@ internal static class WindowRunner
         sound.SetQuiet(world.Muted || world.Paused);
         sound.Update(world.ActiveScene);
         DrawFrame(world, drawer, null);
+    }
+
+    // A replay or a demo run is drawn in the game's window, at its size, with its badge over it.
+    private static void DrawFrame(ReplayStage stage, ReplayBadge badge, World world, FrameDrawer drawer, string? screenshotPath)
+    {
+        if (!stage.Playing)
+        {
+            DrawFrame(world, drawer, screenshotPath);
+            return;
+        }
+        Raylib.BeginDrawing();
+        drawer.Draw(stage.Shown, world.ScreenWidth, world.ScreenHeight);
+        badge.Draw(stage.Title, world.ScreenWidth, world.ScreenHeight);
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
     }
 
     private static void DrawFrame(World world, FrameDrawer drawer, string? screenshotPath)

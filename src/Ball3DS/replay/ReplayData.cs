@@ -29,6 +29,14 @@ public sealed class ReplayData
     /// <summary>The frames, one after the other as <see cref="FrameInput"/> writes them.</summary>
     public ReadOnlyMemory<byte> Frames { get; init; }
 
+    /// <summary>The same start with the loop state taken later.</summary>
+    public ReplayData WithLoop(LoopState loop) => new()
+    {
+        StepLength = StepLength, MaxStepsPerFrame = MaxStepsPerFrame, MaxFrameTime = MaxFrameTime, OlmeSuresi = OlmeSuresi,
+        ContinuePrice = ContinuePrice, Seed = Seed, Draws = Draws, Loop = loop, NetworkReachable = NetworkReachable,
+        Width = Width, Height = Height, Store = Store, Distance = Distance, Gold = Gold, FrameCount = FrameCount, Frames = Frames,
+    };
+
     /// <summary>The first frame's "frame before": nothing held, the recorded window size.</summary>
     public FrameInput Origin => new() { Width = Width, Height = Height };
 

@@ -11,7 +11,7 @@ namespace Ball3DS.Replay;
 /// web pages never open and its log goes nowhere. It ends with the recorded frames, when its
 /// scene ends (the run's replay or a completed level reloads it) or when the run quits.
 /// </summary>
-public sealed class ReplayPlayer : IFrameTap
+public sealed class ReplayPlayer : IFrameTap, IDisposable
 {
     /// <summary>Most recorded frames played in one real frame; a slower machine plays the replay slower, never differently.</summary>
     public const int MaxFramesPerAdvance = 12;
@@ -28,7 +28,7 @@ public sealed class ReplayPlayer : IFrameTap
         _data = data;
         var settings = data.Settings();
         var app = new ReplayApp(data.NetworkReachable);
-        var ads = new GuardedAdService(new StandInAdService(settings, AdTiming.Frames), NullLog.Instance);
+        var ads = UnseenAds.For(settings);
         World = new World(settings, SceneList.All, new StoreView(data.Store), ads, NullLog.Instance, app)
         {
             Replays = NoReplays.InsideReplay,
@@ -104,6 +104,13 @@ public sealed class ReplayPlayer : IFrameTap
         Done = true;
         Distance = _probe.Distance;
         Gold = _probe.Gold;
+    }
+
+    /// <summary>Ends the replay's world and lets go of its advert stand-in.</summary>
+    public void Dispose()
+    {
+        World.Shutdown();
+        (World.Ads as IDisposable)?.Dispose();
     }
 
     void IFrameTap.SceneEnding(World world, Scene scene) => End();

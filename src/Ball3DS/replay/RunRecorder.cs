@@ -24,6 +24,8 @@ public sealed class RunRecorder : IFrameTap
     private bool _inFrame;
     private bool _pauseAsked, _resumeAsked;
     private bool _recording;
+    private bool _loopDue;
+    private LoopState _frameLoop;
     private ReplayData? _start;
     private RunProbe? _probe;
 
@@ -41,6 +43,13 @@ public sealed class RunRecorder : IFrameTap
     public void FrameBegins(World world, float realDeltaSeconds)
     {
         _inFrame = true;
+        _frameLoop = world.CaptureLoop();
+        if (_loopDue && _start is { } start)
+        {
+            // A scene that came in at the end of the last frame starts from the loop as this frame finds it.
+            _start = start.WithLoop(_frameLoop);
+            _loopDue = false;
+        }
         _pending = FrameInput.Of(world, realDeltaSeconds);
         _pending.PauseAsked = _pauseAsked;
         _pending.ResumeAsked = _resumeAsked;
@@ -80,7 +89,8 @@ public sealed class RunRecorder : IFrameTap
             ContinuePrice = world.Settings.ContinuePrice,
             Seed = random?.Seed ?? 0,
             Draws = random?.Draws ?? 0,
-            Loop = world.CaptureLoop(),
+            // A scene built before this frame's hooks plays this frame; one that comes in after them plays from the next.
+            Loop = _inFrame ? _frameLoop : world.CaptureLoop(),
             NetworkReachable = world.App.NetworkReachable,
             Width = world.ScreenWidth,
             Height = world.ScreenHeight,
@@ -91,6 +101,7 @@ public sealed class RunRecorder : IFrameTap
         _frames = 0;
         _last = _start.Origin;
         _recording = random is not null;
+        _loopDue = !_inFrame;
     }
 
     public void SceneEnding(World world, Scene scene)
