@@ -10,7 +10,7 @@ namespace Ball3DS.Tests.Replay;
 /// A run played headless through the game's own script runner, at a chosen frame rate, on a
 /// data folder that stays for the test to read the replays in (removed at dispose).
 /// </summary>
-internal sealed class RecordedRun : IDisposable
+public sealed class RecordedRun : IDisposable
 {
     // A script's "set" is applied before anything starts; a set between frames would be a change no input made.
     private const string Gold = "set UanaAltinKAY 100\n";
@@ -54,12 +54,12 @@ internal sealed class RecordedRun : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public RecordedRun(string script, float hz, int seed = 1)
+    public RecordedRun(string script, float hz, int seed = 1, params string[] options)
     {
         string file = _folder.File("run.txt");
         File.WriteAllText(file, script);
         var parsed = CommandLine.Parse(["--headless", "--data-dir", _folder.Path, "--script", file, "--seed",
-            seed.ToString(CultureInfo.InvariantCulture), "--dt", (1f / hz).ToString("R", CultureInfo.InvariantCulture)]);
+            seed.ToString(CultureInfo.InvariantCulture), "--dt", (1f / hz).ToString("R", CultureInfo.InvariantCulture), .. options]);
         Assert.True(parsed.ShouldRun, parsed.Message);
         World? world = null;
         var output = new StringWriter();
@@ -92,6 +92,9 @@ internal sealed class RecordedRun : IDisposable
         Assert.True(value != int.MinValue, $"{key} was not listed:\n{Output}");
         return value;
     }
+
+    /// <summary>The last answer of the script's `text NAME` as a number.</summary>
+    public int LastText(string name) => LastPrefs("text " + name);
 
     public ReplayData Load(string path)
     {
