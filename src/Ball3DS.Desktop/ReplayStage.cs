@@ -4,17 +4,21 @@ using Ball3DS.Replay;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// A replay in the window: while one plays, the window shows its world instead of the game's,
-/// which waits on its menu, untouched. Any press or key leaves the replay at once; so does its
-/// end. The press that leaves does not reach the menu.
+/// A replay or a demo run in the window: while one plays, the window shows its world instead of
+/// the game's, which waits on its menu, untouched. Any press or key leaves it at once; so does
+/// its end. The press that leaves does not reach the menu. After 30 s without input on the menu
+/// the attract mode's demo run starts.
 /// </summary>
 internal sealed class ReplayStage
 {
     private readonly World _live;
     private readonly FrameDrawer _drawer;
     private readonly SoundPlayer _sound;
-    private ReplayPlayer? _player;
+    private readonly AttractTimer _idle = new();
+    private readonly Autopilot _pilot = new();
+    private IPlayback? _player;
     private bool _wasHeld;
+    private System.Numerics.Vector2 _pointer;
 
     public ReplayStage(World live, FrameDrawer drawer, SoundPlayer sound)
     {
@@ -28,7 +32,7 @@ internal sealed class ReplayStage
     /// <summary>The world to draw: the replay's while one plays.</summary>
     public World Shown => _player?.World ?? _live;
 
-    /// <summary>What the badge says: "REPLAY" and which one.</summary>
+    /// <summary>What the badge says: "REPLAY" and which one, or "DEMO".</summary>
     public string Title { get; private set; } = "";
 
     /// <summary>Starts a replay the menu asked for after the game's frame.</summary>
@@ -38,14 +42,25 @@ internal sealed class ReplayStage
             Start(data, ReferenceEquals(data, shelf.Get(Host.ReplayKind.Best)) ? "REPLAY · BEST RUN" : "REPLAY · LAST RUN");
     }
 
-    public void Start(ReplayData data, string title)
+    /// <summary>After the game's frame: the demo run starts once the menu has waited long enough without input.</summary>
+    public void WatchIdle(float dt, bool driven)
+    {
+        // A scripted run must do the same on every machine, whatever time it takes.
+        if (driven || !_idle.Tick(_live, dt) || _live.Prefs is not IDurablePrefs prefs) return;
+        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "DEMO");
+    }
+
+    public void Start(ReplayData data, string title) => Begin(new ReplayPlayer(data), title);
+
+    private void Begin(IPlayback playback, string title)
     {
         Stop();
         Title = title;
-        _player = new ReplayPlayer(data);
+        _player = playback;
         _player.World.SceneEnded += _drawer.Forget;
         _player.World.SceneEnded += _sound.Forget;
         _wasHeld = _live.InputState.PointerHeld;
+        _pointer = _live.InputState.Pointer;
         Switched();
     }
 
@@ -56,7 +71,10 @@ internal sealed class ReplayStage
         var input = _live.InputState;
         bool pressed = input.PointerHeld && !_wasHeld;
         _wasHeld = input.PointerHeld;
-        bool left = pressed || input.DownBits() != 0;
+        // A demo gives way to any input at all, a moved mouse too; a replay (asked for) only to a press or a key.
+        bool moved = player is DemoRun && input.Pointer != _pointer;
+        _pointer = input.Pointer;
+        bool left = pressed || moved || input.DownBits() != 0;
         // The game does not run meanwhile: what was fed for it is dropped.
         input.EndFrame();
         if (!left) player.Advance(dt);
@@ -75,6 +93,7 @@ internal sealed class ReplayStage
         if (_player is not { } player) return;
         _player = null;
         player.Dispose();
+        _idle.Reset();
         // A pointer still down from the press that left is no new press on the menu.
         if (_live.InputState.PointerHeld) _live.RestoreLoop(_live.CaptureLoop() with { PointerWasHeld = true });
         Switched();

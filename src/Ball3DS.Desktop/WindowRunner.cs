@@ -100,6 +100,7 @@ internal static class WindowRunner
                 window.BeforeFrame(world, altEnter);
                 RunFrame(world, drawer, sound, dt);
                 stage.TakeRequest();
+                stage.WatchIdle(dt, driven: script is not null);
                 report.Shown(world.ActiveScene?.Name);
                 script?.AfterFrame(world, dt);
                 if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;

@@ -11,7 +11,7 @@ namespace Ball3DS.Replay;
 /// web pages never open and its log goes nowhere. It ends with the recorded frames, when its
 /// scene ends (the run's replay or a completed level reloads it) or when the run quits.
 /// </summary>
-public sealed class ReplayPlayer : IFrameTap, IDisposable
+public sealed class ReplayPlayer : IFrameTap, IPlayback
 {
     /// <summary>Most recorded frames played in one real frame; a slower machine plays the replay slower, never differently.</summary>
     public const int MaxFramesPerAdvance = 12;
@@ -26,16 +26,9 @@ public sealed class ReplayPlayer : IFrameTap, IDisposable
     public ReplayPlayer(ReplayData data)
     {
         _data = data;
-        var settings = data.Settings();
-        var app = new ReplayApp(data.NetworkReachable);
-        var ads = UnseenAds.For(settings);
-        World = new World(settings, SceneList.All, new StoreView(data.Store), ads, NullLog.Instance, app)
-        {
-            Replays = NoReplays.InsideReplay,
-            ScreenWidth = data.Width,
-            ScreenHeight = data.Height,
-            WaitForBackgroundLoads = true,
-        };
+        World = Sandbox.Make(data.Settings(), data.Store, data.NetworkReachable);
+        World.ScreenWidth = data.Width;
+        World.ScreenHeight = data.Height;
         ((SeededRandom)World.Random).Skip(data.Draws);
         World.RestoreLoop(data.Loop);
         World.LoadFirst(GameScene.Name);
@@ -107,11 +100,7 @@ public sealed class ReplayPlayer : IFrameTap, IDisposable
     }
 
     /// <summary>Ends the replay's world and lets go of its advert stand-in.</summary>
-    public void Dispose()
-    {
-        World.Shutdown();
-        (World.Ads as IDisposable)?.Dispose();
-    }
+    public void Dispose() => Sandbox.Release(World);
 
     void IFrameTap.SceneEnding(World world, Scene scene) => End();
     void IFrameTap.FrameBegins(World world, float realDeltaSeconds) { }
@@ -119,14 +108,6 @@ public sealed class ReplayPlayer : IFrameTap, IDisposable
     void IFrameTap.SceneStarted(World world, Scene scene) { }
     void IFrameTap.PauseAsked(World world) { }
     void IFrameTap.ResumeAsked(World world) { }
-
-    /// <summary>The application inside a replay: the recorded network answer, no web pages, a quit ends the replay.</summary>
-    private sealed class ReplayApp(bool reachable) : IApp
-    {
-        public void Quit() { }
-        public void OpenUrl(string url) { }
-        public bool NetworkReachable => reachable;
-    }
 }
 
 /// <summary>A log that keeps nothing (a replay's and a demo's own lines would only repeat the run's).</summary>

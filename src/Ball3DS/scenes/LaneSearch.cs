@@ -1,16 +1,34 @@
-using Ball3DS.Scenes;
-
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Scenes;
 
 /// <summary>
 /// Searches a layout for a way through: the ball's centre on a grid of lateral positions,
 /// one row per physics step as the road moves back, moving sideways at most a given amount
 /// per step. Obstacles count at their drawn size, so a path found here survives the smaller
-/// deadly colliders of the game.
+/// deadly colliders of the game. The fairness tests prove every layout with it, and the demo
+/// run's autopilot steers by it.
 /// </summary>
-internal sealed class LaneSearch
+public sealed class LaneSearch
 {
     private const float Cell = 0.02f;
+
+    /// <summary>What the layouts are proven for: keyboard steering at time scale 2.0 (0.08 units sideways a step against the road's 0.2).</summary>
+    public const float ProofTimeScale = 2f, ProofStepLength = 0.02f, RoadPerStep = 0.2f;
+    public const float LateralPerStep = RoadGeometry.KeyboardSteerSpeed * ProofStepLength / ProofTimeScale;
+
+    /// <summary>The search of a road piece's layout, over the whole piece, run from every entry.</summary>
+    public static LaneSearch ForPiece(ObstacleLayout layout) => Proven(layout, RoadGeometry.PieceLength);
+
+    /// <summary>The search of an opening layout, over the start section, run from every entry.</summary>
+    public static LaneSearch ForOpening(ObstacleLayout layout) => Proven(layout, RoadGeometry.StartLength);
+
+    private static LaneSearch Proven(ObstacleLayout layout, float length)
+    {
+        var search = new LaneSearch(layout, 0f, length, Style.BallRadius, RoadGeometry.BallFreeHalfWidth, LateralPerStep, RoadPerStep);
+        var all = new int[search.Columns];
+        for (int i = 0; i < all.Length; i++) all[i] = i;
+        search.Run(all);
+        return search;
+    }
 
     private readonly float _radius;
     private readonly float _fromZ;
@@ -107,6 +125,35 @@ internal sealed class LaneSearch
             xs[k] = X(at);
         }
         return xs;
+    }
+
+    /// <summary>
+    /// Where to steer from this cell: the way through walked greedily (the nearest surviving
+    /// column within a step's reach, row after row) for <paramref name="rows"/> rows ahead; off
+    /// every surviving way, the nearest surviving column of the row ahead, whatever its distance.
+    /// </summary>
+    public float Ahead(int row, int column, int rows)
+    {
+        int at = Math.Clamp(column, 0, Columns - 1);
+        int last = Math.Min(Rows - 1, row + rows);
+        for (int k = Math.Max(0, row) + 1; k <= last; k++)
+        {
+            int best = Nearest(k, at, _reach);
+            if (best < 0) best = Nearest(k, at, Columns);
+            if (best < 0) break;
+            at = best;
+        }
+        return X(at);
+    }
+
+    private int Nearest(int row, int column, int reach)
+    {
+        for (int d = 0; d <= reach; d++)
+        {
+            if (column - d >= 0 && Backward[row, column - d]) return column - d;
+            if (column + d < Columns && Backward[row, column + d]) return column + d;
+        }
+        return -1;
     }
 
     /// <summary>Whether some surviving path takes this pickup: the ball's sphere meets the coin's trigger sphere.</summary>
