@@ -74,7 +74,7 @@ internal sealed class ReplayStage
         // A demo gives way to any input at all, a moved mouse too; a replay (asked for) only to a press or a key.
         bool moved = player is DemoRun && input.Pointer != _pointer;
         _pointer = input.Pointer;
-        bool left = pressed || moved || input.DownBits() != 0;
+        bool left = pressed || moved || input.DownBits() != 0 || (player is DemoRun && input.SteerAxis != 0f);
         // The game does not run meanwhile: what was fed for it is dropped.
         input.EndFrame();
         if (!left) player.Advance(dt);

@@ -65,6 +65,7 @@ internal static class WindowRunner
                 stage.Start(data, "REPLAY");
             }
             bool replayOnly = stage.Playing;
+            var pad = new Engine.Pad.GamepadInput(new RaylibGamepad());
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
@@ -78,7 +79,11 @@ internal static class WindowRunner
                 float dt = MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
                 Size(world);
                 bool altEnter = false;
-                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                if (script is null)
+                {
+                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                    pad.Feed(world);
+                }
                 else script.BeforeFrame(world);
 
                 if (shot is not null)

@@ -23,6 +23,15 @@ public sealed class InputState : IInput
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
 
+    /// <summary>An analogue stick's sideways deflection past its dead zone, −1 to 1; fed every frame (0 without a pad).</summary>
+    public float SteerAxis
+    {
+        get => _steer;
+        set => _steer = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
+    private float _steer;
+
     public bool KeyWentDown(Key key)
     {
         int k = (int)key;

@@ -46,7 +46,8 @@ public interface ITime
     float RealFrameTime { get; }
 }
 
-public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11 }
+/// <summary>Keys the game reads. <see cref="Back"/> is a gamepad's B: it clicks the shown control that goes back.</summary>
+public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, Back }
 
 /// <summary>Pointer in window pixels from the bottom-left corner; keys that went down this frame.</summary>
 public interface IInput
@@ -55,6 +56,9 @@ public interface IInput
     bool PointerHeld { get; }
     bool KeyWentDown(Key key);
     bool KeyHeld(Key key);
+
+    /// <summary>Sideways steering from an analogue stick, −1 (full left) to 1 (full right), 0 at rest.</summary>
+    float SteerAxis => 0f;
 
     /// <summary>Whether a press somewhere in the window would reach this object now: no control, screen or advert
     /// covers all of it. A keyboard stand-in for a press asks this first.</summary>

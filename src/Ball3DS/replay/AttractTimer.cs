@@ -8,7 +8,7 @@ namespace Ball3DS.Replay;
 
 /// <summary>
 /// Counts real time on the menu without input: once it reaches <see cref="IdleSeconds"/> the
-/// attract mode is due. Any input (the pointer moved or held, a key down or held) starts the
+/// attract mode is due. Any input (the pointer moved or held, a key down or held, a stick) starts the
 /// count again, and so does anything but the plain menu (a run, the level map, the skins
 /// screen, a panel, an advert, the pause).
 /// </summary>
@@ -25,7 +25,8 @@ public sealed class AttractTimer
     public bool Tick(World world, float realDeltaSeconds)
     {
         var input = world.InputState;
-        bool touched = input.PointerHeld || input.Pointer != _pointer || input.DownBits() != 0 || input.HeldBits() != 0;
+        bool touched = input.PointerHeld || input.Pointer != _pointer || input.DownBits() != 0 || input.HeldBits() != 0
+            || input.SteerAxis != 0f;
         _pointer = input.Pointer;
         if (touched || !OnMenu(world))
         {

@@ -7,8 +7,9 @@ namespace Ball3DS.Replay;
 
 /// <summary>
 /// What one frame fed the world: the real frame time, the pointer, the keys that went down and
-/// those held, the window's size, and a pause or resume the window asked for before the frame.
-/// Stored as a change against the frame before, so that a steady frame costs a byte or five.
+/// those held, a gamepad stick's steering, the window's size, and a pause or resume the window
+/// asked for before the frame.
+/// Stored as a change against the frame before, so that a steady frame costs two bytes, or six.
 /// </summary>
 public struct FrameInput
 {
@@ -21,12 +22,14 @@ public struct FrameInput
     public int Height;
     public bool PauseAsked;
     public bool ResumeAsked;
+    public float Steer;
 
     /// <summary>Largest one frame can take in the stream.</summary>
-    public const int MaxBytes = 1 + 4 + 8 + 4 + 4 + 4;
+    public const int MaxBytes = 2 + 4 + 8 + 4 + 4 + 4 + 4;
 
-    private const byte DtChanged = 0x01, PointerChanged = 0x02, PointerHeld = 0x04, Down = 0x08,
-        HeldChanged = 0x10, SizeChanged = 0x20, Pause = 0x40, Resume = 0x80;
+    private const int DtChanged = 0x01, PointerChanged = 0x02, PointerHeld = 0x04, Down = 0x08,
+        HeldChanged = 0x10, SizeChanged = 0x20, Pause = 0x40, Resume = 0x80, SteerChanged = 0x100;
+    private const int Known = 0x1FF;
 
     /// <summary>The frame's input as the world holds it now, at the start of its frame.</summary>
     public static FrameInput Of(World world, float dt) => new()
@@ -38,6 +41,7 @@ public struct FrameInput
         KeysHeld = world.InputState.HeldBits(),
         Width = world.ScreenWidth,
         Height = world.ScreenHeight,
+        Steer = world.InputState.SteerAxis,
     };
 
     /// <summary>Feeds this frame's input into the world, as the front end would.</summary>
@@ -49,13 +53,14 @@ public struct FrameInput
         input.Pointer = Pointer;
         input.PointerHeld = Held;
         input.SetBits(KeysDown, KeysHeld);
+        input.SteerAxis = Steer;
     }
 
     /// <summary>Writes this frame after <paramref name="before"/>; returns the bytes written (at most <see cref="MaxBytes"/>).</summary>
     public readonly int Write(in FrameInput before, Span<byte> to)
     {
-        byte flags = 0;
-        int at = 1;
+        int flags = 0;
+        int at = 2;
         if (BitConverter.SingleToInt32Bits(Dt) != BitConverter.SingleToInt32Bits(before.Dt))
         {
             flags |= DtChanged;
@@ -89,9 +94,15 @@ public struct FrameInput
             BinaryPrimitives.WriteUInt16LittleEndian(to[(at + 2)..], (ushort)Math.Clamp(Height, 0, ushort.MaxValue));
             at += 4;
         }
+        if (BitConverter.SingleToInt32Bits(Steer) != BitConverter.SingleToInt32Bits(before.Steer))
+        {
+            flags |= SteerChanged;
+            BinaryPrimitives.WriteSingleLittleEndian(to[at..], Steer);
+            at += 4;
+        }
         if (PauseAsked) flags |= Pause;
         if (ResumeAsked) flags |= Resume;
-        to[0] = flags;
+        BinaryPrimitives.WriteUInt16LittleEndian(to, (ushort)flags);
         return at;
     }
 
@@ -101,12 +112,14 @@ public struct FrameInput
         frame = before;
         frame.KeysDown = 0;
         used = 0;
-        if (from.Length < 1) return false;
-        byte flags = from[0];
-        int need = 1 + ((flags & DtChanged) != 0 ? 4 : 0) + ((flags & PointerChanged) != 0 ? 8 : 0)
-            + ((flags & Down) != 0 ? 4 : 0) + ((flags & HeldChanged) != 0 ? 4 : 0) + ((flags & SizeChanged) != 0 ? 4 : 0);
+        if (from.Length < 2) return false;
+        int flags = BinaryPrimitives.ReadUInt16LittleEndian(from);
+        if ((flags & ~Known) != 0) return false;
+        int need = 2 + ((flags & DtChanged) != 0 ? 4 : 0) + ((flags & PointerChanged) != 0 ? 8 : 0)
+            + ((flags & Down) != 0 ? 4 : 0) + ((flags & HeldChanged) != 0 ? 4 : 0) + ((flags & SizeChanged) != 0 ? 4 : 0)
+            + ((flags & SteerChanged) != 0 ? 4 : 0);
         if (from.Length < need) return false;
-        int at = 1;
+        int at = 2;
         if ((flags & DtChanged) != 0) { frame.Dt = BinaryPrimitives.ReadSingleLittleEndian(from[at..]); at += 4; }
         if ((flags & PointerChanged) != 0)
         {
@@ -122,12 +135,13 @@ public struct FrameInput
             frame.Height = BinaryPrimitives.ReadUInt16LittleEndian(from[(at + 2)..]);
             at += 4;
         }
+        if ((flags & SteerChanged) != 0) { frame.Steer = BinaryPrimitives.ReadSingleLittleEndian(from[at..]); at += 4; }
         frame.PauseAsked = (flags & Pause) != 0;
         frame.ResumeAsked = (flags & Resume) != 0;
         used = at;
         // A frame time that is not a plain positive number, or a pointer far off any screen, was never recorded.
         return float.IsFinite(frame.Dt) && frame.Dt >= 0f && frame.Dt <= 10f
             && float.IsFinite(frame.Pointer.X) && float.IsFinite(frame.Pointer.Y)
-            && frame.Width > 0 && frame.Height > 0;
+            && frame.Width > 0 && frame.Height > 0 && frame.Steer is >= -1f and <= 1f;
     }
 }
