@@ -2,7 +2,8 @@ using Ball3DS.Desktop;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
-var parsed = CommandLine.Parse(args);
+var extraScenes = new[] { DemoScene.Entry };
+var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
@@ -12,7 +13,6 @@ if (!parsed.ShouldRun)
 var settings = parsed.Settings!;
 if (settings is { ReplayFile: { } replayFile, Headless: true })
     return Ball3DS.Replay.ReplayCommand.Run(replayFile, Console.Out, Console.Error);
-var extraScenes = new[] { DemoScene.Entry };
 World? world = null;
 World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
 try

@@ -40,7 +40,8 @@ internal static class WindowRunner
         try
         {
             world = makeWorld(settings);
-            if (settings.StartScene is { } name && !HasScene(world, name))
+            string? start = null;
+            if (settings.StartScene is { } name && (start = SceneNames.Find(SceneNames.Names(world.SceneList), name)) is null)
             {
                 stderr.WriteLine($"Ball3DS: no scene named '{name}'");
                 return CommandLine.BadUsage;
@@ -70,7 +71,7 @@ internal static class WindowRunner
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
             Size(world);
-            if (settings.StartScene is { } start) world.LoadFirst(start);
+            if (start is not null) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
             report.Mark("first-scene-built");
 
@@ -172,12 +173,5 @@ internal static class WindowRunner
     {
         world.ScreenWidth = Raylib.GetRenderWidth();
         world.ScreenHeight = Raylib.GetRenderHeight();
-    }
-
-    private static bool HasScene(World world, string name)
-    {
-        foreach (var entry in world.SceneList)
-            if (entry.Name == name) return true;
-        return false;
     }
 }

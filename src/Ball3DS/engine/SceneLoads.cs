@@ -43,7 +43,7 @@ internal sealed class SceneLoads : IScenes
         if (_background is { } current && current.Index == index) return current;
         var entry = list[index];
         var settings = _world.Settings;
-        var load = new BackgroundSceneLoad(index, Task.Run(() => entry.Build(settings)));
+        var load = new BackgroundSceneLoad(index, progress => entry.BuildReporting(settings, progress));
         if (!Unloading) _background = load;
         return load;
     }
@@ -57,7 +57,8 @@ internal sealed class SceneLoads : IScenes
     }
 
     /// <summary>At the start of a frame: a background build that was seen finished in an earlier frame
-    /// hands over its scene; one that has just finished (or is waited for) shows its 0.9.</summary>
+    /// hands over its scene; one that has just finished (or is waited for) shows its 0.9; one still
+    /// under way shows what its builder has reported.</summary>
     internal Scene? TakeBuilt(bool wait)
     {
         var load = _background;
@@ -77,6 +78,10 @@ internal sealed class SceneLoads : IScenes
                 ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
             }
             load.MarkBuilt();
+        }
+        else
+        {
+            load.TakeReported();
         }
         return null;
     }

@@ -51,7 +51,8 @@ public interface IInterstitial
     bool IsLoaded();
     void Show();
 
-    /// <summary>Releases the interstitial; its pending events are dropped.</summary>
+    /// <summary>Releases the interstitial; its pending events are dropped. One being shown stays on the screen until
+    /// the player closes it: the advert belongs to the service, not to the scene.</summary>
     void Destroy();
 }
 

@@ -12,7 +12,11 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    public static Scene Build(GameSettings settings)
+    public static Scene Build(GameSettings settings) => Build(settings, null);
+
+    /// <summary>Builds the scene, telling <paramref name="progress"/> how far it has got (for the loading screen). The
+    /// shares follow the time each part takes in the first build of a run of the game, the one the loading screen waits for.</summary>
+    public static Scene Build(GameSettings settings, IProgress<float>? progress)
     {
         var scene = new Scene(Name);
         var cast = new GameCast(settings);
@@ -29,9 +33,11 @@ public static class GameScene
         ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);
+        progress?.Report(0.35f);
 
         var road = RoadBuilder.Build(scene);
         WireRoad(scene, cast, road);
+        progress?.Report(0.58f);
 
         var music = Sounds(scene, cast);
 
@@ -43,13 +49,17 @@ public static class GameScene
         canvas.SetUi(new Canvas());
         HudBuilder.Build(scene, canvas, cast);
         MenuBuilder.Build(scene, canvas, cast, music);
+        progress?.Report(0.76f);
         PanelsBuilder.EndPanel(scene, canvas, cast);
         PanelsBuilder.CompletedPanel(scene, canvas, cast);
         PanelsBuilder.InfoPanel(scene, canvas, cast);
+        progress?.Report(0.8f);
         LevelMapBuilder.Build(scene, canvas, cast);
         LevelMapBuilder.FinalScreen(scene, canvas, cast);
+        progress?.Report(0.88f);
         SkinsScreenBuilder.Build(scene, canvas, cast);
         PanelsBuilder.AdPanels(scene, canvas, cast);
+        progress?.Report(0.95f);
 
         scene.Seal();
         return scene;

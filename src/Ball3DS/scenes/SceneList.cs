@@ -8,7 +8,7 @@ public static class SceneList
     public static readonly IReadOnlyList<SceneEntry> All =
     [
         new SceneEntry(LoadingScene.Name, LoadingScene.Build),
-        new SceneEntry(GameScene.Name, GameScene.Build),
+        new SceneEntry(GameScene.Name, GameScene.Build) { Reporting = GameScene.Build },
         new SceneEntry(RunnerScene.Name, RunnerScene.Build),
     ];
 }

@@ -176,7 +176,7 @@ public sealed class StandInAdServiceTests
     }
 
     [Fact]
-    public void A_destroyed_interstitial_gets_no_more_events_and_its_card_goes()
+    public void A_destroyed_interstitial_gets_no_more_events()
     {
         using var ads = StandIn.Make(loadDelay: 0.5f);
         var i = ads.CreateInterstitial("i");
@@ -189,16 +189,42 @@ public sealed class StandInAdServiceTests
         Pump(ads, 100);
         Assert.Equal(0, events);
         Assert.False(i.IsLoaded());
+        i.Show();
+        Assert.Null(ads.Card);
+    }
 
+    [Theory]
+    [InlineData(true)]    // the player closes it
+    [InlineData(false)]   // its length runs out
+    public void A_shown_interstitial_destroyed_keeps_its_card_until_it_closes_and_the_close_reaches_nobody(bool pressClose)
+    {
+        using var ads = StandIn.Make(loadDelay: 0.5f, length: 2f);
         var shown = ads.CreateInterstitial("j");
-        shown.Closed += () => events++;
+        var seen = new List<string>();
+        shown.Opening += () => seen.Add("opening");
+        shown.Closed += () => seen.Add("closed");
         shown.Load(Req);
         Pump(ads, 40);
         shown.Show();
-        shown.Destroy();
+        var card = ads.Card;
+        shown.Destroy();   // the scene that showed it is reloaded in the same press
+
+        // Its next owner loads and fills while the card still covers the window.
+        var next = ads.CreateInterstitial("k");
+        next.Loaded += () => seen.Add("next loaded");
+        next.Load(Req);
+        Pump(ads, 64);
+        Assert.NotNull(card);
+        Assert.Same(card, ads.Card);
+        next.Show();       // one card at a time
+        Assert.Same(card, ads.Card);
+
+        if (pressClose) Assert.True(ads.HandlePress(ads.CloseButton.Center));
+        else Pump(ads, 64);
+        Pump(ads, 2);
         Assert.Null(ads.Card);
-        Pump(ads, 400);
-        Assert.Equal(0, events);
+        Assert.Equal(new[] { "next loaded" }, seen);
+        Assert.True(next.IsLoaded());
     }
 
     [Fact]
@@ -225,12 +251,14 @@ public sealed class StandInAdServiceTests
     }
 
     [Fact]
-    public void Banner_is_shown_while_any_shown_banner_lives()
+    public void Banner_is_shown_while_any_shown_and_loaded_banner_lives()
     {
-        using var ads = StandIn.Make();
+        using var ads = StandIn.Make(loadDelay: 0);
         var a = ads.CreateBanner("b", AdSize.Banner, AdPosition.Top);
         var b = ads.CreateBanner("b", AdSize.Banner, AdPosition.Top);
         a.Load(Req);
+        b.Load(Req);
+        ads.Pump(0.01f);
         Assert.False(ads.BannerShown);
         a.Show();
         a.Show();
@@ -239,6 +267,39 @@ public sealed class StandInAdServiceTests
         a.Destroy();
         Assert.True(ads.BannerShown);
         b.Destroy();
+        Assert.False(ads.BannerShown);
+    }
+
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0f, false, false)]
+    [InlineData(1f, true, false)]
+    public void Banner_shows_only_once_its_load_has_filled(float fillRate, bool offline, bool shows)
+    {
+        using var ads = StandIn.Make(fillRate: fillRate, offline: offline, loadDelay: 0.5f);
+        var banner = ads.CreateBanner("b", AdSize.Banner, AdPosition.Top);
+        banner.Load(Req);
+        banner.Show();
+        Pump(ads, 31);
+        Assert.False(ads.BannerShown);   // still loading: the strip stays empty
+        Pump(ads, 1);
+        Assert.Equal(shows, ads.BannerShown);
+        Pump(ads, 200);
+        Assert.Equal(shows, ads.BannerShown);
+    }
+
+    [Fact]
+    public void Banner_shown_without_a_load_or_destroyed_while_loading_never_shows()
+    {
+        using var ads = StandIn.Make(loadDelay: 0.5f);
+        var unloaded = ads.CreateBanner("b", AdSize.Banner, AdPosition.Top);
+        unloaded.Show();
+        var gone = ads.CreateBanner("b", AdSize.Banner, AdPosition.Top);
+        gone.Load(Req);
+        gone.Show();
+        Pump(ads, 10);
+        gone.Destroy();
+        Pump(ads, 100);
         Assert.False(ads.BannerShown);
     }
 

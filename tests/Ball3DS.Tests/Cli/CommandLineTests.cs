@@ -115,4 +115,67 @@ public class CommandLineTests
         Assert.Contains(message, r.Message);
         Assert.DoesNotContain('\n', r.Message!);
     }
+
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("\t  ")]
+    public void A_blank_data_folder_is_a_bad_option(string blank)
+    {
+        var r = CommandLine.Parse(["--data-dir", blank]);
+        Assert.Equal((false, 2), (r.ShouldRun, r.ExitCode));
+        Assert.Equal("Ball3DS: --data-dir needs a folder, not a blank (see --help)", r.Message);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_or_lies_under_one_is_a_bad_option_and_a_new_folder_is_fine()
+    {
+        using var temp = new TempFolder();
+        string file = temp.File("notes.txt");
+        File.WriteAllText(file, "not a folder");
+
+        var onFile = CommandLine.Parse(["--data-dir", file]);
+        Assert.Equal(2, onFile.ExitCode);
+        Assert.Equal($"Ball3DS: --data-dir {file} is a file, not a folder (see --help)", onFile.Message);
+
+        var underFile = CommandLine.Parse(["--data-dir", Path.Combine(file, "saves", "deep")]);
+        Assert.Equal(2, underFile.ExitCode);
+        Assert.Contains($"lies under {file}, which is a file, not a folder", underFile.Message);
+
+        string fresh = Path.Combine(temp.Path, "new", "saves");
+        Assert.Equal(fresh, CommandLine.Parse(["--data-dir", fresh]).Settings!.DataDir);
+    }
+
+    [Theory]
+    [InlineData("runner", "runner")]
+    [InlineData("RUNNER", "runner")]
+    [InlineData("game", "Game")]
+    [InlineData("LoAdInG", "Loading")]
+    public void Scene_names_are_matched_without_regard_to_case(string asked, string scene)
+    {
+        var r = CommandLine.Parse(["--scene", asked], SceneNames.Names(Ball3DS.Scenes.SceneList.All));
+        Assert.True(r.ShouldRun, r.Message);
+        Assert.Equal(scene, r.Settings!.StartScene);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_bad_option_that_lists_the_scenes_and_help_lists_them_too()
+    {
+        string[] scenes = ["Loading", "Game", "runner", "demo"];
+        var r = CommandLine.Parse(["--scene", "menu"], scenes);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("Ball3DS: no scene named 'menu'; the scenes are Loading, Game, runner, demo (see --help)", r.Message);
+
+        Assert.Equal("demo", CommandLine.Parse(["--scene", "Demo"], scenes).Settings!.StartScene);
+        Assert.EndsWith("Scenes for --scene: Loading, Game, runner, demo", CommandLine.Parse(["--help"], scenes).Message);
+        Assert.EndsWith("Scenes for --scene: Loading, Game, runner", CommandLine.Parse(["--help"], SceneNames.Names(Ball3DS.Scenes.SceneList.All)).Message);
+    }
+
+    [Theory]
+    [InlineData("game", "game")]    // the exact spelling wins
+    [InlineData("Game", "Game")]
+    [InlineData("GAME", null)]      // two by case alone: neither is guessed
+    public void A_scene_name_that_differs_from_two_only_by_case_is_not_guessed(string asked, string? scene)
+    {
+        Assert.Equal(scene, SceneNames.Find(["Game", "game"], asked));
+    }
 }

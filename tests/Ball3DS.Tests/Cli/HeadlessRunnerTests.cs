@@ -47,10 +47,12 @@ public class HeadlessRunnerTests
         Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
     }
 
-    [Fact]
-    public void The_start_scene_is_chosen_by_name()
+    [Theory]
+    [InlineData("Other")]
+    [InlineData("oTHER")]
+    public void The_start_scene_is_chosen_by_name_in_any_case(string name)
     {
-        var (code, output, _) = _game.Run("text OtherLabel\n", s => s.StartScene = "Other");
+        var (code, output, _) = _game.Run("text OtherLabel\n", s => s.StartScene = name);
         Assert.Equal(0, code);
         Assert.Equal("text OtherLabel=other\n", output.Replace("\r\n", "\n"));
     }

@@ -76,4 +76,37 @@ public class ScriptParserTests
         Assert.StartsWith("script line 3: ", error);
         Assert.Contains(message, error);
     }
+
+    [Theory]
+    [InlineData("click ", 5000, 'x', "is 5006 bytes long; a line holds at most 4096")]
+    [InlineData("# ", 4095, 'x', "is 4097 bytes long")]            // a comment counts too
+    [InlineData("text ", 2100, 'ğ', "is 4205 bytes long")]         // bytes, not characters
+    public void A_line_over_4_KiB_is_an_error_that_does_not_echo_it(string start, int repeat, char fill, string message)
+    {
+        string text = "frames 1\n\n" + start + new string(fill, repeat) + "\nquit\n";
+        Assert.False(ScriptParser.TryParse(text, out var commands, out var error));
+        Assert.Empty(commands);
+        Assert.Equal("script line 3: ", error![..15]);
+        Assert.Contains(message, error);
+        Assert.True(error.Length < 120, error);
+    }
+
+    [Fact]
+    public void A_line_of_exactly_4_KiB_is_a_command()
+    {
+        string name = new('x', ScriptParser.MaxLineBytes - "click ".Length);
+        Assert.True(ScriptParser.TryParse("click " + name + "\r\n", out var commands, out var error), error);
+        Assert.Equal(name, Assert.Single(commands).Name);
+    }
+
+    [Theory]
+    [InlineData("click Play\0Button")]
+    [InlineData("frames 1 # \0")]
+    [InlineData("\0")]
+    public void A_NUL_character_anywhere_in_a_line_is_an_error(string line)
+    {
+        Assert.False(ScriptParser.TryParse("frames 1\n\n" + line + "\nquit\n", out var commands, out var error));
+        Assert.Empty(commands);
+        Assert.Equal("script line 3: holds a NUL character; a script is plain text", error);
+    }
 }

@@ -33,6 +33,7 @@ public sealed class Operations : Behaviour
 {
     public int Plays;
     public void Play() => Plays++;
+    public void Buried() => Plays++;
     public void Slow() => Host.Time.Scale = 1.1f;
     public void Leave() => Host.App.Quit();
 }

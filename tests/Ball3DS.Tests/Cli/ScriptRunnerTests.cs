@@ -103,6 +103,7 @@ public class ScriptRunnerTests
         {
             _game.Run("click Play\nclick Play\n");
             Assert.Equal(0, _game.Hidden.Plays);
+            Assert.Equal(0, _game.Covered.Plays);   // shown, but under the backdrop
             Assert.Equal(2, _game.First.Plays);
             Assert.Equal(0, _game.Second.Plays);
         }
@@ -130,6 +131,33 @@ public class ScriptRunnerTests
             Assert.Single(Lines(err));
             Assert.Single(_game.Probe.Frames);
             Assert.Equal(1, _game.Prefs.SaveAndWaitCalls);
+        }
+
+        [Theory]
+        [InlineData("click CoveredPlay", "click CoveredPlay: CoveredPlay is covered by Backdrop")]
+        [InlineData("click Buried", "click Buried: the button CoveredPlay that calls it is covered by Backdrop")]
+        [InlineData("click FarCube", "click FarCube: FarCube is behind Cube")]
+        [InlineData("click Ornament", "click Ornament: Ornament is not pressable: it takes no presses")]
+        [InlineData("click MenuLabel", "click MenuLabel: MenuLabel is not pressable: presses go through it")]
+        public void A_click_that_would_not_reach_the_control_stops_the_script_saying_what_takes_the_press(string click, string message)
+        {
+            var (code, output, err) = _game.Run($"frames 1\n{click}\nprefs\nframes 5\n");
+            Assert.Equal(2, code);
+            Assert.Equal("", output);
+            Assert.Equal("script line 2: " + message, Assert.Single(Lines(err)).TrimEnd());
+            // Nothing was pressed: not the control, not what covers it.
+            Assert.Single(_game.Probe.Frames);
+            Assert.Equal((0, 0, 0), (_game.Covered.Plays, _game.Cube.Presses, _game.FarCube.Presses));
+        }
+
+        [Fact]
+        public void A_click_under_an_advert_card_stops_the_script()
+        {
+            _game.Ads = new Engine.CardAds { Card = new AdCard() };
+            var (code, _, err) = _game.Run("frames 1\nclick PlayButton\n");
+            Assert.Equal(2, code);
+            Assert.Equal("script line 2: click PlayButton: an advert card covers the window", Lines(err).Single().TrimEnd());
+            Assert.Equal(0, _game.First.Plays);
         }
     }
 

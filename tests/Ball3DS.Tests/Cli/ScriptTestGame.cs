@@ -9,6 +9,7 @@ namespace Ball3DS.Tests.Cli;
 /// A two-scene game for driving by script. "Menu": a camera at z -10 looking along +z at a
 /// pressable cube in the middle of the window; a canvas with a label and buttons off the
 /// middle (a hidden one first, so that shown-ness decides); a frame probe. "Other": one label.
+/// Some things a press cannot reach: a button under a panel, a cube behind the cube, an object without a collider.
 /// </summary>
 public sealed class ScriptTestGame
 {
@@ -20,7 +21,12 @@ public sealed class ScriptTestGame
     public Operations First { get; private set; } = null!;
     public Operations Second { get; private set; } = null!;
     public Operations Hidden { get; private set; } = null!;
+    public Operations Covered { get; private set; } = null!;
+    public PressCounter FarCube { get; private set; } = null!;
     public int WorldsMade { get; private set; }
+
+    /// <summary>The advertising service of the next world made.</summary>
+    public Ball3DS.Host.IAdService Ads { get; set; } = new FakeAds();
 
     /// <summary>Window size for the world; the canvas is fitted into it.</summary>
     public (int W, int H) Window { get; set; } = (1280, 720);
@@ -31,7 +37,7 @@ public sealed class ScriptTestGame
     {
         WorldsMade++;
         App = new HostApp(settings, new Support.ListLog(), _ => { });
-        World = new World(settings, Scenes, Prefs, new FakeAds(), new Support.ListLog(), App)
+        World = new World(settings, Scenes, Prefs, Ads, new Support.ListLog(), App)
         {
             ScreenWidth = Window.W,
             ScreenHeight = Window.H,
@@ -70,6 +76,12 @@ public sealed class ScriptTestGame
         cube.SetCollider(new BoxCollider { Size = new Vector3(2, 2, 2) });
         Cube = cube.Add(new PressCounter());
 
+        var far = scene.Add("FarCube");
+        far.SetCollider(new BoxCollider { Size = new Vector3(2, 2, 2) });
+        far.Placement.Position = new Vector3(0, 0, 5);
+        FarCube = far.Add(new PressCounter());
+        scene.Add("Ornament").Placement.Position = new Vector3(3, 0, 0);
+
         Probe = scene.Add("Probe").Add(new FrameProbe());
 
         var canvas = scene.Add("Canvas");
@@ -81,6 +93,12 @@ public sealed class ScriptTestGame
 
         Hidden = AddButton(scene, canvas, "HiddenPlay", new Vector3(-400, 0, 0));
         Hidden.Object.SetActive(false);
+        // Shown and calling Play, but under a backdrop drawn after it.
+        Covered = AddButton(scene, canvas, "CoveredPlay", new Vector3(0, 150, 0));
+        ((Button)Covered.Object.Ui!).Calls(Covered.Buried);
+        var backdrop = scene.Add("Backdrop", parent: canvas);
+        backdrop.SetUi(new Panel { Size = new Vector2(300, 150) });
+        backdrop.Placement.LocalPosition = new Vector3(0, 150, 0);
         First = AddButton(scene, canvas, "PlayButton", new Vector3(-400, 200, 0));
         Second = AddButton(scene, canvas, "SecondPlay", new Vector3(400, 200, 0));
 

@@ -12,7 +12,8 @@ namespace Ball3DS.Engine;
 /// A shown advert covers the window with a card. A rewarded card counts down
 /// <see cref="GameSettings.AdLength"/> seconds of real time and closes by itself at the end,
 /// raising rewarded then closed; closed early with its close control it pays nothing.
-/// An interstitial card can be closed at once and closes by itself after the same length.
+/// An interstitial card can be closed at once and closes by itself after the same length; it stays
+/// up when its interstitial is released meanwhile, and its close then reaches no handler.
 /// </summary>
 public sealed class StandInAdService : IAdService, IPumpedService, IAdOverlay, IDisposable
 {
@@ -77,14 +78,6 @@ public sealed class StandInAdService : IAdService, IPumpedService, IAdOverlay, I
         _cardOwner = owner;
         Card = new AdCard { Rewarded = rewarded, UnitId = owner.UnitId, Length = length, SecondsLeft = length };
         return true;
-    }
-
-    /// <summary>Takes the card of a released advert off the window without any event.</summary>
-    internal void DropCard(StandInAd owner)
-    {
-        if (!ReferenceEquals(_cardOwner, owner)) return;
-        Card = null;
-        _cardOwner = null;
     }
 
     internal void BannerCountChanged(int change) => _bannersShown += change;

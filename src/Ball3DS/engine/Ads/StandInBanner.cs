@@ -2,36 +2,59 @@ using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
 
-/// <summary>A banner view of the stand-in: shown until destroyed. It raises no events.</summary>
-internal sealed class StandInBanner : IBannerView
+/// <summary>
+/// A banner view of the stand-in. Its load goes the way of every other advert load (the delay,
+/// the fill, the network); the strip shows it only once it is both shown and loaded, so a banner
+/// that failed to load leaves the strip empty. It raises no events: the game handles none.
+/// </summary>
+internal sealed class StandInBanner : StandInAd, IBannerView
 {
-    private readonly StandInAdService _service;
     private bool _shown;
-    private bool _destroyed;
+    private bool _loaded;
+    private bool _visible;
 
-    public StandInBanner(StandInAdService service, string unitId)
+    public StandInBanner(StandInAdService service, string unitId) : base(service)
     {
-        _service = service;
         UnitId = unitId ?? "";
     }
 
-    public string UnitId { get; }
+    public override string UnitId { get; }
 
-    public void Load(AdRequest request) { }
+    public void Load(AdRequest request)
+    {
+        if (Released) return;
+        Service.Pipe.ScheduleLoad(this);
+    }
 
     public void Show()
     {
-        if (_shown || _destroyed) return;
+        if (Released) return;
         _shown = true;
-        _service.BannerCountChanged(+1);
+        Update();
     }
 
     public void Destroy()
     {
-        if (_destroyed) return;
-        _destroyed = true;
-        if (!_shown) return;
-        _shown = false;
-        _service.BannerCountChanged(-1);
+        if (Released) return;
+        Released = true;
+        Service.Pipe.CancelLoads(this);
+        Update();
+    }
+
+    public override void Deliver(AdEventKind kind, string? error)
+    {
+        if (Released) return;
+        // A later load that fails takes down what an earlier one put up, as a refresh without fill does.
+        if (kind == AdEventKind.Loaded) _loaded = true;
+        else if (kind == AdEventKind.FailedToLoad) _loaded = false;
+        Update();
+    }
+
+    private void Update()
+    {
+        bool visible = _shown && _loaded && !Released;
+        if (visible == _visible) return;
+        _visible = visible;
+        Service.BannerCountChanged(visible ? +1 : -1);
     }
 }

@@ -2,7 +2,11 @@ using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
 
-/// <summary>An interstitial of the stand-in. Once destroyed it loads no more and its pending events are dropped.</summary>
+/// <summary>
+/// An interstitial of the stand-in. Once destroyed it loads no more and its pending events are dropped;
+/// a card it is showing stays up until it is closed, since a full-screen advert covers the window, not
+/// the scene that asked for it (the press that shows one usually reloads the scene as well).
+/// </summary>
 internal sealed class StandInInterstitial : StandInAd, IInterstitial
 {
     private readonly AdHandlers<Action> _closed = new();
@@ -45,7 +49,6 @@ internal sealed class StandInInterstitial : StandInAd, IInterstitial
         Released = true;
         _isLoaded = false;
         Service.Pipe.CancelLoads(this);
-        Service.DropCard(this);
     }
 
     public override void Deliver(AdEventKind kind, string? error)

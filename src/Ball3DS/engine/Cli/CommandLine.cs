@@ -22,7 +22,7 @@ public static class CommandLine
           --script FILE         drive the game from a script file
           --frames N            run N frames, then exit
           --screenshot PATH     with --frames: save a screenshot after the frames, then exit
-          --scene NAME          open on this scene instead of the loading scene (e.g. runner)
+          --scene NAME          open on this scene instead of the loading scene (any case; listed below)
           --offline             no network: adverts never load, the network is unreachable
           --ad-fill-rate F      share of advert loads that succeed, 0 to 1 (default 1)
           --ad-load-delay S     seconds an advert takes to load (default 1)
@@ -36,7 +36,9 @@ public static class CommandLine
           screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | timescale | quit
         """;
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    /// <param name="sceneNames">The names --scene may give, listed in the help and checked here; when null, the runner
+    /// checks the name against its scene list.</param>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string>? sceneNames = null)
     {
         var s = new GameSettings();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -53,7 +55,7 @@ public static class CommandLine
             }
 
             if (name == "--help" || name == "-h")
-                return new CommandLineResult(null, 0, Usage);
+                return new CommandLineResult(null, 0, sceneNames is null ? Usage : Usage + "\n\nScenes for --scene: " + string.Join(", ", sceneNames));
             if (!IsKnown(name))
                 return Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
             if (!seen.Add(name))
@@ -74,7 +76,7 @@ public static class CommandLine
                 value = args[++i];
             }
 
-            string? error = Apply(s, name, value);
+            string? error = Apply(s, name, value, sceneNames);
             if (error is not null) return Fail(error);
         }
 
@@ -89,12 +91,13 @@ public static class CommandLine
         or "--script" or "--frames" or "--screenshot" or "--scene" or "--offline"
         or "--ad-fill-rate" or "--ad-load-delay" or "--ad-length" or "--replay";
 
-    private static string? Apply(GameSettings s, string name, string value)
+    private static string? Apply(GameSettings s, string name, string value, IReadOnlyList<string>? sceneNames)
     {
         switch (name)
         {
             case "--data-dir":
-                if (value.Length == 0) return "--data-dir needs a folder";
+                if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder, not a blank";
+                if (DataDirProblem(value) is { } problem) return problem;
                 s.DataDir = value;
                 return null;
             case "--script":
@@ -111,7 +114,12 @@ public static class CommandLine
                 return null;
             case "--scene":
                 if (value.Length == 0) return "--scene needs a scene name";
-                s.StartScene = value;
+                if (sceneNames is null)
+                    s.StartScene = value;
+                else if (SceneNames.Find(sceneNames, value) is { } scene)
+                    s.StartScene = scene;
+                else
+                    return $"no scene named '{Shorten(value)}'; the scenes are {string.Join(", ", sceneNames)}";
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -146,6 +154,35 @@ public static class CommandLine
             default:
                 return $"unknown option {name}";
         }
+    }
+
+    /// <summary>Why this folder cannot hold the save, when what stands in its way is plain from here: a file where the
+    /// folder or one of the folders above it should be. A folder that cannot be written is the store's to report.</summary>
+    private static string? DataDirProblem(string value)
+    {
+        string full;
+        try { full = Path.GetFullPath(value); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir '{Shorten(value)}' is not a usable path";
+        }
+        for (string? at = full; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) return null;
+            if (File.Exists(at))
+                return at == full
+                    ? $"--data-dir {Shorten(value)} is a file, not a folder"
+                    : $"--data-dir {Shorten(value)} lies under {Shorten(at)}, which is a file, not a folder";
+        }
+        return null;
+    }
+
+    // An option's value goes back in a message only this long, so one line stays one line.
+    private static string Shorten(string value)
+    {
+        const int Most = 120;
+        string flat = value.ReplaceLineEndings(" ");
+        return flat.Length <= Most ? flat : flat[..Most] + "…";
     }
 
     // NaN and infinities parse in the invariant culture; no setting can use them.

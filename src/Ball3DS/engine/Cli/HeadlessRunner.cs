@@ -27,13 +27,13 @@ public static class HeadlessRunner
             script?.ApplyLeadingSets(world);
             if (settings.StartScene is { } name)
             {
-                if (!HasScene(world, name))
+                if (SceneNames.Find(SceneNames.Names(world.SceneList), name) is not { } scene)
                 {
                     stderr.WriteLine($"Ball3DS: no scene named '{name}'");
                     world.Shutdown();
                     return CommandLine.BadUsage;
                 }
-                world.LoadFirst(name);
+                world.LoadFirst(scene);
             }
             else
             {
@@ -65,13 +65,6 @@ public static class HeadlessRunner
         }
         world.Shutdown();
         return script?.ExitCode ?? 0;
-    }
-
-    private static bool HasScene(World world, string name)
-    {
-        foreach (var entry in world.SceneList)
-            if (entry.Name == name) return true;
-        return false;
     }
 
     private static bool QuitRequested(World world) =>

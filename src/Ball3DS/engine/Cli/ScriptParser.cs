@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Cli;
@@ -19,6 +20,14 @@ public static class ScriptParser
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
+            // Checked on the raw line, comment and all, and never echoed: such a line is no command.
+            string? unfit = Unfit(line);
+            if (unfit is not null)
+            {
+                error = $"script line {i + 1}: {unfit}";
+                commands.Clear();
+                return false;
+            }
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             line = line.Trim();
@@ -35,6 +44,21 @@ public static class ScriptParser
             commands.Add(command!);
         }
         return true;
+    }
+
+    /// <summary>The longest line a script may hold, in bytes of its UTF-8 text.</summary>
+    public const int MaxLineBytes = 4096;
+
+    private static string? Unfit(string line)
+    {
+        if (line.Contains('\0')) return "holds a NUL character; a script is plain text";
+        // Most lines are short; only a long one needs its bytes counted.
+        if (line.Length > MaxLineBytes / 4)
+        {
+            int bytes = Encoding.UTF8.GetByteCount(line.TrimEnd('\r'));
+            if (bytes > MaxLineBytes) return $"is {bytes} bytes long; a line holds at most {MaxLineBytes}";
+        }
+        return null;
     }
 
     private static string? ParseLine(int n, string line, out ScriptCommand? command)

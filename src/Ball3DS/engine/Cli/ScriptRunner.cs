@@ -159,12 +159,19 @@ public sealed class ScriptRunner
                 return true;
 
             case ScriptVerb.Click:
-                if (!ScriptPointer.TryFindClick(world, c.Name, out var point))
+                var aim = ScriptPointer.Aim(world, c.Name);
+                if (!aim.Found)
                 {
                     Fail(c, $"click {c.Name}: no shown control or object named {c.Name}, and no shown button that calls {c.Name}");
                     return false;
                 }
-                input.Pointer = point;
+                // A press that would land on something else is no click on what the script named.
+                if (aim.Covered is { } covered)
+                {
+                    Fail(c, $"click {c.Name}: {covered}");
+                    return false;
+                }
+                input.Pointer = aim.Pointer;
                 input.PointerHeld = true;
                 _framesLeft = 1;
                 _releaseAfter = true;
