@@ -25,6 +25,8 @@ internal sealed class ReplayStage
         _live = live;
         _drawer = drawer;
         _sound = sound;
+        // The demo's searches are made long before the first demo can start, off the main thread.
+        Task.Run(_pilot.Prepare);
     }
 
     public bool Playing => _player is not null;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ball3DS.Host;
 using Ball3DS.Scenes;
 
@@ -6,8 +7,9 @@ namespace Ball3DS.Replay;
 /// <summary>
 /// Steers a demo run with the keyboard's own controls: for the layout the ball is in, it walks
 /// the way through that the layout search proves (the same search the fairness tests run) to
-/// the next step, and holds D or A towards it; it is asked once a physics step. Searches are
-/// made once per layout and kept.
+/// the next step, and holds D or A towards it; it is asked once a physics step. Each layout's
+/// search is made once (all of them take about a tenth of a second, so the window has them made
+/// in the background long before a demo) and only its surviving cells are kept.
 /// </summary>
 public sealed class Autopilot
 {
@@ -19,7 +21,7 @@ public sealed class Autopilot
     public const float Slack = 0.06f;
 
     private readonly Dictionary<string, (ObstacleLayout Layout, bool Opening)> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, LaneSearch> _searches = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, LaneMap> _maps = new(StringComparer.Ordinal);
     private (SceneObject Object, string Name, float Length)[] _layouts = [];
     private SceneObject? _touch;
     private Scene? _scene;
@@ -46,29 +48,26 @@ public sealed class Autopilot
             if (!o.ActiveInHierarchy) continue;
             float local = at.Z - o.Placement.Position.Z;
             if (local < 0f || local >= length) continue;
-            var search = Search(name);
+            var map = Map(name);
             int row = (int)MathF.Round(local / LaneSearch.RoadPerStep);
-            float target = search.Ahead(row, search.ColumnOf(at.X), LookAhead);
+            float target = map.Ahead(row, map.ColumnOf(at.X), LookAhead);
             Target = target;
             return target > at.X + Slack ? 1 : target < at.X - Slack ? -1 : 0;
         }
         return 0;
     }
 
-    /// <summary>Makes the searches of every layout now (the demo's start), so that none is made in the middle of the run.</summary>
+    /// <summary>Makes every layout's search now, so that none is made in the middle of a demo; safe on any thread.</summary>
     public void Prepare()
     {
-        foreach (var name in _byName.Keys) Search(name);
+        foreach (var name in _byName.Keys) Map(name);
     }
 
-    private LaneSearch Search(string name)
+    private LaneMap Map(string name) => _maps.GetOrAdd(name, static (n, byName) =>
     {
-        if (_searches.TryGetValue(name, out var search)) return search;
-        var (layout, opening) = _byName[name];
-        search = opening ? LaneSearch.ForOpening(layout) : LaneSearch.ForPiece(layout);
-        _searches[name] = search;
-        return search;
-    }
+        var (layout, opening) = byName[n];
+        return (opening ? LaneSearch.ForOpening(layout) : LaneSearch.ForPiece(layout)).Survivors();
+    }, _byName);
 
     private void Attach(Scene scene)
     {

@@ -127,34 +127,8 @@ public sealed class LaneSearch
         return xs;
     }
 
-    /// <summary>
-    /// Where to steer from this cell: the way through walked greedily (the nearest surviving
-    /// column within a step's reach, row after row) for <paramref name="rows"/> rows ahead; off
-    /// every surviving way, the nearest surviving column of the row ahead, whatever its distance.
-    /// </summary>
-    public float Ahead(int row, int column, int rows)
-    {
-        int at = Math.Clamp(column, 0, Columns - 1);
-        int last = Math.Min(Rows - 1, row + rows);
-        for (int k = Math.Max(0, row) + 1; k <= last; k++)
-        {
-            int best = Nearest(k, at, _reach);
-            if (best < 0) best = Nearest(k, at, Columns);
-            if (best < 0) break;
-            at = best;
-        }
-        return X(at);
-    }
-
-    private int Nearest(int row, int column, int reach)
-    {
-        for (int d = 0; d <= reach; d++)
-        {
-            if (column - d >= 0 && Backward[row, column - d]) return column - d;
-            if (column + d < Columns && Backward[row, column + d]) return column + d;
-        }
-        return -1;
-    }
+    /// <summary>The cells from which the end can still be reached, packed small: what the autopilot keeps of a search.</summary>
+    public LaneMap Survivors() => new(Backward, Rows, Columns, -FreeHalfWidth, Cell, _reach);
 
     /// <summary>Whether some surviving path takes this pickup: the ball's sphere meets the coin's trigger sphere.</summary>
     public bool Collects(GoldSpot gold, float coinHeight, float coinRadius)

@@ -40,6 +40,21 @@ public sealed class AttractModeTests
         Assert.True(demo.Gold > 50, $"only {demo.Gold} gold");
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(17, false)]
+    [InlineData(6, true)]
+    public void What_the_autopilot_keeps_of_a_search_is_its_surviving_cells_exactly(int n, bool opening)
+    {
+        var search = opening ? LaneSearch.ForOpening(Layouts.Openings[n]) : LaneSearch.ForPiece(Layouts.Pieces[n]);
+        var map = search.Survivors();
+        Assert.Equal((search.Rows, search.Columns), (map.Rows, map.Columns));
+        for (int k = 0; k < search.Rows; k++)
+            for (int i = 0; i < search.Columns; i++)
+                if (search.Backward[k, i] != map.Survives(k, i)) Assert.Fail($"row {k}, column {i}");
+        Assert.Equal(search.X(7), map.X(7));
+    }
+
     [Fact]
     public void The_autopilot_completes_a_level_and_the_demo_ends_with_its_scene()
     {
