@@ -40,8 +40,9 @@ internal sealed class ReplayStage
     /// <summary>Starts a replay the menu asked for after the game's frame.</summary>
     public void TakeRequest()
     {
-        if (_live.Replays is ReplayShelf shelf && shelf.TakeRequest() is { } data)
-            Start(data, ReferenceEquals(data, shelf.Get(Host.ReplayKind.Best)) ? "REPLAY · BEST RUN" : "REPLAY · LAST RUN");
+        if (_live.Replays is not ReplayShelf shelf) return;
+        var kind = shelf.RequestedKind;
+        if (shelf.TakeRequest() is { } data) Start(data, kind == Host.ReplayKind.Best ? "REPLAY · BEST RUN" : "REPLAY · LAST RUN");
     }
 
     /// <summary>After the game's frame: the demo run starts once the menu has waited long enough without input.</summary>

@@ -18,7 +18,7 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     private readonly string _folder;
     private readonly ILog _log;
-    private readonly BlockingCollection<(string Name, byte[] Bytes)> _queue = new();
+    private readonly BlockingCollection<(string Name, ReplayData Run)> _queue = new();
     private readonly Thread _writer;
     private readonly Func<bool> _canWrite;
     private int _inFlight;
@@ -44,8 +44,13 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     public void Watch(ReplayKind kind)
     {
-        if (Get(kind) is { } data) Requested = data;
+        if (Get(kind) is not { } data) return;
+        Requested = data;
+        RequestedKind = kind;
     }
+
+    /// <summary>Which of the two the request is for (the best and the last run may be the same run).</summary>
+    public ReplayKind RequestedKind { get; private set; }
 
     /// <summary>The replay the menu asked for and the front end has not yet taken.</summary>
     public ReplayData? Requested { get; private set; }
@@ -94,7 +99,8 @@ public sealed class ReplayShelf : IReplays, IDisposable
     {
         if (!_canWrite()) return;
         Interlocked.Increment(ref _inFlight);
-        try { _queue.Add((name, ReplayFormat.Write(run))); }
+        // Made into bytes on the writer's thread too: the scene's reload waits for nothing of it.
+        try { _queue.Add((name, run)); }
         catch (InvalidOperationException) { Interlocked.Decrement(ref _inFlight); }
     }
 
@@ -109,9 +115,9 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     private void WriteLoop()
     {
-        foreach (var (name, bytes) in _queue.GetConsumingEnumerable())
+        foreach (var (name, run) in _queue.GetConsumingEnumerable())
         {
-            try { WriteFile(name, bytes); }
+            try { WriteFile(name, ReplayFormat.Write(run)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Told once: a disk that refuses one replay refuses the next alike.

@@ -34,8 +34,10 @@ public sealed class ReplayMenuTests
             Assert.True(Control(world, "watchBest").Interactable);
             Assert.True(Control(world, "watchLast").Interactable);
             Click(world, "watchLast");
+            Assert.Equal(ReplayKind.Last, shelf.RequestedKind);
             Assert.Same(shelf.Get(ReplayKind.Last), shelf.TakeRequest());
             Click(world, "watchBest");
+            Assert.Equal(ReplayKind.Best, shelf.RequestedKind);
             Assert.Same(shelf.Get(ReplayKind.Best), shelf.TakeRequest());
             Assert.True(shelf.Flush(TimeSpan.FromSeconds(5)));
         }
