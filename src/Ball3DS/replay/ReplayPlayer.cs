@@ -88,7 +88,11 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
     private void ReadNext()
     {
         var span = _data.Frames.Span;
-        _hasNext = _at < span.Length && FrameInput.TryRead(_next, span[_at..], out _next, out int used) && (_at += used) > 0;
+        _hasNext = false;
+        if (_at >= span.Length || !FrameInput.TryRead(_next, span[_at..], out var next, out int used)) return;
+        _next = next;
+        _at += used;
+        _hasNext = true;
     }
 
     private void End()
