@@ -127,12 +127,19 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
-    public void B_on_the_plain_menu_does_nothing()
+    public void B_on_the_plain_menu_only_takes_the_focus_away_so_that_A_starts_a_run_again()
     {
         Press(s => s with { B = true });
         Assert.False(_world.QuitRequested);
         Assert.True(Shown("ANApanell"));
         Assert.False(Started);
+
+        Press(s => s with { Down = true });
+        Assert.NotNull(_world.FocusedButton);
+        Press(s => s with { B = true });
+        Assert.Null(_world.FocusedButton);
+        Assert.True(Shown("ANApanell"));
+        StartRun();
     }
 
     [Fact]

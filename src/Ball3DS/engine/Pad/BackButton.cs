@@ -6,7 +6,8 @@ namespace Ball3DS.Engine.Pad;
 /// <summary>
 /// What a gamepad's B (<see cref="Key.Back"/>) does: clicks the shown control that goes back or
 /// closes what is open (the level map's ✕, the skins screen's BACK, the settings' ✕, the OK of a
-/// notice), when it is the one a press at its place would reach. Elsewhere B does nothing.
+/// notice), when it is the one a press at its place would reach. With nothing to go back to, it
+/// takes the focus ring away, so that A (Enter) starts a run again instead of clicking.
 /// </summary>
 internal static class BackButton
 {
@@ -17,7 +18,7 @@ internal static class BackButton
     ];
 
     /// <summary>Handles this frame's B. False when a click asked for a scene load.</summary>
-    public static bool Route(World world, InputState input, SceneLoads loads)
+    public static bool Route(World world, InputState input, SceneLoads loads, Action dropFocus)
     {
         if (!input.KeyWentDown(Key.Back) || world.ActiveScene is not { } scene) return true;
         input.Take(Key.Back);
@@ -33,6 +34,7 @@ internal static class BackButton
                 return !loads.LoadPending;
             }
         }
+        dropFocus();
         return true;
     }
 }
