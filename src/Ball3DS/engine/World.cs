@@ -238,7 +238,7 @@ public sealed class World : IHost
         if (covered) input.TakeAll();
         if (!_pointer.Route(input)) return;
         if (!covered && !_focus.Route(input)) return;
-        if (!covered && !Pad.BackButton.Route(this, input, _loads, _focus.Drop)) return;
+        if (!covered && !Pad.BackButton.Route(this, input, _loads, _focus)) return;
         if (Ads is IPumpedService pumped)
         {
             pumped.Pump(dt);

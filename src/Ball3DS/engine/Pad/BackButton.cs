@@ -18,7 +18,7 @@ internal static class BackButton
     ];
 
     /// <summary>Handles this frame's B. False when a click asked for a scene load.</summary>
-    public static bool Route(World world, InputState input, SceneLoads loads, Action dropFocus)
+    public static bool Route(World world, InputState input, SceneLoads loads, ButtonFocus focus)
     {
         if (!input.KeyWentDown(Key.Back) || world.ActiveScene is not { } scene) return true;
         input.Take(Key.Back);
@@ -34,7 +34,7 @@ internal static class BackButton
                 return !loads.LoadPending;
             }
         }
-        dropFocus();
+        focus.Drop();
         return true;
     }
 }
