@@ -17,6 +17,7 @@ internal sealed class ReplayStage
     private readonly AttractTimer _idle = new();
     private readonly Autopilot _pilot = new();
     private IPlayback? _player;
+    private bool _preparing;
     private bool _wasHeld;
     private System.Numerics.Vector2 _pointer;
 
@@ -25,9 +26,10 @@ internal sealed class ReplayStage
         _live = live;
         _drawer = drawer;
         _sound = sound;
-        // The demo's searches are made long before the first demo can start, off the main thread.
-        Task.Run(_pilot.Prepare);
     }
+
+    /// <summary>Seconds before the demo is due that its searches start being made.</summary>
+    private const float PrepareAhead = 10f;
 
     public bool Playing => _player is not null;
 
@@ -49,7 +51,16 @@ internal sealed class ReplayStage
     public void WatchIdle(float dt, bool driven)
     {
         // A scripted run must do the same on every machine, whatever time it takes.
-        if (driven || !_idle.Tick(_live, dt) || _live.Prefs is not IDurablePrefs prefs) return;
+        if (driven) return;
+        bool due = _idle.Tick(_live, dt);
+        if (!_preparing && _idle.Idle >= AttractTimer.IdleSeconds - PrepareAhead)
+        {
+            // The demo's searches (a tenth of a second, some megabytes while they are made) only for a player who
+            // leaves the menu alone: made off the main thread, well before the demo starts.
+            _preparing = true;
+            Task.Run(_pilot.Prepare);
+        }
+        if (!due || _live.Prefs is not IDurablePrefs prefs) return;
         Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "DEMO");
     }
 

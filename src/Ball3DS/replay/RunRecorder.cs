@@ -34,7 +34,9 @@ public sealed class RunRecorder : IFrameTap
         _prefs = prefs;
         _keep = keep;
         _log = log;
-        _buffer = new byte[Math.Clamp(bufferBytes, FrameInput.MaxBytes, ReplayFormat.MaxFrameBytes)];
+        // Made once and never cleared: the part a run has not written is never read, and pages never written
+        // never become the process's resident memory.
+        _buffer = GC.AllocateUninitializedArray<byte>(Math.Clamp(bufferBytes, FrameInput.MaxBytes, ReplayFormat.MaxFrameBytes));
     }
 
     /// <summary>Whether a run's frames are being recorded now.</summary>
