@@ -90,6 +90,7 @@ internal static class Suite
                 }
             }
             // Started last and one at a time, each as a process of its own with the machine to itself.
+            if (Want("start")) Section("start of the release build", () => ReleaseStart.Run(report, starts: 10));
             if (Want("start")) Section("start", () => Start.Run(report, starts: 5));
             if (Want("memory")) Section("memory", () => Memory.Run(report, listPath));
         }

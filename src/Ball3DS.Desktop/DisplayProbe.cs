@@ -7,10 +7,25 @@ namespace Ball3DS.Desktop;
 /// cleanly: the library warns and then crashes the process inside the same call, so on X11
 /// systems the display is asked for first, the way the window system itself would be.
 /// </summary>
+/// <remarks>
+/// An X server with no clients left resets itself, and refuses connections meanwhile: a probe
+/// that connected and closed at once left the server to reset just as the window system
+/// connected (about one start in five on a virtual display, and whenever the game before had
+/// only just closed). So the probe keeps its connection until the window is open, and a refused
+/// connection is tried again after a short, growing pause before the display counts as missing.
+/// </remarks>
 internal static unsafe class DisplayProbe
 {
-    /// <summary>True when a display answers; otherwise the reason, for the one message the user sees.</summary>
-    public static bool Available(out string reason)
+    /// <summary>Pauses between tries of a refused connection: about 1.6 s in all before giving up.</summary>
+    private static readonly int[] BackOffMs = [25, 50, 100, 200, 400, 800];
+
+    private static delegate* unmanaged<IntPtr, int> _close;
+    private static IntPtr _held;
+
+    /// <summary>True when a display answers, whose connection is then held until <see cref="Release"/>; otherwise the reason, for the one message the user sees.</summary>
+    public static bool Connect(out string reason) => Connect(out reason, Thread.Sleep);
+
+    internal static bool Connect(out string reason, Action<int> pause)
     {
         reason = "";
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
@@ -36,14 +51,29 @@ internal static unsafe class DisplayProbe
             return false;
         }
         var open = (delegate* unmanaged<sbyte*, IntPtr>)openExport;
-        var close = (delegate* unmanaged<IntPtr, int>)closeExport;
-        IntPtr connection = open(null);
-        if (connection == IntPtr.Zero)
+        _close = (delegate* unmanaged<IntPtr, int>)closeExport;
+        for (int attempt = 0; ; attempt++)
         {
-            reason = $"cannot connect to display {display}";
-            return false;
+            IntPtr connection = open(null);
+            if (connection != IntPtr.Zero)
+            {
+                _held = connection;
+                return true;
+            }
+            if (attempt == BackOffMs.Length)
+            {
+                reason = $"cannot connect to display {display}";
+                return false;
+            }
+            pause(BackOffMs[attempt]);
         }
-        close(connection);
-        return true;
+    }
+
+    /// <summary>Closes the probe's connection once the window system has its own.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        _close(_held);
+        _held = IntPtr.Zero;
     }
 }

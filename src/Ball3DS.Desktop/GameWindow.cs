@@ -18,7 +18,7 @@ internal static unsafe class GameWindow
     public static bool TryOpen(out string message)
     {
         message = "";
-        if (!DisplayProbe.Available(out string reason))
+        if (!DisplayProbe.Connect(out string reason))
         {
             message = NoDisplay(reason);
             return false;
@@ -30,6 +30,7 @@ internal static unsafe class GameWindow
         _opening = true;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         _opening = false;
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             message = NoDisplay("the window system refused the window");

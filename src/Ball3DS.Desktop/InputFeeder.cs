@@ -19,14 +19,21 @@ internal static class InputFeeder
         (Key.Escape, KeyboardKey.Escape), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.A, KeyboardKey.A),
-        (Key.D, KeyboardKey.D), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.F11, KeyboardKey.F11),
+        (Key.D, KeyboardKey.D), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.F11, KeyboardKey.F11), (Key.R, KeyboardKey.R),
     };
 
     /// <returns>True when Alt+Enter went down: the window's fullscreen switch.</returns>
-    public static bool Feed(InputState input, int renderWidth, int renderHeight)
+    /// <param name="raw">The server's own count of button presses, where it can be had: it catches quick taps.</param>
+    public static bool Feed(InputState input, int renderWidth, int renderHeight, RawClicks? raw = null)
     {
         input.Pointer = Pointer(renderWidth, renderHeight);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int presses = 0, releases = 0;
+        raw?.Take(out presses, out releases);
+        // Pressed and let go since the last frame, in the window, without the library seeing either.
+        if (presses > 0 && releases > 0 && !input.PointerHeld && !Raylib.IsMouseButtonReleased(MouseButton.Left)
+            && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition()))
+            input.PointerTapped = true;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         for (int i = 0; i < Keys.Length; i++)
@@ -41,8 +48,20 @@ internal static class InputFeeder
             input.SetKeyHeld(key, Raylib.IsKeyDown(device));
         }
         if (!alt && Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.SetKeyDown(Key.Enter);
+        // A key pressed and let go between two frames shows only in the library's queue of pressed keys.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var device = (KeyboardKey)code;
+            if (device == KeyboardKey.KpEnter) device = KeyboardKey.Enter;
+            if (device == KeyboardKey.Enter && alt) continue;
+            for (int i = 0; i < Keys.Length; i++)
+                if (Keys[i].Device == device) input.SetKeyDown(Keys[i].Key);
+        }
         return alt && enter;
     }
+
+    private static bool InWindow(Vector2 mouse) =>
+        mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
 
     /// <summary>The mouse in render pixels from the bottom-left.</summary>
     public static Vector2 Pointer(int renderWidth, int renderHeight) =>

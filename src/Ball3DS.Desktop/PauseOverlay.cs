@@ -7,7 +7,7 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Drawn over everything while the world is paused: the scene dimmed, "Paused", the resume
-/// control and the hint; during the resume countdown only its 3, 2, 1, big in the middle, over
+/// control and the hint; during the resume countdown only its 3, 2, 1, big beside the road, over
 /// a lighter dim so the player can see where the ball is before play runs again.
 /// </summary>
 internal sealed unsafe class PauseOverlay
@@ -56,12 +56,13 @@ internal sealed unsafe class PauseOverlay
     private void DrawCountdown(int countdown, Viewport v, int width, int height)
     {
         _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 70));
-        var centre = v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, CanvasLayout.Height / 2));
-        float radius = 140f * v.Scale;
+        // Beside the road, low on the left: the middle of the road ahead, where obstacles come into view, stays clear.
+        var centre = v.CanvasToWindow(PauseScreen.CountdownCentre);
+        float radius = PauseScreen.CountdownRadius * v.Scale;
         _calls.Circle(centre, radius, new Color(12, 16, 34, 130));
         _calls.Ring(centre, radius - MathF.Max(2f, 6f * v.Scale), radius, 0f, 360f, 48, new Color(255, 146, 40, 255));
         var digit = _digits[Math.Clamp(countdown, 1, _digits.Length) - 1];
-        DrawCentred(digit, centre, 200f * v.Scale, new Color(255, 255, 255, 255), shadow: true);
+        DrawCentred(digit, centre, 150f * v.Scale, new Color(255, 255, 255, 255), shadow: true);
     }
 
     private void DrawCentred(Utf8Text text, Vector2 centre, float size, Color color, bool shadow)

@@ -83,7 +83,7 @@ internal sealed class ReplayStage
     {
         if (_player is not { } player) return false;
         var input = _live.InputState;
-        bool pressed = input.PointerHeld && !_wasHeld;
+        bool pressed = (input.PointerHeld && !_wasHeld) || input.PointerTapped;
         _wasHeld = input.PointerHeld;
         // A demo gives way to any input at all, a moved mouse too; a replay (asked for) only to a press or a key.
         bool moved = player is DemoRun && input.Pointer != _pointer;

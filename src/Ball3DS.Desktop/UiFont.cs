@@ -8,7 +8,8 @@ namespace Ball3DS.Desktop;
 /// mipmapped so that it stays crisp from small labels to titles; the library's built-in
 /// font otherwise. Glyphs: ASCII, Latin-1, the Turkish letters of Latin Extended-A and a few
 /// marks the menus use: few enough for an atlas of 1024×1024, half the memory the whole of
-/// Latin Extended-A would take. The glyph pictures are let go once they are in the atlas.
+/// Latin Extended-A would take. The glyph pictures are let go once they are in the atlas; the
+/// rasterising can start on a worker thread before the window opens (<see cref="Prepare"/>).
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
@@ -55,21 +56,38 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>Space between letters for a given size: the built-in font is drawn with gaps, a TTF without.</summary>
     public float Spacing(float size) => _own ? size * 0.01f : size / 10f;
 
+    private static Task<GlyphAtlas?>? _prepared;
+
+    /// <summary>
+    /// Starts rasterising the font on a worker thread, so that it is ready when the window has
+    /// opened; the next <see cref="Load"/> takes it. Call before opening the window.
+    /// </summary>
+    public static void Prepare()
+    {
+        // A failing font must not come out of the worker as a library message on stdout.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _prepared ??= Task.Run(Rasterise);
+    }
+
+    /// <summary>The font, on the graphics card: needs the open window.</summary>
     public static UiFont Load()
+    {
+        var prepared = Interlocked.Exchange(ref _prepared, null);
+        var atlas = prepared is null ? Rasterise() : prepared.GetAwaiter().GetResult();
+        if (atlas?.Upload() is { } font)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new UiFont(font, own: true, atlas.Path);
+        }
+        return new UiFont(Raylib.GetFontDefault(), own: false, null);
+    }
+
+    private static GlyphAtlas? Rasterise()
     {
         var codepoints = Codepoints();
         foreach (var path in Paths())
-        {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            font.Texture = texture;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            ReleaseGlyphPictures(font);
-            return new UiFont(font, own: true, path);
-        }
-        return new UiFont(Raylib.GetFontDefault(), own: false, null);
+            if (GlyphAtlas.Make(path, LoadSize, codepoints) is { } atlas) return atlas;
+        return null;
     }
 
     private static IEnumerable<string> Paths()
@@ -110,18 +128,6 @@ internal sealed unsafe class UiFont : IDisposable
         list.AddRange(Turkish);
         list.AddRange(Extras);
         return list.ToArray();
-    }
-
-    // Drawing uses only the atlas; the CPU copy of each glyph would sit in memory for nothing.
-    // Unloading the font later frees the emptied pictures as nothing.
-    private static void ReleaseGlyphPictures(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            ref var glyph = ref font.Glyphs[i];
-            Raylib.UnloadImage(glyph.Image);
-            glyph.Image = default;
-        }
     }
 
     public void Dispose()

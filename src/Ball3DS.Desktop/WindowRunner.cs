@@ -26,17 +26,22 @@ internal static class WindowRunner
 
         var report = StartReport.FromEnvironment(stderr);
         report.Mark("runner");
+        // The font (a good part of the start) is rasterised and the icon drawn on workers while the window opens.
+        UiFont.Prepare();
+        WindowIcon.Prepare();
         if (!GameWindow.TryOpen(out string noDisplay))
         {
             stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
+        WindowIcon.Set();
         report.Mark("window-open");
 
         World? world = null;
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;
         DesktopWindow? window = null;
+        RawClicks? clicks = null;
         try
         {
             world = makeWorld(settings);
@@ -70,6 +75,7 @@ internal static class WindowRunner
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
+            if (script is null) clicks = RawClicks.TryOpen();
             Size(world);
             if (start is not null) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
@@ -82,7 +88,7 @@ internal static class WindowRunner
                 bool altEnter = false;
                 if (script is null)
                 {
-                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight);
+                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
                     pad.Feed(world);
                 }
                 else script.BeforeFrame(world);
@@ -123,6 +129,7 @@ internal static class WindowRunner
         }
         finally
         {
+            clicks?.Dispose();
             sound?.Dispose();
             drawer?.Dispose();
             GameWindow.Close();

@@ -12,6 +12,15 @@ public static class CanvasLayout
 {
     public const float Width = 1280f, Height = 720f;
 
+    /// <summary>Where, as a share of the window's height from its top, the road ahead fades out whatever the window's shape (the camera keeps its vertical view).</summary>
+    public const float RoadEndFromTop = 0.27f;
+
+    /// <summary>How high, as a share of the window's height from its top, the road ahead and its tallest obstacles reach.</summary>
+    public const float RoadAheadFromTop = 0.23f;
+
+    /// <summary>The lower edge, in canvas pixels from the top, of what the top row shows in its middle (the level bar), with a margin.</summary>
+    public const float TopRowMiddleBottom = 140f;
+
     /// <summary>The UI element's rectangle on the canvas; false when the object has no UI element or no canvas above it.</summary>
     public static bool TryGetRect(SceneObject o, out CanvasRect rect)
     {
@@ -56,7 +65,14 @@ public static class CanvasLayout
         // A minimised window reports 0×0; keep the scale positive so conversions stay finite.
         float ww = Math.Max(1, windowWidth), wh = Math.Max(1, windowHeight);
         float scale = MathF.Min(ww / Width, wh / Height);
-        return new Viewport(scale, (ww - Width * scale) / 2, (wh - Height * scale) / 2);
+        float band = Height * scale, offsetY = (wh - band) / 2;
+        // A window taller than the canvas: the canvas moves up from the middle as far as it takes to keep
+        // its top row above the road ahead, where obstacles come into view (the camera keeps its vertical
+        // view, so that line is a share of the window's height): the middle of the row (the level bar) in
+        // any window, and in a portrait one, where the road fills the width, the whole row.
+        offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadAheadFromTop * wh - TopRowMiddleBottom * scale));
+        if (wh > ww) offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadEndFromTop * wh - band / 2));
+        return new Viewport(scale, (ww - Width * scale) / 2, offsetY);
     }
 
     private static float Ratio(float a, float b) => b == 0f ? 0f : a / b;

@@ -22,7 +22,10 @@ public static class GameFactory
         Func<GameSettings, ILog, IApp>? makeApp)
     {
         string dataDir = DataFolder(settings);
+        if (DataFolderLock.Acquire(dataDir, out string? lockNote) == DataFolderLock.Outcome.Busy)
+            throw new DataFolderBusyException(dataDir);
         var log = new FileLog(dataDir, stderr, sayFileProblem: false);
+        if (lockNote is not null) log.Line(lockNote);
         var app = makeApp?.Invoke(settings, log) ?? new HostApp(settings, log);
         IDurablePrefs prefs = PrefsStore.Open(dataDir, log);
         // An unwritable data folder is told once, by the store, which says what matters: progress is not saved.
@@ -49,6 +52,21 @@ public static class GameFactory
         (world.Replays as IDisposable)?.Dispose();
         (world.Ads as IDisposable)?.Dispose();
         (world.Log as IDisposable)?.Dispose();
+        DataFolderLock.Release(Store.DataFolder.Resolve(world.Settings.DataDir));
+    }
+
+    /// <summary>
+    /// Takes the data folder for this process before anything else happens (before a window
+    /// opens); false, with the one line to print, when another copy of the game is running
+    /// with it. The process then exits with <see cref="DataFolderLock.AlreadyRunningExitCode"/>.
+    /// </summary>
+    public static bool TryTakeDataFolder(GameSettings settings, out string refusal)
+    {
+        string dataDir = DataFolder(settings);
+        refusal = "";
+        if (DataFolderLock.Acquire(dataDir, out _) != DataFolderLock.Outcome.Busy) return true;
+        refusal = DataFolderLock.AlreadyRunning(dataDir);
+        return false;
     }
 
     /// <summary>--data-dir, else the user's data folder; created if missing.</summary>

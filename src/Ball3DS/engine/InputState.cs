@@ -32,6 +32,12 @@ public sealed class InputState : IInput
 
     private float _steer;
 
+    /// <summary>
+    /// A press and its release both came since the last frame (a touchpad tap, an automated click):
+    /// the pointer never showed as held, yet the frame routes a press and a release at <see cref="Pointer"/>.
+    /// </summary>
+    public bool PointerTapped { get; set; }
+
     public bool KeyWentDown(Key key)
     {
         int k = (int)key;
@@ -88,6 +94,7 @@ public sealed class InputState : IInput
     /// <summary>Clears the keys that went down; called by the world at the end of each frame.</summary>
     public void EndFrame()
     {
+        PointerTapped = false;
         Array.Clear(_down);
         Array.Clear(_taken);
     }

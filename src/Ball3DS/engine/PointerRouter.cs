@@ -59,6 +59,9 @@ internal sealed class PointerRouter
         bool pressed = held && !_wasHeld;
         bool released = !held && _wasHeld;
 
+        // Pressed and let go between two frames: the press and the click both happen now.
+        if (input.PointerTapped && !held && !_wasHeld) return Press(input.Pointer) && Release(input.Pointer);
+
         if (pressed) return Press(input.Pointer);
         if (held) return Drag();
         if (released) return Release(input.Pointer);

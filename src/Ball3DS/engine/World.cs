@@ -183,6 +183,8 @@ public sealed class World : IHost
         float played = _pause.Advance(dt);
         if (_pause.Paused)
         {
+            // Nothing of the game runs while paused, the run controller's back key included; Escape still quits.
+            if (InputState.KeyWentDown(Key.Escape)) App.Quit();
             PausedFrame();
             return;
         }
@@ -235,6 +237,12 @@ public sealed class World : IHost
         var input = InputState;
         // Under an advert card the keyboard reaches the game no more than the pointer does.
         bool covered = _pointer.CardCovers;
+        // The card takes every key from the game, yet Escape quits under it as everywhere else.
+        if (covered && input.KeyWentDown(Key.Escape))
+        {
+            App.Quit();
+            return;
+        }
         if (covered) input.TakeAll();
         if (!_pointer.Route(input)) return;
         if (!covered && !_focus.Route(input)) return;

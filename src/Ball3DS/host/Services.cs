@@ -16,6 +16,9 @@ public interface IHost
     IAdService Ads { get; }
     ICamera MainCamera { get; }
 
+    /// <summary>All sound off by the player's mute key, over the game's own sound settings.</summary>
+    bool Muted => false;
+
     /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
     SceneObject? FindWithTag(string tag);
 
@@ -47,7 +50,7 @@ public interface ITime
 }
 
 /// <summary>Keys the game reads. <see cref="Back"/> is a gamepad's B: it clicks the shown control that goes back.</summary>
-public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, Back }
+public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, R, Back }
 
 /// <summary>Pointer in window pixels from the bottom-left corner; keys that went down this frame.</summary>
 public interface IInput

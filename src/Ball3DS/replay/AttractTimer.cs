@@ -25,7 +25,7 @@ public sealed class AttractTimer
     public bool Tick(World world, float realDeltaSeconds)
     {
         var input = world.InputState;
-        bool touched = input.PointerHeld || input.Pointer != _pointer || input.DownBits() != 0 || input.HeldBits() != 0
+        bool touched = input.PointerHeld || input.PointerTapped || input.Pointer != _pointer || input.DownBits() != 0 || input.HeldBits() != 0
             || input.SteerAxis != 0f;
         _pointer = input.Pointer;
         if (touched || !OnMenu(world))

@@ -6,9 +6,9 @@ using Ball3DS.Host;
 namespace Ball3DS.Replay;
 
 /// <summary>
-/// What one frame fed the world: the real frame time, the pointer, the keys that went down and
-/// those held, a gamepad stick's steering, the window's size, and a pause or resume the window
-/// asked for before the frame.
+/// What one frame fed the world: the real frame time, the pointer (held, or tapped within the
+/// frame), the keys that went down and those held, a gamepad stick's steering, the window's
+/// size, and a pause or resume the window asked for before the frame.
 /// Stored as a change against the frame before, so that a steady frame costs two bytes, or six.
 /// </summary>
 public struct FrameInput
@@ -16,6 +16,7 @@ public struct FrameInput
     public float Dt;
     public Vector2 Pointer;
     public bool Held;
+    public bool Tapped;
     public uint KeysDown;
     public uint KeysHeld;
     public int Width;
@@ -28,8 +29,8 @@ public struct FrameInput
     public const int MaxBytes = 2 + 4 + 8 + 4 + 4 + 4 + 4;
 
     private const int DtChanged = 0x01, PointerChanged = 0x02, PointerHeld = 0x04, Down = 0x08,
-        HeldChanged = 0x10, SizeChanged = 0x20, Pause = 0x40, Resume = 0x80, SteerChanged = 0x100;
-    private const int Known = 0x1FF;
+        HeldChanged = 0x10, SizeChanged = 0x20, Pause = 0x40, Resume = 0x80, SteerChanged = 0x100, PointerTapped = 0x200;
+    private const int Known = 0x3FF;
 
     /// <summary>The frame's input as the world holds it now, at the start of its frame.</summary>
     public static FrameInput Of(World world, float dt) => new()
@@ -37,6 +38,7 @@ public struct FrameInput
         Dt = dt,
         Pointer = world.InputState.Pointer,
         Held = world.InputState.PointerHeld,
+        Tapped = world.InputState.PointerTapped,
         KeysDown = world.InputState.DownBits(),
         KeysHeld = world.InputState.HeldBits(),
         Width = world.ScreenWidth,
@@ -52,6 +54,7 @@ public struct FrameInput
         var input = world.InputState;
         input.Pointer = Pointer;
         input.PointerHeld = Held;
+        input.PointerTapped = Tapped;
         input.SetBits(KeysDown, KeysHeld);
         input.SteerAxis = Steer;
     }
@@ -75,6 +78,7 @@ public struct FrameInput
             at += 8;
         }
         if (Held) flags |= PointerHeld;
+        if (Tapped) flags |= PointerTapped;
         if (KeysDown != 0)
         {
             flags |= Down;
@@ -127,6 +131,7 @@ public struct FrameInput
             at += 8;
         }
         frame.Held = (flags & PointerHeld) != 0;
+        frame.Tapped = (flags & PointerTapped) != 0;
         if ((flags & Down) != 0) { frame.KeysDown = BinaryPrimitives.ReadUInt32LittleEndian(from[at..]); at += 4; }
         if ((flags & HeldChanged) != 0) { frame.KeysHeld = BinaryPrimitives.ReadUInt32LittleEndian(from[at..]); at += 4; }
         if ((flags & SizeChanged) != 0)

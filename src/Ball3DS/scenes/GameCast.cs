@@ -47,6 +47,10 @@ internal sealed class GameCast
     public readonly yanmaSonrasiZiplama Lift = new();
     public readonly yesilAltin2 Plus = new();
     public readonly ElSagSol Hand = new();
+    public readonly GuardFollower Guards = new();
+    public readonly GoldPop GoldPop = new();
+    public readonly CrashEffect Crash = new();
+    public readonly MuteMark Mute = new();
 
     public readonly LevellerSCR Map = new();
     public readonly SkinsSCR Skins = new();

@@ -26,17 +26,22 @@ public static class GameScene
         var target = scene.Add("hedefnoktasi").At(meter.Placement.LocalPosition);
         cast.Meter.hedefnoktasi = target.Placement;
 
-        Camera(scene);
+        var camera = Camera(scene);
 
         var ball = BallBuilder.Build(scene);
         ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard);
-        ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift);
+        ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift).Carrying(cast.GoldPop).Carrying(cast.Crash);
+        Effects(scene, cast, camera);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);
         progress?.Report(0.35f);
 
         var road = RoadBuilder.Build(scene);
         WireRoad(scene, cast, road);
+        // After the ball in scene order: the protection's reach follows a continue within the same step.
+        cast.Guards.eEngelX001_k = road.Guards[0]!;
+        cast.Guards.guardedParts = road.GuardedParts.ToArray();
+        scene.Add("Koruma").Carrying(cast.Guards);
         progress?.Report(0.58f);
 
         var music = Sounds(scene, cast);
@@ -65,7 +70,7 @@ public static class GameScene
         return scene;
     }
 
-    private static void Camera(Scene scene)
+    private static SceneObject Camera(Scene scene)
     {
         var camera = scene.Add("KameraAna").At(RoadGeometry.CameraPosition);
         camera.Lens = new Lens
@@ -73,6 +78,25 @@ public static class GameScene
             FieldOfView = Style.FieldOfView, Far = 400f, FogEnd = Style.FogEnd, Sky = Style.SkyHorizon, SkyTop = Style.SkyTop,
         };
         camera.Placement.LookAt(RoadGeometry.CameraLooksAt);
+        return camera;
+    }
+
+    /// <summary>The pieces of the gold pop and the crash burst, hidden until they play; reused every time.</summary>
+    private static void Effects(Scene scene, GameCast cast, SceneObject camera)
+    {
+        var pop = scene.Add("altinPatlamasi").Hidden();
+        cast.GoldPop.altinPatlamasi = pop;
+        scene.Add("AltinHayaleti", "", pop).Turned(-60, 0, 0).Drawn(Shape.Cylinder, Style.CoinSize, Style.GoldGhost, Style.GoldAccent);
+        for (int i = 0; i < 7; i++)
+            scene.Add("Parilti", "", pop).Turned(i * 23f, i * 41f, 0)
+                .Drawn(Shape.Box, new Vector3(0.26f), i % 2 == 0 ? Style.Gold : Style.Sparkle);
+
+        var burst = scene.Add("carpmaKivilcimi").Hidden();
+        cast.Crash.carpmaKivilcimi = burst;
+        for (int i = 0; i < 10; i++)
+            scene.Add("Kivilcim", "", burst).Turned(i * 31f, i * 17f, 0)
+                .Drawn(Shape.Box, new Vector3(i % 3 == 0 ? 0.3f : 0.2f), Style.CrashBurst[i % Style.CrashBurst.Length]);
+        cast.Crash.KameraAna = camera.Placement;
     }
 
     private static void WireBall(GameCast cast, BallParts ball)

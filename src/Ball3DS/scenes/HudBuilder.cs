@@ -11,20 +11,30 @@ internal static class HudBuilder
 {
     public static void Build(Scene scene, SceneObject canvas, GameCast cast)
     {
-        var hud = scene.Group("Hud", canvas);
+        var hud = scene.Group("Hud", canvas).Carrying(cast.Mute);
+        // In the top-left corner, clear of the banner and of the run's counters below it.
+        var muted = scene.Panel("sesKapaliIsareti", hud, -560, 326, 140, 34, Style.ShadeDeep, border: Style.Coin).Hidden();
+        scene.Label("SesKapaliYazi", muted, 0, 0, "MUTED · M", Style.FontTiny, Style.Coin);
+        cast.Mute.sesKapaliIsareti = muted;
 
         var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
         cast.Drag.Oyundaki_ScorVAltin = run;
         cast.Touch.Oyundaki_ScorVAltin = run;
-        scene.Panel("MesafeZemini", run, 0, 198, 230, 78, Style.Glass);
-        scene.Label("MesafeBasligi", run, 0, 224, "SCORE", Style.FontTiny, Style.Muted);
-        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, 0, 190, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
-        scene.Panel("AltinZemini", run, -520, 270, 190, 56, Style.Glass);
-        CoinIcon(scene, run, -585, 270, 36);
-        cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", run, -555, 270, "0", Style.FontMedium, Style.White, TextAlign.Left, 120)
+        // The run's gold, top left; it bumps when a coin is taken (its group scales about the box's centre).
+        var runGold = scene.Group("altinSayaci", run, -520, 262);
+        cast.GoldPop.altinSayaci = runGold;
+        scene.Panel("AltinZemini", runGold, 0, 0, 210, 76, Style.Glass);
+        scene.Label("AltinBasligi", runGold, -90, 22, "THIS RUN", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
+        CoinIcon(scene, runGold, -70, -10, 34);
+        cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", runGold, -44, -10, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
             .UiAs<TextLabel>();
+        // The distance under it, off the middle of the road where obstacles come into view.
+        scene.Panel("MesafeZemini", run, -520, 172, 210, 88, Style.Glass);
+        scene.Label("MesafeBasligi", run, -610, 200, "DISTANCE", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
+        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, -520, 162, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
 
-        var shield = scene.Group("canVVkalkan", hud, 0, 128).Hidden();
+        // The protection bar, low in the middle: under the ball's wings, far from the road ahead.
+        var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden();
         cast.Drag.canVVkalkan = shield;
         scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
         scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, Style.ShieldFill, UiShape.Circle, border: Style.White);
@@ -32,9 +42,10 @@ internal static class HudBuilder
 
         LevelBar(scene, hud, cast);
 
-        scene.Panel("ToplamAltinZemini", hud, 530, 270, 200, 56, Style.Glass);
-        CoinIcon(scene, hud, 460, 270, 36);
-        var total = scene.Label("text_Ana_altinn", hud, 488, 270, "0", Style.FontMedium, Style.White, TextAlign.Left, 150).UiAs<TextLabel>();
+        scene.Panel("ToplamAltinZemini", hud, 530, 262, 210, 76, Style.Glass);
+        scene.Label("ToplamAltinBasligi", hud, 440, 284, "TOTAL GOLD", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
+        CoinIcon(scene, hud, 460, 252, 34);
+        var total = scene.Label("text_Ana_altinn", hud, 486, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 150).UiAs<TextLabel>();
         cast.Drag.text_Ana_altinn = total;
         cast.Rewarded.anaAltinTexx = total;
         cast.SecondReward.coinText = total;
@@ -46,7 +57,7 @@ internal static class HudBuilder
         scene.Panel("Parmak", hand, 0, 34, 24, 56, Style.White, UiShape.Rounded, border: Style.InkSoft);
 
         // The display grows from scale 1; the shown part follows as its child and hides when it is done.
-        var plus = scene.Group("ArtiAltin", hud, 530, 210).Carrying(cast.Plus);
+        var plus = scene.Group("ArtiAltin", hud, 530, 192).Carrying(cast.Plus);
         var shown = scene.Group("yesil2kaybet", plus).Hidden();
         cast.Plus.yesil2kaybet = shown;
         scene.Panel("ArtiZemini", shown, 0, 0, 150, 50, new Rgba(39, 174, 96, 230));
@@ -64,15 +75,15 @@ internal static class HudBuilder
 
         var left = scene.Group("GMmodunSOLustlevel", bar, -200, 0).Hidden();
         cast.Drag.GMmodunSOLustlevel = left;
-        scene.Panel("SolDaire", left, 0, 0, 56, 56, Style.Primary, UiShape.Circle, border: Style.White);
-        cast.Drag.text_level_sol1 = scene.Label("text_level_sol1", left, 0, 0, "1", Style.FontBody, Style.White).UiAs<TextLabel>();
+        scene.Panel("SolDaire", left, 0, 0, 62, 62, Style.Primary, UiShape.Circle, border: Style.White);
+        cast.Drag.text_level_sol1 = scene.Label("text_level_sol1", left, 0, 0, "1", Style.FontLevel, Style.White).UiAs<TextLabel>();
 
         var right = scene.Group("GMmodunSAGustlevel", bar, 200, 0).Hidden();
         cast.Drag.GMmodunSAGustlevel = right;
-        scene.Panel("SagDaire", right, 0, 0, 56, 56, Style.Secondary, UiShape.Circle, border: Style.White);
+        scene.Panel("SagDaire", right, 0, 0, 62, 62, Style.Secondary, UiShape.Circle, border: Style.White);
         var nextLabel = scene.Group("saglevelTextikaybet", right);
         cast.Drag.saglevelTextikaybet = nextLabel;
-        cast.Drag.text_level_sag2 = scene.Label("text_level_sag2", nextLabel, 0, 0, "2", Style.FontBody, Style.White).UiAs<TextLabel>();
+        cast.Drag.text_level_sag2 = scene.Label("text_level_sag2", nextLabel, 0, 0, "2", Style.FontLevel, Style.White).UiAs<TextLabel>();
         var flag = scene.Group("bitisbayraikaybet", right).Hidden();
         cast.Drag.bitisbayraikaybet = flag;
         scene.Panel("BayrakDirek", flag, -8, 0, 4, 34, Style.White, UiShape.Rect);

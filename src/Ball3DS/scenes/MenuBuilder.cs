@@ -55,15 +55,16 @@ internal static class MenuBuilder
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
             .Carrying(cast.VideoPulse).OnClick(cast.SecondReward.ShowAds);
         scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
-        scene.Label("BonusMiktar", bonus, 0, -12, "+50", Style.FontSmall, Style.Coin);
+        scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
-        var free = scene.Button("freecoiniAckapa", menu, 540, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
+        // Inward enough that its pulse, up to 1.2 times its size, stays in the window.
+        var free = scene.Button("freecoiniAckapa", menu, 515, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
             .Carrying(cast.GoldPulse).OnClick(cast.Rewarded.internettvarmi);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
         scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);
-        scene.Label("BedavaMiktar", free, 14, -12, "+50 ▶", Style.FontSmall, Style.Ink);
+        scene.Label("BedavaMiktar", free, 14, -12, $"+{VideoPays.FreeGold} ▶", Style.FontSmall, Style.Ink);
     }
 
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
@@ -146,6 +147,9 @@ internal static class MenuBuilder
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
+        var mute = cast.Mute;
+        mute.ayarSesKapali = scene.Label("ayarSesKapali", row, x + 120, y + 6, "ALL SOUND MUTED · M", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+
         scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
             .OnClick(d.buton_sesacik).OnClick(d.efeksesleributonunukapaAc)
             .OnClick(cast.InfoSlide.infobutonHareket).OnClick(cast.MusicOn.sesbutonHareket).OnClick(cast.MusicOff.sesbutonHareket);
@@ -153,6 +157,7 @@ internal static class MenuBuilder
             shape: UiShape.Circle).Hidden();
         CloseOperations(close, cast);
         d.ayarlaracilincaACILCAKbuTON = close;
+        mute.ayarlaracilincaACILCAKbuTON = close;
     }
 
     private static void CloseOperations(SceneObject control, GameCast cast)

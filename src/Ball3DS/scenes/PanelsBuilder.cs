@@ -14,25 +14,51 @@ internal static class PanelsBuilder
         var d = cast.Drag;
         var end = scene.Backdrop("ButoPanelBitis", canvas, Style.Shade).Hidden();
         d.ButoPanelBitis = end;
-        scene.Panel("BitisKarti", end, 0, 4, 540, 430, Style.Paper, border: Style.Danger);
-        scene.Label("BitisBaslik", end, 0, 174, "CRASH!", Style.FontHuge, Style.Danger);
-        scene.Label("BitisSoru", end, 0, 128, "Keep rolling?", Style.FontBody, Style.InkSoft);
+        var results = new EndPanelResults { Run = d, Meter = cast.Meter };
+        end.Carrying(results);
+        var l = EndPanelResults.WithCoin;
+        results.BitisKarti = scene.Panel("BitisKarti", end, 0, l.CardY, 540, l.CardH, Style.Paper, border: Style.Danger);
+        var header = scene.Group("BitisUstu", end);
+        results.BitisUstu = header;
+        scene.Label("BitisBaslik", header, 0, 204, "CRASH!", Style.FontHuge, Style.Danger);
 
-        var coin = scene.Button("butonCoinKapat", end, 0, 62, 400, 80, Style.Coin, border: Style.CoinEdge)
+        // The run told: its distance, its gold, the score they make together (what the best is
+        // measured by), and the best score.
+        (string Caption, float X)[] columns = [("DISTANCE", -195), ("GOLD", -65), ("SCORE", 65), ("BEST", 195)];
+        string[] names = ["text_bitis_mesafe", "text_bitis_altin", "text_bitis_puan", "text_bitis_rekor"];
+        var values = new TextLabel[columns.Length];
+        for (int i = 0; i < columns.Length; i++)
+        {
+            scene.Label("BitisSonucBasligi", header, columns[i].X, 150, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 124);
+            values[i] = scene.Label(names[i], header, columns[i].X, 114, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 124)
+                .UiAs<TextLabel>();
+        }
+        results.text_bitis_puan = values[2];
+        (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_rekor) = (values[0], values[1], values[3]);
+        var newBest = scene.Panel("YeniRekor", header, 0, 66, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
+        scene.Label("YeniRekorYazi", newBest, 0, 0, "NEW BEST", Style.FontBody, Style.Ink);
+        results.YeniRekor = newBest;
+
+        var coin = scene.Button("butonCoinKapat", end, 0, -6, 400, 80, Style.Coin, border: Style.CoinEdge)
             .OnClick(d.coin100DevamETT);
         d.butonCoinKapat = coin;
+        results.butonCoinKapat = coin;
         scene.Label("DevamYazi", coin, -70, 0, "CONTINUE", Style.FontMedium, Style.Ink);
         HudBuilder.CoinIcon(scene, coin, 90, 0, 36);
         d.text_buton_ici_coin = scene.Label("text_buton_ici_coin", coin, 116, 0, "25", Style.FontMedium, Style.Ink, TextAlign.Left, 70)
             .UiAs<TextLabel>();
 
-        var video = scene.Button("internettvarmi2", end, 0, -36, 400, 80, Style.Video, border: Style.VideoEdge)
+        var video = scene.Button("internettvarmi2", end, 0, -100, 400, 80, Style.Video, border: Style.VideoEdge)
             .OnClick(cast.Rewarded.internettvarmi2);
         scene.Label("VideoYazi", video, 0, 10, "▶  WATCH A VIDEO", Style.FontMedium, Style.White);
-        scene.Label("VideoIpucu", video, 0, -20, "and continue for free", Style.FontTiny, Style.White);
+        // The second reward control's behaviour pays for every watched video, this one too.
+        scene.Label("VideoIpucu", video, 0, -20, $"continue and get +{VideoPays.WithContinue} gold", Style.FontTiny, Style.White);
 
-        scene.Button("Tekrar_oyna2", end, 0, -144, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
+        scene.Button("Tekrar_oyna2", end, 0, -194, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
             .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
+
+        // Over the end panel, fading in a few frames: the panel is readable almost at once.
+        cast.Crash.carpmaParlamasi = scene.Panel("carpmaParlamasi", canvas, 0, 0, 1280, 720, Style.CrashFlash, UiShape.Rect).Hidden();
 
         var loading = scene.Panel("reklamYukleme2", canvas, 0, -250, 360, 54, Style.ShadeDeep).Hidden();
         scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
@@ -66,16 +92,18 @@ internal static class PanelsBuilder
         scene.Label("BilgiBaslik", info, 0, 186, "HOW TO PLAY", Style.FontLarge, Style.Secondary);
         string[] lines =
         [
-            "Tap the road to start rolling.",
-            "Drag left and right to steer around the red blocks.",
+            "Tap the road to start rolling; drag left and right to steer.",
+            "A run ends when the ball hits a block, a wall, a pillar,",
+            "a boulder or a tower, or the red and white striped",
+            "barrier along the road's edges.",
             "Collect gold on the way: it stays yours.",
-            "Crashed? Continue with gold or a video,",
-            "and the orange blocks vanish for a while.",
+            "Crashed? Continue with gold or a video: while the shield",
+            "bar drains, every obstacle and barrier is gone.",
             "Levels mode: reach the finish arch to open the next level.",
             "Best scores and levels unlock new balls.",
         ];
         for (int i = 0; i < lines.Length; i++)
-            scene.Label("BilgiSatiri", info, 0, 120 - 36 * i, lines[i], Style.FontSmall, Style.Ink);
+            scene.Label("BilgiSatiri", info, 0, 136 - 32 * i, lines[i], Style.FontSmall, Style.Ink);
         scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "GOT IT", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(cast.Drag.infoKapatt);
     }

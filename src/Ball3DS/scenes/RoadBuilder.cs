@@ -17,19 +17,19 @@ internal static class RoadBuilder
 
         var start = scene.Add("Basladi001").At(0, 0, 0);
         parts.StartSection = start;
-        Surface(scene, start, StartBack, StartLength - StartBack, Style.StartRoadTop, segments: 4);
+        Surface(scene, start, StartBack, StartLength - StartBack, Style.StartRoadTop, 4, parts);
         Marker(scene, start, "SON_1", StartMarkerZ);
         Marker(scene, start, "KackereOynandi", RunCounterZ, tag: "KackereOynandiTAG");
         SpeedPad(scene, start, "leveli_hizlandiran_KUP1", StartSpeedCubeZ, Style.SpeedPad);
         EraserMarker(scene, start, "SILICI_YOL_B", StartLength - 0.6f);
         for (int i = 0; i < Scenes.Layouts.Openings.Count; i++)
-            parts.Openings[i] = LayoutObject(scene, start, Scenes.Layouts.Openings[i], out _);
+            parts.Openings[i] = LayoutObject(scene, start, Scenes.Layouts.Openings[i], parts, out _);
 
         for (int r = 1; r <= 3; r++)
         {
             var piece = scene.Add($"yyyol{r:000}").At(0, 0, FirstPieceZ).Hidden();
             parts.Pieces[r - 1] = piece;
-            Surface(scene, piece, 0f, PieceLength, Style.RoadTop, EdgeSegmentsPerPiece);
+            Surface(scene, piece, 0f, PieceLength, Style.RoadTop, EdgeSegmentsPerPiece, parts);
             SpeedPad(scene, piece, "leveli_hizlandiran_KUP2", PieceSpeedCubeZ, Style.SpeedPadSteep);
             Marker(scene, piece, "SON_1", PieceMarkerZ);
             parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r);
@@ -37,7 +37,7 @@ internal static class RoadBuilder
             for (int k = 1; k <= 6; k++)
             {
                 int n = r + 3 * (k - 1);
-                parts.Layouts[n - 1] = LayoutObject(scene, piece, Scenes.Layouts.Pieces[n - 1], out var guard);
+                parts.Layouts[n - 1] = LayoutObject(scene, piece, Scenes.Layouts.Pieces[n - 1], parts, out var guard);
                 parts.Guards[n - 1] = guard;
             }
         }
@@ -49,8 +49,11 @@ internal static class RoadBuilder
         return parts;
     }
 
-    /// <summary>Road, kerbs, grass, lane dashes, scenery, and the deadly zone beside the road, from local z0 on.</summary>
-    private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments)
+    /// <summary>
+    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers and
+    /// the deadly zone behind them go in a group that the protection hides with the guard parts.
+    /// </summary>
+    private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments, RoadParts parts)
     {
         float mid = z0 + length / 2;
         // One solid floor under road and grass alike: the fewer long colliders, the cheaper the physics step.
@@ -60,21 +63,21 @@ internal static class RoadBuilder
         // The ball rests a hair above the solid ground; this thin layer is what it touches, once per section.
         scene.Add("Zemin", "Zemin", section).At(0, 0.03f, mid).TriggerBox(new Vector3(2 * HalfWidth, 0.1f, length));
 
+        var guarded = GuardedGroup(scene, section, parts);
         float grassWidth = FieldHalfWidth - HalfWidth;
-        float kerbX = HalfWidth + KerbWidth / 2;
         for (int side = -1; side <= 1; side += 2)
         {
             scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
                 .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop);
-            scene.Add("Bordur", "", section).At(side * kerbX, KerbHeight / 2, mid)
-                .Drawn(Shape.Box, new Vector3(KerbWidth, KerbHeight, length), Style.Kerb, Style.KerbTop);
+            Barrier(scene, guarded, side, z0, length);
 
-            float edgeWidth = DeadlyReach - DeadlyEdgeFrom, edgeTop = 4f;
+            // Behind the barrier: a ball dragged through it in one frame, or lifted over it, still ends the run.
+            float from = HalfWidth + KerbWidth, zoneWidth = DeadlyReach - from, zoneTop = 4f;
             float segment = length / segments;
             for (int i = 0; i < segments; i++)
-                scene.Add("KenarEngel", "Engel", section)
-                    .At(side * (DeadlyEdgeFrom + edgeWidth / 2), (edgeTop - DeadlyDepth) / 2, z0 + segment * (i + 0.5f))
-                    .TriggerBox(new Vector3(edgeWidth, edgeTop + DeadlyDepth, segment));
+                scene.Add("KenarEngel", "Engel", guarded)
+                    .At(side * (from + zoneWidth / 2), (zoneTop - DeadlyDepth) / 2, z0 + segment * (i + 0.5f))
+                    .TriggerBox(new Vector3(zoneWidth, zoneTop + DeadlyDepth, segment));
 
             for (float z = z0 + 6f; z < z0 + length - 4f; z += 22f)
                 Tree(scene, section, side * (6.5f + 2.5f * MathF.Abs(MathF.Sin(z))), z + (side > 0 ? 11f : 0f), z);
@@ -82,6 +85,27 @@ internal static class RoadBuilder
         for (float z = z0 + 2f; z < z0 + length - 2f; z += 8f)
             scene.Add("SeritCizgisi", "", section).At(0, 0.005f, z)
                 .Drawn(Shape.Box, new Vector3(0.14f, 0.01f, 3.2f), Style.LaneLine);
+    }
+
+    /// <summary>A raised crash barrier on the road's edge, striped like a hazard; its deadly box sits just inside it.</summary>
+    private static void Barrier(Scene scene, SceneObject guarded, int side, float z0, float length)
+    {
+        float f = Forgiveness;
+        var wall = scene.Add("KenarBariyer", "Engel", guarded).At(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2)
+            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), Style.Barrier, Style.BarrierTop)
+            .TriggerBox(new Vector3(KerbWidth - 2 * f, BarrierHeight - f, length - 2 * f), new Vector3(0, -f / 2, 0));
+        // Stripes a hair proud of the wall, so they read from the road; part of the wall, they come and go with it.
+        for (float z = BarrierStripeSpacing / 2; z < length - 1f; z += BarrierStripeSpacing)
+            scene.Add("KenarSerit", "", wall).At(0, 0, z - length / 2)
+                .Drawn(Shape.Box, new Vector3(KerbWidth + 0.04f, BarrierHeight + 0.02f, BarrierStripeLength), Style.BarrierStripe);
+    }
+
+    /// <summary>The group of a section or layout whose deadly parts follow the guard parts (hidden during the protection).</summary>
+    private static SceneObject GuardedGroup(Scene scene, SceneObject parent, RoadParts parts)
+    {
+        var group = scene.Add("guardedParts", "", parent);
+        parts.GuardedParts.Add(group);
+        return group;
     }
 
     private static void Tree(Scene scene, SceneObject section, float x, float z, float seed)
@@ -136,13 +160,17 @@ internal static class RoadBuilder
         return effect;
     }
 
-    /// <summary>A layout's object, hidden until the rules show it, with its obstacles, guard part and gold.</summary>
-    private static SceneObject LayoutObject(Scene scene, SceneObject section, ObstacleLayout layout, out SceneObject? guard)
+    /// <summary>
+    /// A layout's object, hidden until the rules show it, with its obstacles and gold: the guard
+    /// obstacles in its guard part, the others in a group that follows the guard parts.
+    /// </summary>
+    private static SceneObject LayoutObject(Scene scene, SceneObject section, ObstacleLayout layout, RoadParts parts, out SceneObject? guard)
     {
         var o = scene.Add(layout.Name, "", section).Hidden();
         guard = layout.HasGuard ? scene.Add(layout.Name + "_k", "", o) : null;
+        SceneObject? guarded = null;
         foreach (var box in layout.Obstacles)
-            Obstacle(scene, box.Guard ? guard! : o, box);
+            Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box);
         foreach (var gold in layout.Gold)
             Gold(scene, o, gold);
         return o;

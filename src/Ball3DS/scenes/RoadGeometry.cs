@@ -16,8 +16,10 @@ public static class RoadGeometry
     public const float KerbWidth = 0.4f;
     public const float KerbHeight = 0.3f;
 
-    /// <summary>Deadly edge zone starts this far from the centre line (a little outside the drawn road edge).</summary>
-    public const float DeadlyEdgeFrom = 3.65f;
+    /// <summary>The crash barrier standing on the kerb: as tall as a ball, so it reads as a wall; its stripes.</summary>
+    public const float BarrierHeight = 0.9f;
+    public const float BarrierStripeSpacing = 10f;
+    public const float BarrierStripeLength = 3.4f;
 
     /// <summary>How far the grass and the deadly edge zone reach sideways: past any drag a player can make.</summary>
     public const float FieldHalfWidth = 400f;

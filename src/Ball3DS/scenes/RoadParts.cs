@@ -17,4 +17,6 @@ public sealed class RoadParts
     /// <summary>Level-end effect of road piece r at r − 1.</summary>
     public readonly SceneObject[] LevelEnds = new SceneObject[3];
     public SceneObject Eraser = null!;
+    /// <summary>Every group of deadly parts outside the guard parts: shown and hidden with them.</summary>
+    public readonly List<SceneObject> GuardedParts = new();
 }

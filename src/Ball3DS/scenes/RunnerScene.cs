@@ -54,10 +54,16 @@ public static class RunnerScene
         camera.Carrying(new KameraTakip { target = body.Placement, offset = new Vector3(0, 3f, -2.5f), smoothSpeed = 0.2f });
         camera.Placement.LookAt(body.Placement);
 
-        var canvas = scene.Add("Canvas").Carrying(new QuitOnEscape());
+        var restart = new RunnerRestart();
+        var canvas = scene.Add("Canvas").Carrying(new QuitOnEscape()).Carrying(restart);
         canvas.SetUi(new Canvas());
         scene.Panel("IpucuZemini", canvas, 0, -318, 560, 52, Style.Glass);
         scene.Label("Ipucu", canvas, 0, -318, "Arrows: steer and jump · Esc: quit", Style.FontBody, Style.White);
+        // Shown while the world is frozen after a hit, high on the screen, clear of the road ahead.
+        var message = scene.Panel("carpmaMesaji", canvas, 0, 250, 620, 120, Style.ShadeDeep, border: Style.Danger).Hidden();
+        scene.Label("CarpmaBaslik", message, 0, 24, "HIT!", Style.FontLarge, Style.Danger);
+        scene.Label("CarpmaIpucu", message, 0, -26, "Press R or Enter to run again", Style.FontBody, Style.White);
+        restart.carpmaMesaji = message;
 
         scene.Seal();
         return scene;

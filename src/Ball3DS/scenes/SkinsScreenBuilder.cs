@@ -40,11 +40,14 @@ internal static class SkinsScreenBuilder
         skins.text_skin_ana_altinn = gold;
         cast.Drag.text_skin_ana_altinn = gold;
 
-        for (int i = 0; i < 9; i++) Tile(scene, screen, cast, i);
+        var marks = new SceneObject[9];
+        for (int i = 0; i < 9; i++) marks[i] = Tile(scene, screen, cast, i);
+        screen.Carrying(new DefaultSkinMark { Sskin01b = marks[0], chosenMarks = marks });
         for (int i = 1; i < 9; i++) MissionPanel(scene, canvas, cast, i);
     }
 
-    private static void Tile(Scene scene, SceneObject screen, GameCast cast, int index)
+    /// <returns>The tile's in-use mark.</returns>
+    private static SceneObject Tile(Scene scene, SceneObject screen, GameCast cast, int index)
     {
         int skin = index + 1;
         float x = -370 + 370 * (index % 3), y = 138 - 168 * (index / 3);
@@ -60,7 +63,7 @@ internal static class SkinsScreenBuilder
         scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
         scene.Label("SeciliYazi", chosen, -105, -55, "✓ IN USE", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
-        if (index == 0) return;
+        if (index == 0) return chosen;
 
         string n = skin.ToString("000");
         scene.Panel("TileBarZemini", tile, 70, -36, 180, 16, Style.BarBack);
@@ -71,6 +74,7 @@ internal static class SkinsScreenBuilder
         scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
         scene.Label("KilitYazi", locked, 30, -62, "LOCKED", Style.FontTiny, Style.White, TextAlign.Left, 120);
         Wire.Field(cast.Skins, $"arkaa{n}", locked);
+        return chosen;
     }
 
     private static void MissionPanel(Scene scene, SceneObject canvas, GameCast cast, int index)

@@ -121,4 +121,18 @@ public static class Style
     public static readonly Vector2 ButtonMedium = new(200, 64);
     public static readonly Vector2 ButtonRound = new(64, 64);
     public static readonly Vector2 ButtonSide = new(150, 58);
+
+    // The crash barrier on the road's edges: red and white hazard bands, a wall a player reads as deadly.
+    public static readonly Rgba Barrier = Rgba.Hex(0xE53935);
+    public static readonly Rgba BarrierTop = Rgba.Hex(0xFFCDD2);
+    public static readonly Rgba BarrierStripe = Rgba.Hex(0xFAFAFA);
+
+    // Feedback: the gold pop, the crash's burst and flash.
+    public static readonly Rgba GoldGhost = Rgba.Hex(0xFFE066, 210);
+    public static readonly Rgba Sparkle = Rgba.Hex(0xFFFDE7);
+    public static readonly Rgba[] CrashBurst = { Rgba.Hex(0xFF5A36), Rgba.Hex(0xFFB300), Rgba.Hex(0xFFFFFF) };
+    public static readonly Rgba CrashFlash = Rgba.Hex(0xFFF1E0, 190);
+
+    // The level numbers on the levels-mode bar: big enough to read in a narrow portrait window.
+    public const float FontLevel = 30;
 }

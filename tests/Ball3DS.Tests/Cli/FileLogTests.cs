@@ -31,24 +31,29 @@ public class FileLogTests
         using var dir = new TempFolder();
         var stderr = new GatedWriter();
         var log = new FileLog(dir.Path, stderr);
-        const int lines = 120_000; // about 2.6 MB of text: past the buffer, so the caller must wait for the writer
+        const int lines = 120_000; // about 1.5 MB of text: past the buffer, so the caller must wait for the writer
 
+        // The writer is stuck on a first line before the burst begins, so that however the threads
+        // are scheduled the whole burst meets a buffer the writer cannot empty.
+        log.Line("first");
+        var cancel = TestContext.Current.CancellationToken;
+        Assert.True(stderr.Entered.Wait(TimeSpan.FromSeconds(30), cancel), "the writer never wrote the first line");
         var producer = Task.Run(() =>
         {
             for (int i = 0; i < lines; i++) log.Line("step y ", i);
-        });
-        // The writer stays stuck on its first batch until the producer has filled the buffer to the cap.
+        }, cancel);
         bool filled = SpinWait.SpinUntil(() => producer.IsCompleted || log.BufferedChars > 1_000_000, 30_000);
         Assert.False(producer.IsCompleted);
         Assert.True(filled);
         stderr.Open();
-        await producer.WaitAsync(TimeSpan.FromSeconds(60));
+        await producer.WaitAsync(TimeSpan.FromSeconds(60), cancel);
         log.Dispose();
 
         var written = File.ReadAllLines(dir.File(FileLog.FileName));
-        Assert.Equal(lines, written.Length);
-        for (int i = 0; i < lines; i++) Assert.Equal("step y " + i, written[i]);
-        Assert.Equal(lines, stderr.ToString().Split('\n').Length - 1);
+        Assert.Equal(lines + 1, written.Length);
+        Assert.Equal("first", written[0]);
+        for (int i = 0; i < lines; i++) Assert.Equal("step y " + i, written[i + 1]);
+        Assert.Equal(lines + 1, stderr.ToString().Split('\n').Length - 1);
     }
 
     [Fact]
@@ -124,9 +129,11 @@ public class FileLogTests
         private readonly StringBuilder _text = new();
         public override Encoding Encoding => Encoding.UTF8;
         public int Length { get { lock (_text) return _text.Length; } }
+        /// <summary>Set once a write has begun (and waits for <see cref="Open"/>).</summary>
+        public ManualResetEventSlim Entered { get; } = new(false);
         public void Open() => _open.Set();
-        public override void Write(char value) { _open.Wait(); lock (_text) _text.Append(value); }
-        public override void Write(char[] buffer, int index, int count) { _open.Wait(); lock (_text) _text.Append(buffer, index, count); }
+        public override void Write(char value) { Entered.Set(); _open.Wait(); lock (_text) _text.Append(value); }
+        public override void Write(char[] buffer, int index, int count) { Entered.Set(); _open.Wait(); lock (_text) _text.Append(buffer, index, count); }
         public override string ToString() { lock (_text) return _text.ToString(); }
     }
 }

@@ -33,21 +33,45 @@ public static class DesktopProcess
     /// <param name="environment">Variables to set for the program, beside the display.</param>
     public static Result Run(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        lock (OneWindowAtATime)
+        // No second try when the display refused: the game itself must get its window (it waits out a resetting display).
+        lock (OneWindowAtATime) return RunOnce(display, environment, args);
+    }
+
+    /// <summary>The program started and left running, for a test that plays it from outside (xdotool); one window at a time until disposed.</summary>
+    public sealed class Running : IDisposable
+    {
+        internal Running(Process process) => Process = process;
+
+        public Process Process { get; }
+
+        public void Dispose()
         {
-            var result = RunOnce(display, environment, args);
-            // A busy virtual display may still refuse a connection now and then; try again before judging the game.
-            for (int attempt = 1; attempt < 3 && display is not null && result.ExitCode == 1
-                 && result.Stderr.Contains("no display could be opened", StringComparison.Ordinal); attempt++)
+            try
             {
-                Thread.Sleep(500);
-                result = RunOnce(display, environment, args);
+                if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+                Process.WaitForExit(10_000);
             }
-            return result;
+            finally
+            {
+                Process.Dispose();
+                Monitor.Exit(OneWindowAtATime);
+            }
         }
     }
 
-    private static Result RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
+    public static Running Start(string display, params string[] args)
+    {
+        Monitor.Enter(OneWindowAtATime);
+        var p = Process.Start(Info(display, null, args))!;
+        // Read and dropped, so a chatty program never blocks on a full pipe.
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return new Running(p);
+    }
+
+    private static ProcessStartInfo Info(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         string dll = Assembly;
         Assert.True(File.Exists(dll), $"the desktop program is not built: {dll}");
@@ -64,8 +88,12 @@ public static class DesktopProcess
         else if (display.Length > 0) info.Environment["DISPLAY"] = display;
         if (environment is not null)
             foreach (var (name, value) in environment) info.Environment[name] = value;
+        return info;
+    }
 
-        using var p = Process.Start(info)!;
+    private static Result RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
+    {
+        using var p = Process.Start(Info(display, environment, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))

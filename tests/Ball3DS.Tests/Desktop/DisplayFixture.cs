@@ -1,14 +1,17 @@
 using System.Diagnostics;
+using System.Net.Sockets;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Desktop;
 
 /// <summary>
-/// A display for the window tests: the one in DISPLAY, or else a virtual one started for the
-/// tests when Xvfb is installed. <see cref="Display"/> is null when none can be had.
+/// A display for the window tests: the one in DISPLAY when it answers, or else a virtual one
+/// started for the tests when Xvfb is installed. <see cref="Display"/> is null when none can be
+/// had; the tests then report Skipped with <see cref="WhyNot"/>.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Process? _server;
+    private readonly VirtualDisplay? _server;
 
     public DisplayFixture()
     {
@@ -18,42 +21,119 @@ public sealed class DisplayFixture : IDisposable
             return;
         }
         string? current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current))
+        if (!string.IsNullOrEmpty(current) && VirtualDisplay.Answers(current))
         {
             Display = current;
             return;
         }
-        string? xvfb = FindOnPath("Xvfb");
-        if (xvfb is null)
+        _server = VirtualDisplay.Start(1920, 1080, out string whyNot);
+        if (_server is null)
         {
-            WhyNot = "no DISPLAY is set and Xvfb is not installed";
+            WhyNot = (string.IsNullOrEmpty(current) ? "no DISPLAY is set" : $"DISPLAY {current} does not answer") + " and " + whyNot;
             return;
         }
-        for (int n = 140 + Environment.ProcessId % 40; n < 200; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var server = Process.Start(info);
-            if (server is null) break;
-            var until = DateTime.UtcNow.AddSeconds(5);
-            while (DateTime.UtcNow < until && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _server = server;
-                Display = $":{n}";
-                return;
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        WhyNot = "no DISPLAY is set and Xvfb would not start";
+        Display = _server.Display;
     }
 
     /// <summary>The display to open windows on ("" where the system has its own), or null.</summary>
     public string? Display { get; }
 
     public string WhyNot { get; } = "";
+
+    /// <summary>Reports the test Skipped (the framework's own skip) when no display can be had.</summary>
+    public void RequireDisplay() => Assert.SkipWhen(Display is null, WhyNot);
+
+    public void Dispose() => _server?.Dispose();
+}
+
+/// <summary>
+/// An Xvfb server of the tests' own. The server picks a free display number itself (so no
+/// number another program holds, or a stale lock file blocks, is ever tried) and says it only
+/// once it takes connections; it is stopped with SIGTERM, so that it removes its lock file and
+/// socket on the way out.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, int number)
+    {
+        _server = server;
+        Number = number;
+    }
+
+    public int Number { get; }
+    public string Display => ":" + Number;
+
+    /// <summary>A new virtual display of this screen size, or null with the reason.</summary>
+    public static VirtualDisplay? Start(int width, int height, out string whyNot)
+    {
+        whyNot = "";
+        string? xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            whyNot = "Xvfb is not installed";
+            return null;
+        }
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // -displayfd 1: the server chooses a free number and writes it on stdout once it is ready.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info);
+        if (server is null)
+        {
+            whyNot = "Xvfb would not start";
+            return null;
+        }
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        // The number comes once the server takes connections: no probe needed (a probe's quick
+        // close would only make the new server reset).
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
+            return new VirtualDisplay(server, number);
+        whyNot = "Xvfb did not come up" + (server.HasExited ? $" (exit code {server.ExitCode})" : "");
+        Stop(server, null);
+        return null;
+    }
+
+    /// <summary>Whether a local display (":N") takes a connection (a stale DISPLAY does not); a display elsewhere is taken on trust.</summary>
+    public static bool Answers(string display)
+    {
+        if (!display.StartsWith(':') || !int.TryParse(display.AsSpan(1).ToString().Split('.')[0], out int number)) return true;
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose() => Stop(_server, Number);
+
+    private static void Stop(Process server, int? number)
+    {
+        try
+        {
+            if (!server.HasExited) Posix.Signal(server.Id, Posix.SIGTERM);
+            if (!server.WaitForExit(10_000))
+            {
+                server.Kill();
+                server.WaitForExit(5_000);
+                // Killed outright, it could not clean up: its lock file and socket would block the number.
+                if (number is { } n)
+                {
+                    File.Delete($"/tmp/.X{n}-lock");
+                    File.Delete($"/tmp/.X11-unix/X{n}");
+                }
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException) { }
+        server.Dispose();
+    }
 
     private static string? FindOnPath(string name)
     {
@@ -64,13 +144,5 @@ public sealed class DisplayFixture : IDisposable
             if (File.Exists(candidate)) return candidate;
         }
         return null;
-    }
-
-    public void Dispose()
-    {
-        if (_server is null) return;
-        try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
-        catch (InvalidOperationException) { }
-        _server.Dispose();
     }
 }

@@ -25,7 +25,7 @@ public sealed class InterstitialWindowTest : IClassFixture<DisplayFixture>, IDis
     [Fact]
     public void The_sixth_press_shows_the_card_over_the_reloaded_menu_and_its_close_control_takes_it_away()
     {
-        if (_rig.NoDisplay()) return;
+        _rig.RequireDisplay();
         string card = Path.Combine(_rig.Dir, "card.png"), later = Path.Combine(_rig.Dir, "later.png"), closed = Path.Combine(_rig.Dir, "closed.png");
         // Long enough for the loading screen on a busy machine.
         var script = new StringBuilder("seconds 2.5\n");

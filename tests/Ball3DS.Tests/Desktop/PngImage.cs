@@ -27,6 +27,8 @@ public sealed class PngImage
         }
     }
 
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

@@ -4,7 +4,7 @@ namespace Ball3DS.Tests.Desktop;
 
 /// <summary>
 /// The paused screen and fullscreen in the real window, through the built executable and a
-/// script. Skipped (with a note in the output) where no display can be had.
+/// script. Skipped where no display can be had.
 /// </summary>
 public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposable
 {
@@ -13,8 +13,6 @@ public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposabl
     public WindowPolishTest(DisplayFixture display, ITestOutputHelper output) => _rig = new WindowRig(display, output, "polish");
 
     public void Dispose() => _rig.Dispose();
-
-    private bool NoDisplay() => _rig.NoDisplay();
 
     private DesktopProcess.Result RunScript(string script)
     {
@@ -26,7 +24,7 @@ public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposabl
     [Fact]
     public void P_mid_run_shows_the_paused_screen_and_its_resume_control_starts_the_countdown()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         string paused = Path.Combine(_rig.Dir, "paused.png"), counting = Path.Combine(_rig.Dir, "counting.png");
 
         var result = RunScript($"seconds 1\nkey Space\nseconds 0.5\nkey P\nframes 3\nscreenshot {paused}\nframes 1\n" +
@@ -46,17 +44,25 @@ public sealed class WindowPolishTest : IClassFixture<DisplayFixture>, IDisposabl
         Assert.False(cr > 220 && cg is > 110 and < 170 && cb < 80, "the resume control is still drawn during the countdown");
     }
 
-    [Fact]
-    public void F11_fills_the_screen_and_a_second_F11_gives_back_the_window()
+    /// <summary>Screens smaller than the window, of its size, and larger: fullscreen is the screen's size whatever it is.</summary>
+    [Theory]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void F11_fills_the_screen_and_a_second_F11_gives_back_the_window(int screenWidth, int screenHeight)
     {
-        if (NoDisplay()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "a screen of a chosen size needs Xvfb");
+        using var screen = VirtualDisplay.Start(screenWidth, screenHeight, out string whyNot);
+        Assert.SkipWhen(screen is null, whyNot);
         string full = Path.Combine(_rig.Dir, "full.png"), back = Path.Combine(_rig.Dir, "back.png");
+        string file = Path.Combine(_rig.Dir, "script.txt");
+        File.WriteAllText(file, $"frames 5\nkey F11\nseconds 1\nscreenshot {full}\nkey F11\nseconds 1\nscreenshot {back}\nquit\n");
 
-        var result = RunScript($"frames 5\nkey F11\nseconds 1\nscreenshot {full}\nkey F11\nseconds 1\nscreenshot {back}\nquit\n");
+        var result = _rig.RunOn(screen!.Display, "--seed", "3", "--script", file);
 
         Assert.Equal(0, result.ExitCode);
         var fullscreen = PngImage.Read(full);
-        Assert.True(fullscreen.Width > 1280 && fullscreen.Height > 720, $"fullscreen picture is {fullscreen.Width}×{fullscreen.Height}");
+        Assert.Equal((screenWidth, screenHeight), (fullscreen.Width, fullscreen.Height));
         var windowed = PngImage.Read(back);
         Assert.Equal((1280, 720), (windowed.Width, windowed.Height));
         // A scripted run leaves the player's window file alone.

@@ -23,18 +23,23 @@ public sealed class WindowRig : IDisposable
     public string DataDir => Path.Combine(Dir, "data");
     public ITestOutputHelper Output => _output;
 
-    /// <summary>True (with a note in the output) when no display can be had, so the test returns.</summary>
+    /// <summary>Reports the test Skipped when no display can be had.</summary>
+    public void RequireDisplay() => _display.RequireDisplay();
+
+    /// <summary>For a test written as "if (rig.NoDisplay()) return;": it too is reported Skipped (the return is never taken).</summary>
     public bool NoDisplay()
     {
-        if (_display.Display is not null) return false;
-        _output.WriteLine("skipped: " + _display.WhyNot);
-        return true;
+        RequireDisplay();
+        return false;
     }
 
     /// <summary>Runs the program in the window with its own data folder and these arguments.</summary>
-    public DesktopProcess.Result Run(params string[] args)
+    public DesktopProcess.Result Run(params string[] args) => RunOn(_display.Display, args);
+
+    /// <summary>As <see cref="Run"/>, on another display.</summary>
+    public DesktopProcess.Result RunOn(string? display, params string[] args)
     {
-        var result = DesktopProcess.Run(_display.Display, ["--data-dir", DataDir, .. args]);
+        var result = DesktopProcess.Run(display, ["--data-dir", DataDir, .. args]);
         _output.WriteLine(result.Stderr);
         return result;
     }

@@ -3,8 +3,8 @@ using Xunit.Abstractions;
 namespace Ball3DS.Tests.Desktop;
 
 /// <summary>
-/// Opens the real window through the built executable and looks at what it drew. Skipped (with
-/// a note in the output) where no display can be had; CI provides a virtual one.
+/// Opens the real window through the built executable and looks at what it drew. Skipped where no
+/// display can be had; CI provides a virtual one.
 /// </summary>
 public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
 {
@@ -14,14 +14,12 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private bool NoDisplay() => _rig.NoDisplay();
-
     private DesktopProcess.Result RunWindow(params string[] args) => _rig.Run(args);
 
     [Fact]
     public void The_first_frames_of_the_game_are_a_picture_not_a_blank()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         // A folder that does not exist yet: the screenshot makes it.
         string shot = Path.Combine(_rig.Dir, "shots", "start.png");
 
@@ -36,7 +34,7 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     [Fact]
     public void The_demo_scene_keeps_plus_x_on_the_right_and_draws_the_interface_on_the_canvas()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         string shot = Path.Combine(_rig.Dir, "demo.png");
 
         var result = RunWindow("--scene", "demo", "--frames", "10", "--screenshot", shot);
@@ -60,7 +58,7 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
     [Fact]
     public void A_script_in_the_window_prints_only_its_answers_and_takes_its_screenshot()
     {
-        if (NoDisplay()) return;
+        _rig.RequireDisplay();
         string shot = Path.Combine(_rig.Dir, "scripted.png");
         string script = Path.Combine(_rig.Dir, "look.txt");
         File.WriteAllText(script, $"frames 3\nscreenshot {shot}\ntext DistanceLabel\nshown PlayButton\nquit\n");
@@ -73,21 +71,27 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(PngImage.Read(shot).DistinctColours() > 40);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1()
+    /// <summary>No DISPLAY at all, and a DISPLAY with no server behind it (tried again for a moment, then told).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1(bool displayWithoutServer)
     {
-        if (!OperatingSystem.IsLinux())
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "only X11 systems can lack a display here");
+        string? display = null;
+        if (displayWithoutServer)
         {
-            _rig.Output.WriteLine("skipped: only X11 systems can lack a display here");
-            return;
+            int n = Enumerable.Range(9000, 1000).First(i => !File.Exists($"/tmp/.X{i}-lock") && !File.Exists($"/tmp/.X11-unix/X{i}"));
+            display = ":" + n;
         }
 
-        var result = DesktopProcess.Run(null, "--data-dir", Path.Combine(_rig.Dir, "data"), "--frames", "3");
+        var result = DesktopProcess.Run(display, "--data-dir", Path.Combine(_rig.Dir, "data"), "--frames", "3");
 
         Assert.Equal(1, result.ExitCode);
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Single(lines);
         Assert.StartsWith("Ball3DS: no display could be opened", lines[0]);
+        if (display is not null) Assert.Contains($"cannot connect to display {display}", lines[0]);
         Assert.Equal("", result.Stdout);
     }
 }

@@ -72,9 +72,12 @@ public class CanvasLayoutTests
     [Theory]
     [InlineData(1280, 720, 1f, 0f, 0f)]
     [InlineData(1920, 1080, 1.5f, 0f, 0f)]
-    [InlineData(1280, 1024, 1f, 0f, 152f)]
+    [InlineData(1280, 1024, 1f, 0f, 95.52f)]
+    [InlineData(1920, 1200, 1.5f, 0f, 60f)]
     [InlineData(2560, 720, 1f, 640f, 0f)]
-    [InlineData(640, 720, 0.5f, 0f, 180f)]
+    [InlineData(640, 720, 0.5f, 0f, 14.4f)]
+    [InlineData(720, 1280, 0.5625f, 0f, 143.1f)]
+    [InlineData(720, 2560, 0.5625f, 0f, 488.7f)]
     public void The_canvas_fits_the_window_uniformly_with_bars(int w, int h, float scale, float offsetX, float offsetY)
     {
         var v = CanvasLayout.Fit(w, h);

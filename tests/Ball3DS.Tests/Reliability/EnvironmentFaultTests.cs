@@ -16,11 +16,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
     public void A_read_only_data_folder_is_told_once_and_the_game_plays_without_saving()
     {
         using var folder = ReadOnlyFolder.TryMake(out string whyNot);
-        if (folder is null)
-        {
-            output.WriteLine("skipped: " + whyNot);
-            return;
-        }
+        Assert.SkipWhen(folder is null, whyNot);
 
         var result = HeadlessGame.Run(folder.Path, HeadlessGame.PlayOneRun());
 
@@ -36,17 +32,9 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
     [Fact]
     public void The_window_notes_that_progress_cannot_be_saved_only_when_it_cannot()
     {
-        if (display.Display is null)
-        {
-            output.WriteLine("skipped: " + display.WhyNot);
-            return;
-        }
+        display.RequireDisplay();
         using var folder = ReadOnlyFolder.TryMake(out string whyNot);
-        if (folder is null)
-        {
-            output.WriteLine("skipped: " + whyNot);
-            return;
-        }
+        Assert.SkipWhen(folder is null, whyNot);
         using var shots = new TempFolder();
 
         int NotePixels(string dataDir, string shot)
@@ -75,11 +63,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
     [Fact]
     public void Without_a_sound_device_the_game_says_so_once_and_plays_silently()
     {
-        if (display.Display is null)
-        {
-            output.WriteLine("skipped: " + display.WhyNot);
-            return;
-        }
+        display.RequireDisplay();
         using var folder = new TempFolder();
         string script = folder.File("play.txt");
         // In the window the loading screen takes real time: wait until the game scene is surely up.
@@ -94,11 +78,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
         };
 
         var run = DesktopProcess.Run(display.Display, nowhere, "--data-dir", folder.File("data"), "--script", script);
-        if (!run.Stderr.Contains("no audio device", StringComparison.Ordinal))
-        {
-            output.WriteLine("skipped: a sound device opened all the same");
-            return;
-        }
+        Assert.SkipUnless(run.Stderr.Contains("no audio device", StringComparison.Ordinal), "a sound device opened all the same");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Stderr}");
         Assert.Single(run.Stderr.Split('\n'), l => l.Contains("audio", StringComparison.OrdinalIgnoreCase));

@@ -78,6 +78,29 @@ public sealed class ReplayIsolationTests
     }
 
     [Fact]
+    public void A_quick_tap_that_started_the_run_is_recorded_and_starts_it_in_the_replay_too()
+    {
+        var kept = new List<ReplayData>();
+        var prefs = new FakeDurablePrefs();
+        var world = MakeWorld(prefs);
+        world.Tap = new RunRecorder(prefs, kept.Add, new ListLog());
+        world.LoadFirst(GameScene.Name);
+        world.Frame(1f / 60);
+        // Pressed and let go within one frame: the pointer never shows as held.
+        world.InputState.Pointer = ScriptPointer.FromCanvas(world, new Vector2(640, 430));
+        world.InputState.PointerTapped = true;
+        world.Frame(1f / 60);
+        for (int i = 0; i < 300; i++) world.Frame(1f / 60);
+        world.Shutdown();
+
+        var data = Assert.Single(kept);
+        var player = new ReplayPlayer(data);
+        player.PlayToEnd();
+        Assert.True(data.Distance > 0);
+        Assert.Equal((data.Distance, data.Gold), (player.Distance, player.Gold));
+    }
+
+    [Fact]
     public void A_scene_left_before_its_run_started_keeps_no_replay()
     {
         var kept = new List<ReplayData>();

@@ -63,8 +63,20 @@ public sealed class GamePlayTests
 
         game.TapControl("butonCoinKapat");
         Assert.False(game["ButoPanelBitis"].ActiveSelf);
-        game.Frames(240);
-        Assert.True(game["ButoPanelBitis"].ActiveSelf, "beside the road the next edge segment halts the run again");
+        ProtectionRunsOut(game);
+        game.Frames(3);
+        Assert.True(game["ButoPanelBitis"].ActiveSelf, "beside the road the edge halts the run again once the protection is over");
+    }
+
+    /// <summary>Plays on until the protection has ended; nothing may end the run while it lasts.</summary>
+    private static void ProtectionRunsOut(GameRig game)
+    {
+        for (int frame = 0; game.Drag.DevamEt001 == 1; frame++)
+        {
+            Assert.True(frame < 2000, "the protection never ended");
+            Assert.False(game["ButoPanelBitis"].ActiveSelf, $"halted during the protection at frame {frame}");
+            game.Frames(1);
+        }
     }
 
     [Fact]
@@ -78,9 +90,11 @@ public sealed class GamePlayTests
         game.Frames(5);
         Assert.True(game["ButoPanelBitis"].ActiveSelf);
         game.TapControl("butonCoinKapat");
-        game.Frames(240);
+        game.Frames(60);
         Assert.True(game["Ball3DS"].Placement.Position.Y < -1f, "nothing holds the ball up out there");
-        Assert.True(game["ButoPanelBitis"].ActiveSelf, "the falling ball meets the next segment and the run halts again");
+        ProtectionRunsOut(game);
+        game.Frames(3);
+        Assert.True(game["ButoPanelBitis"].ActiveSelf, "the falling ball is still inside the deadly zone when it comes back");
     }
 
     [Fact]

@@ -187,6 +187,73 @@ public sealed class GameSceneContentTests
     }
 
     [Fact]
+    public void The_road_s_deadly_edges_are_drawn_barriers_and_nothing_deadly_undrawn_reaches_past_them()
+    {
+        foreach (var section in new[] { "Basladi001", "yyyol001", "yyyol002", "yyyol003" })
+        {
+            var edges = Descendants(SceneWalk.Named(Game, section)).Where(o => o.Tag == "Engel" && !IsInLayout(o)).ToList();
+            var barriers = edges.Where(o => o.Look is not null).ToList();
+            Assert.Equal(2, barriers.Count);
+            foreach (var b in barriers)
+            {
+                // Drawn from the road's edge outward, tall enough to read as a wall; its deadly box (inside the look, above) stays on it.
+                float side = MathF.Sign(b.Placement.Position.X), half = b.Look!.Size.X / 2;
+                Assert.Equal(RoadGeometry.HalfWidth, MathF.Abs(b.Placement.Position.X) - half, 3);
+                Assert.True(b.Look.Size.Y >= 2 * Style.BallRadius * 0.8f, $"{section}: a barrier {b.Look.Size.Y} high reads as a kerb");
+                Assert.True(b.Look.Shape == Shape.Box && b.Children.Count(c => c.Look is not null) >= 3, $"{section}: the barrier has no stripes");
+            }
+            foreach (var zone in edges.Where(o => o.Look is null))
+            {
+                zone.Collider!.GetBounds(out var min, out var max);
+                float nearest = MathF.Min(MathF.Abs(min.X), MathF.Abs(max.X));
+                Assert.True(min.X * max.X > 0 && nearest >= RoadGeometry.HalfWidth + RoadGeometry.KerbWidth - 0.01f,
+                    $"{section}: an undrawn deadly zone reaches {nearest} from the centre, inside the barrier");
+            }
+            Assert.True(edges.Count > 2, $"{section}: nothing behind the barriers catches a ball dragged through them");
+        }
+    }
+
+    [Fact]
+    public void Every_deadly_collider_is_hidden_by_the_protection()
+    {
+        var follower = SceneWalk.All<GuardFollower>(Game).Single();
+        Assert.Equal("eEngelX001_k", follower.eEngelX001_k.Name);
+        var drag = SceneWalk.All<DragObject>(Game).Single();
+        Assert.True(follower.Object.Order > drag.Object.Order, "the follower steps after the run controller");
+        var followed = follower.guardedParts.ToHashSet();
+        var guards = Game.Objects.Where(o => o.Name.StartsWith("eEngelX", StringComparison.Ordinal) && o.Name.EndsWith("_k", StringComparison.Ordinal)).ToHashSet();
+        Assert.Equal(15, guards.Count);
+        var loose = Game.Objects.Where(o => o.Tag == "Engel")
+            .Where(o => !Ancestors(o).Any(a => guards.Contains(a) || followed.Contains(a)))
+            .Select(o => $"{o.Name} under {o.Parent?.Name}").ToList();
+        Assert.True(loose.Count == 0, "not hidden by the protection: " + string.Join(", ", loose.Distinct()));
+    }
+
+    [Fact]
+    public void The_info_panel_names_every_kind_of_thing_that_ends_a_run()
+    {
+        var text = string.Join(" ", Labels(SceneWalk.Named(Game, "infosss"))).ToLowerInvariant();
+        var words = new Dictionary<ObstacleKind, string>
+        {
+            [ObstacleKind.Crate] = "block", [ObstacleKind.Wall] = "wall", [ObstacleKind.Pillar] = "pillar",
+            [ObstacleKind.Boulder] = "boulder", [ObstacleKind.Tower] = "tower",
+        };
+        var kinds = Layouts.Pieces.Concat(Layouts.Openings).SelectMany(l => l.Obstacles).Select(o => o.Kind).Distinct();
+        Assert.All(kinds, k => Assert.Contains(words[k], text));
+        // The edges, as drawn: a red and white striped barrier.
+        Assert.Contains("barrier", text);
+        Assert.Contains("striped", text);
+    }
+
+    private static bool IsInLayout(SceneObject o) =>
+        Ancestors(o).Any(a => a.Name.StartsWith("eEngelX", StringComparison.Ordinal) || a.Name.StartsWith("YB_", StringComparison.Ordinal));
+
+    private static IEnumerable<SceneObject> Ancestors(SceneObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent) yield return p;
+    }
+
+    [Fact]
     public void The_ground_under_the_ball_runs_without_a_gap_from_the_start_section_into_the_pieces()
     {
         foreach (var section in new[] { "Basladi001", "yyyol001", "yyyol002", "yyyol003" })

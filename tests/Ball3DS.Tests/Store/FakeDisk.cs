@@ -104,7 +104,7 @@ public sealed class FakeDisk : ISaveFileSystem
         {
             ThrowIfDown();
             if (!_live.TryGetValue(path, out var node)) throw new FileNotFoundException("no such file", path);
-            var fault = Fail?.Invoke("read " + Path.GetFileName(path));
+            var fault = Fail?.Invoke("read " + Label(path));
             if (fault is not null) throw fault;
             return node.Live.Take(maxBytes).ToArray();
         }
@@ -113,12 +113,12 @@ public sealed class FakeDisk : ISaveFileSystem
     public ISaveFile Create(string path)
     {
         Node node = new();
-        Change("create " + Path.GetFileName(path), () => _live[path] = node);
-        return new FakeDiskFile(this, Path.GetFileName(path), bytes => node.Live.AddRange(bytes), () => node.Durable = node.Live.ToArray());
+        Change("create " + Label(path), () => _live[path] = node);
+        return new FakeDiskFile(this, Label(path), bytes => node.Live.AddRange(bytes), () => node.Durable = node.Live.ToArray());
     }
 
     public void Move(string from, string to) =>
-        Change($"move {Path.GetFileName(from)}>{Path.GetFileName(to)}", () =>
+        Change($"move {Label(from)}>{Label(to)}", () =>
         {
             if (!_live.Remove(from, out var node)) throw new FileNotFoundException("no such file", from);
             _live[to] = node;
@@ -127,7 +127,7 @@ public sealed class FakeDisk : ISaveFileSystem
     /// <summary>The same three steps as the real one on Unix, each a point to crash at.</summary>
     public void Replace(string source, string destination, string backup)
     {
-        string from = Path.GetFileName(source), to = Path.GetFileName(destination), keep = Path.GetFileName(backup);
+        string from = Label(source), to = Label(destination), keep = Label(backup);
         Change($"replace: unlink {keep}", () => _live.Remove(backup));
         Change($"replace: link {to}>{keep}", () =>
         {
@@ -141,7 +141,7 @@ public sealed class FakeDisk : ISaveFileSystem
         });
     }
 
-    public void Delete(string path) => Change("delete " + Path.GetFileName(path), () => _live.Remove(path));
+    public void Delete(string path) => Change("delete " + Label(path), () => _live.Remove(path));
 
     public void FlushFolder(string folder) =>
         Change("flushfolder", () => _durable = new Dictionary<string, Node>(_live, StringComparer.Ordinal));
@@ -165,6 +165,13 @@ public sealed class FakeDisk : ISaveFileSystem
     internal void NoteFlushAfterFailure(string name)
     {
         lock (_lock) FlushesAfterFailure.Add(name);
+    }
+
+    /// <summary>A file's name in a label; every temporary file (each save has one of its own name) is "prefs.sav.tmp".</summary>
+    internal static string Label(string path)
+    {
+        string name = Path.GetFileName(path);
+        return name.StartsWith("prefs.sav.tmp-", StringComparison.Ordinal) ? "prefs.sav.tmp" : name;
     }
 
     private void ThrowIfDown()

@@ -1,26 +1,14 @@
 namespace Ball3DS.Engine.Store;
 
-/// <summary>The real disk.</summary>
+/// <summary>The real disk. Only regular files are read, and new files are always made new.</summary>
 public sealed class DiskFileSystem : ISaveFileSystem
 {
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
 
-    // A folder in the save's place counts: it is there, it just cannot be read.
-    public bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+    // A folder or a FIFO in the save's place counts: it is there, it just cannot be read.
+    public bool Exists(string path) => RegularFile.Exists(path);
 
-    public byte[] Read(string path, int maxBytes)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-        var buffer = new byte[(int)Math.Min(maxBytes, Math.Max(0, stream.Length))];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int n = stream.Read(buffer, total, buffer.Length - total);
-            if (n == 0) break;
-            total += n;
-        }
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
+    public byte[] Read(string path, int maxBytes) => RegularFile.ReadStart(path, maxBytes);
 
     public ISaveFile Create(string path) => new DiskSaveFile(path);
 
@@ -38,4 +26,18 @@ public sealed class DiskFileSystem : ISaveFileSystem
     public void Delete(string path) => File.Delete(path);
 
     public void FlushFolder(string folder) => FolderSync.Flush(folder);
+
+    public IReadOnlyList<string> Named(string folder, string prefix)
+    {
+        try
+        {
+            return Directory.GetFileSystemEntries(folder, prefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    public bool IsSpecial(string path) => RegularFile.IsSpecial(path);
 }

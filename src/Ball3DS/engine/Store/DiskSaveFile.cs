@@ -6,7 +6,7 @@ internal sealed class DiskSaveFile : ISaveFile
 
     public DiskSaveFile(string path)
     {
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        _stream = RegularFile.CreateNew(path);
     }
 
     public void Write(ReadOnlySpan<byte> data) => _stream.Write(data);

@@ -13,7 +13,7 @@ public interface ISaveFileSystem
     /// <summary>Reads the start of a file, at most <paramref name="maxBytes"/> bytes.</summary>
     byte[] Read(string path, int maxBytes);
 
-    /// <summary>Creates a new empty file, replacing any file of that name.</summary>
+    /// <summary>Creates a new empty file; fails when anything, a link included, has the name already.</summary>
     ISaveFile Create(string path);
 
     /// <summary>Renames a file, replacing any file at <paramref name="to"/>.</summary>
@@ -30,4 +30,10 @@ public interface ISaveFileSystem
 
     /// <summary>Makes the folder's entries (names made, renamed, removed) durable.</summary>
     void FlushFolder(string folder);
+
+    /// <summary>Full paths of the entries in the folder whose names start with the prefix.</summary>
+    IReadOnlyList<string> Named(string folder, string prefix) => [];
+
+    /// <summary>True when the name holds a FIFO, a device, a socket or a folder rather than a file.</summary>
+    bool IsSpecial(string path) => false;
 }

@@ -17,6 +17,8 @@ public sealed class PrefsStore : IDurablePrefs
     private long _version;
     private long _published;
     private bool _disposed;
+    // Such a folder was told at the start: nothing is saved, so there is nothing new to say at the end.
+    private bool _unwritableAtStart;
 
     private PrefsStore(Dictionary<string, int> values, long version, SaveWriter writer, ILog log)
     {
@@ -51,10 +53,12 @@ public sealed class PrefsStore : IDurablePrefs
         if (line is not null) log.Line(line);
         if (!canSave)
             log.Line($"prefs: cannot save to \"{folder}\" ({problem}); the game plays on, but progress is not saved");
+        else if (files.ClearLeftovers(fs) is { } leftover)
+            log.Line(leftover);
 
         var writer = new SaveWriter(new SaveSequence(fs, files), timing, folder, canSave);
         // A state that came from the backup is not in the save yet: count it as a change.
-        return new PrefsStore(values, source == SaveLoader.Source.Backup ? 1 : 0, writer, log);
+        return new PrefsStore(values, source == SaveLoader.Source.Backup ? 1 : 0, writer, log) { _unwritableAtStart = !canSave };
     }
 
     public bool CanSave => _writer.CanSave;
@@ -115,8 +119,11 @@ public sealed class PrefsStore : IDurablePrefs
         if (_disposed) return;
         Pump();
         _disposed = true;
-        _writer.Stop(_published);
+        bool saved = _writer.Stop(_published);
         DrainLog();
+        // The last word before the game ends: a disk still full (or gone) keeps the latest progress out.
+        if (!saved && !_writer.CanSave && !_unwritableAtStart)
+            _log.Line($"prefs: the latest progress could not be saved to \"{_writer.Folder}\" ({_writer.LastProblem ?? "saving fails"})");
     }
 
     private void DrainLog()
@@ -130,8 +137,10 @@ public sealed class PrefsStore : IDurablePrefs
         try
         {
             fs.CreateFolder(files.Folder);
-            using (fs.Create(files.Temp)) { }
-            fs.Delete(files.Temp);
+            // A name of its own: the check must never truncate a file that is there already.
+            string probe = files.NewTemp();
+            using (fs.Create(probe)) { }
+            fs.Delete(probe);
             problem = null;
             return true;
         }

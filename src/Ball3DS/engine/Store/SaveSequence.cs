@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Ball3DS.Engine.Store;
 
 /// <summary>
-/// One durable save of a snapshot: the whole state to a fresh temporary file, flushed to the
+/// One durable save of a snapshot: the whole state to a new temporary file of a new name, flushed to the
 /// disk, then renamed over the save while the verified old save becomes the backup, then the
 /// folder flushed. A crash between any two steps leaves the old or the new state on
 /// the disk. Any failure throws; the next attempt starts again from a fresh temporary file.
@@ -28,31 +28,32 @@ internal sealed class SaveSequence
         // A file too big to load again would throw the whole state away at the next start.
         if (_bytes.WrittenCount > SaveLoader.MaxSaveBytes)
             throw new IOException($"the state is {_bytes.WrittenCount} bytes, more than a save may hold");
-        WriteTemp();
+        string temp = _files.NewTemp();
+        WriteTemp(temp);
         if (SaveIsIntact())
         {
-            _fs.Replace(_files.Temp, _files.Save, _files.Backup);
+            _fs.Replace(temp, _files.Save, _files.Backup);
         }
         else
         {
             if (_fs.Exists(_files.Save)) SaveFiles.SetAside(_fs, _files.Save, DateTime.UtcNow);
-            _fs.Move(_files.Temp, _files.Save);
+            _fs.Move(temp, _files.Save);
         }
         _fs.FlushFolder(_files.Folder);
     }
 
-    private void WriteTemp()
+    private void WriteTemp(string temp)
     {
         try
         {
-            using var file = _fs.Create(_files.Temp);
+            using var file = _fs.Create(temp);
             file.Write(_bytes.WrittenSpan);
             file.Flush();
         }
         catch
         {
             // Half a file is never renamed; the next attempt writes the whole state anew.
-            TryDelete(_files.Temp);
+            TryDelete(temp);
             throw;
         }
     }

@@ -50,6 +50,13 @@ internal sealed class SaveWriter
 
     public bool CanSave => _canSave;
 
+    public string Folder => _folder;
+
+    /// <summary>Why the last save failed, or null when it did not.</summary>
+    public string? LastProblem => Volatile.Read(ref _lastProblem);
+
+    private string? _lastProblem;
+
     /// <summary>Main thread: hands over a filled buffer and gets back one to fill next time.</summary>
     public SnapshotBuffer Publish(SnapshotBuffer filled) => Interlocked.Exchange(ref _middle, filled);
 
@@ -166,11 +173,13 @@ internal sealed class SaveWriter
                 _lines.Enqueue($"prefs: saving to \"{_folder}\" works again");
             _failing = false;
             _failureLogged = false;
+            Volatile.Write(ref _lastProblem, null);
             _canSave = true;
         }
         catch (Exception e)
         {
             _failing = true;
+            Volatile.Write(ref _lastProblem, e.Message);
             _nextTryAt = Stopwatch.GetTimestamp() + Ticks(_timing.RetryDelay);
             _canSave = false;
             if (!_failureLogged)

@@ -17,6 +17,10 @@ public sealed class PauseScreen
     /// <summary>The resume control on the reference canvas.</summary>
     public static readonly CanvasRect ResumeRect = new(CanvasLayout.Width / 2 - 170f, 382f, 340f, 96f);
 
+    /// <summary>The 3-2-1 countdown's circle on the reference canvas (top-left origin): low on the left, beside the road.</summary>
+    public static readonly System.Numerics.Vector2 CountdownCentre = new(180f, 470f);
+    public const float CountdownRadius = 105f;
+
     // Starts as away: a window that never had the focus (a virtual display without a window manager) has not lost it.
     private bool _away = true;
     private bool _wasHeld;
@@ -40,7 +44,7 @@ public sealed class PauseScreen
         if (watchFocus && left && !world.Paused && InPlay(world)) world.Pause();
 
         var input = world.InputState;
-        if (Clicked(Shown(world), world.WindowToCanvas(input.Pointer), input.PointerHeld)
+        if (Clicked(Shown(world), world.WindowToCanvas(input.Pointer), input.PointerHeld, input.PointerTapped)
             || (Shown(world) && input.KeyWentDown(Key.Enter)))
             world.Resume();
     }
@@ -57,12 +61,13 @@ public sealed class PauseScreen
     }
 
     // A click is a press and a release both on the control; a press begun before the screen came up does not count.
-    private bool Clicked(bool shown, Vector2 canvasPointer, bool held)
+    private bool Clicked(bool shown, Vector2 canvasPointer, bool held, bool tapped)
     {
         bool inside = shown && ResumeRect.Contains(canvasPointer);
         ResumeHovered = inside;
         bool clicked = false;
         if (!shown) _pressedOnResume = false;
+        else if (tapped && !held && !_wasHeld) clicked = inside;
         else if (held && !_wasHeld) _pressedOnResume = inside;
         else if (!held && _wasHeld)
         {

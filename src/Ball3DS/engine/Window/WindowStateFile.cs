@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Window;
@@ -18,16 +19,31 @@ public static class WindowStateFile
     /// <summary>Positions further out than this from the desktop's origin are taken as damaged.</summary>
     public const int MaxOffset = 1 << 20;
 
+    /// <summary>The file is a few lines; anything longer is not ours and is not read whole.</summary>
+    public const int MaxFileBytes = 4096;
+
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    /// <summary>The remembered state, or null when there is no file or it is damaged (said once on the log).</summary>
+    /// <summary>The remembered state, or null when there is no file or it is damaged (said once on the log).
+    /// A FIFO or a device in the file's place is never opened: it is set aside.</summary>
     public static WindowState? Read(string path, ILog log)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            text = File.ReadAllText(path);
+            ClearLeftovers(path);
+            if (!RegularFile.Exists(path)) return null;
+            if (RegularFile.IsSpecial(path))
+            {
+                SetAside(path, log);
+                return null;
+            }
+            bytes = RegularFile.ReadStart(path, MaxFileBytes + 1);
+        }
+        catch (NotRegularFileException)
+        {
+            SetAside(path, log);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,9 +51,30 @@ public static class WindowStateFile
             return null;
         }
 
-        if (TryParse(text, out var state)) return state;
+        if (bytes.Length <= MaxFileBytes && TryParse(Encoding.UTF8.GetString(bytes), out var state)) return state;
         log.Line($"Ball3DS: the window file {path} is damaged; the window opens at its usual size");
         return null;
+    }
+
+    private static void SetAside(string path, ILog log)
+    {
+        string? kept = SaveFiles.SetAside(new DiskFileSystem(), path, DateTime.UtcNow);
+        log.Line($"Ball3DS: the window file {path} is not a regular file; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\"")
+                 + "; the window opens at its usual size");
+    }
+
+    /// <summary>Temporary files of a run killed while it wrote the file (only this copy of the game writes in the folder).</summary>
+    private static void ClearLeftovers(string path)
+    {
+        if (Path.GetDirectoryName(path) is not { Length: > 0 } folder || !Directory.Exists(folder)) return;
+        foreach (string leftover in Directory.GetFileSystemEntries(folder, FileName + ".tmp-*"))
+        {
+            try
+            {
+                if (!RegularFile.IsSpecial(leftover)) File.Delete(leftover);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>Parses the file's text; false unless every value is there once and makes sense.</summary>
@@ -82,14 +119,16 @@ public static class WindowStateFile
     }
 
     /// <summary>Writes the state through a temporary file renamed over the old one, so that a crash leaves
-    /// either the old file or the new one. False, with one log line, when it cannot be written.</summary>
+    /// either the old file or the new one. The temporary file is new, under a name of its own, so that
+    /// a link of that name never sends the write elsewhere. False, with one log line, when it cannot be written.</summary>
     public static bool Write(string path, WindowState state, ILog log)
     {
-        string temp = path + ".tmp";
+        string temp = path + ".tmp-" + Environment.ProcessId.ToString("x", CultureInfo.InvariantCulture) + "-"
+                      + Random.Shared.NextInt64(1L << 40).ToString("x10", CultureInfo.InvariantCulture);
         try
         {
             if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = RegularFile.CreateNew(temp))
             {
                 var bytes = Encoding.UTF8.GetBytes(Format(state));
                 stream.Write(bytes);

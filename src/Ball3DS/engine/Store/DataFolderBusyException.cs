@@ -1,0 +1,7 @@
+namespace Ball3DS.Engine.Store;
+
+/// <summary>Another copy of the game holds the data folder (see <see cref="DataFolderLock"/>).</summary>
+public sealed class DataFolderBusyException(string folder) : IOException(DataFolderLock.AlreadyRunning(folder))
+{
+    public string Folder { get; } = folder;
+}

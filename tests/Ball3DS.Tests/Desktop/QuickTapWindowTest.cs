@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Ball3DS.Tests.Desktop;
+
+/// <summary>
+/// Quick taps in the real window: xdotool sends each press and its release together, as a
+/// touchpad tap does, so they reach the game between two frames. A button, the road's first
+/// press and a key must all see them. Skipped without a display or xdotool.
+/// </summary>
+public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly WindowRig _rig;
+
+    public QuickTapWindowTest(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _rig = new WindowRig(display, output, "quicktap");
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    // Window pixels (top-left origin) of a 1280×720 window: the menu's SKINS button, the skins
+    // screen's BACK button, the road below the menu, the ENDLESS mode button.
+    private static readonly (int X, int Y) Skins = (890, 645), Back = (128, 128), Road = (640, 470), Endless = (515, 670);
+
+    [Fact]
+    public void A_press_and_release_sent_together_click_a_button_start_the_run_and_a_key_quits()
+    {
+        _rig.RequireDisplay();
+        if (!OperatingSystem.IsLinux() || Xdotool("version").Code != 0) Assert.Skip("xdotool is not installed");
+        string display = _display.Display!;
+        using var game = DesktopProcess.Start(display, "--data-dir", _rig.DataDir, "--seed", "2");
+        string window = WaitFor(() => Xdotool("search", "--name", "^Ball3DS$").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            "the window never opened");
+        // The menu is up once its orange ENDLESS button is drawn (the loading screen takes real time).
+        WaitFor(() => IsOrange(Pixel(window, Endless)) ? "" : null, "the menu never showed");
+
+        Tap(window, Skins);
+        WaitFor(() => IsBlue(Pixel(window, Back)) ? "" : null, "a quick tap on SKINS did not open the skins screen");
+        Tap(window, Back);
+        WaitFor(() => IsOrange(Pixel(window, Endless)) ? "" : null, "a quick tap on BACK did not close the skins screen");
+
+        Tap(window, Road);
+        WaitFor(() => IsOrange(Pixel(window, Endless)) ? null : "", "a quick tap on the road did not start the run");
+
+        Assert.Equal(0, Xdotool("key", "--window", window, "Escape").Code);
+        Assert.True(game.Process.WaitForExit(5_000), "a quick Escape did not quit");
+        Assert.Equal(0, game.Process.ExitCode);
+
+        void Tap(string w, (int X, int Y) at) =>
+            Assert.Equal(0, Xdotool("mousemove", "--window", w, $"{at.X}", $"{at.Y}", "click", "1").Code);
+    }
+
+    private (byte R, byte G, byte B) Pixel(string window, (int X, int Y) at)
+    {
+        string file = Path.Combine(_rig.Dir, "shot.png");
+        var import = Tool("import", "-window", window, "-depth", "8", "PNG24:" + file);
+        if (import.Code != 0 || !File.Exists(file)) return default;
+        return PngImage.Read(file)[at.X, at.Y];
+    }
+
+    private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 100 and < 170 && c.B < 80;
+    private static bool IsBlue((byte R, byte G, byte B) c) => c.B > 180 && c.R < 100 && c.G is > 120 and < 190;
+
+    private static string WaitFor(Func<string?> probe, string failure)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < until)
+        {
+            if (probe() is { } found) return found;
+            Thread.Sleep(150);
+        }
+        Assert.Fail(failure);
+        return "";
+    }
+
+    private (int Code, string Out) Xdotool(params string[] args) => Tool("xdotool", args);
+
+    private (int Code, string Out) Tool(string name, params string[] args)
+    {
+        var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = _display.Display;
+        try
+        {
+            using var p = Process.Start(info)!;
+            string output = p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return (p.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return (-1, "");
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Ball3DS.Control;
+using Ball3DS.Host;
+using Ball3DS.Scenes;
+
+namespace Ball3DS.Tests.Scenes;
+
+/// <summary>
+/// A continue buys the whole protection: seeded runs in both modes roll straight down fixed
+/// lanes, crash wherever they meet something deadly (every layout, the openings, the edge
+/// barriers), continue by gold or by a watched video, and must then roll on untouched until
+/// the protection is over.
+/// </summary>
+public sealed class ContinueProtectionTests
+{
+    private static readonly float[] Lanes = [0f, -1.6f, 1.6f, -2.6f, 2.6f, -0.8f, 0.8f, 3.3f, -3.3f, -2.0f, 2.0f, 1.2f, -1.2f];
+
+    private sealed record Crash(string Where, int Mode, int Seed, float Lane);
+
+    [Fact]
+    public void After_any_crash_a_continue_and_rolling_straight_survive_until_the_protection_ends()
+    {
+        var crashes = new List<Crash>();
+        // Levels mode: one level for each road piece and layout the table opens with, rolling down
+        // a lane through an obstacle of the level's opening layout.
+        foreach (int level in OneLevelPerOpeningPair())
+        {
+            var opening = Layouts.Openings[OpeningLayouts.For(LevelTable.Piece(level), LevelTable.Layout(level)) - 1];
+            float lane = opening.Obstacles.Select(o => o.X).MinBy(MathF.Abs);
+            Run(1, level, lane, crashes, continues: 3);
+        }
+        // Endless mode: seeded random roads down fixed lanes, the edge barriers included.
+        for (int seed = 1; seed <= 4; seed++)
+            Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 4);
+
+        var places = crashes.Select(c => c.Where).ToHashSet();
+        var missing = Enumerable.Range(1, 18).Select(Layouts.PieceName)
+            .Concat(Enumerable.Range(1, 10).Select(i => $"YB_{i:00}")).Append("edge")
+            .Where(p => !places.Contains(p)).ToList();
+        Assert.True(missing.Count == 0, $"{crashes.Count} crashes, none on {string.Join(", ", missing)}: {string.Join("; ", crashes)}");
+        Assert.Contains(crashes, c => c.Mode == 0);
+    }
+
+    /// <summary>For each of the 18 road pieces and layouts a level opens with, the longest such level.</summary>
+    private static IEnumerable<int> OneLevelPerOpeningPair() =>
+        Enumerable.Range(1, LevelTable.LastLevel)
+            .GroupBy(l => (LevelTable.Piece(l), LevelTable.Layout(l)))
+            .Select(g => g.MaxBy(LevelTable.Length));
+
+    [Fact]
+    public void A_deadly_part_outside_the_guard_parts_would_end_the_protected_run()
+    {
+        // The same run with the follower cut loose: the obstacle it stands in ends the protection early.
+        var crashes = new List<Crash>();
+        var failure = Record.Exception(() =>
+        {
+            for (int seed = 1; seed <= 6; seed++)
+                Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 5,
+                    scene => { foreach (var f in SceneWalk.All<Ball3DS.RunWorld.GuardFollower>(scene)) f.guardedParts = []; });
+        });
+        Assert.NotNull(failure);
+        Assert.Contains("during the protection", failure.Message);
+    }
+
+    /// <param name="seed">The random seed; in levels mode also the level played.</param>
+    private static void Run(int mode, int seed, float lane, List<Crash> crashes, int continues, Action<Scene>? tweak = null)
+    {
+        var game = new GameRig(p =>
+        {
+            p.Write(Keys.IlkKilit, 5);
+            p.Write(Keys.AnaAltin, 1_000_000_000);
+            if (mode == 1)
+            {
+                p.Write(Keys.GameMode, 1);
+                p.Write(Keys.Level, seed);
+                p.Write(Keys.AnaLevel, seed);
+            }
+        }, seed, tweak);
+        game.Frames(5);
+        var scene = game.Scene;
+        var panel = game["ButoPanelBitis"];
+        var touch = game["DokunmatikEkran"].Placement;
+        game.TapRoad();
+        touch.Position = new Vector3(lane, touch.Position.Y, touch.Position.Z);
+
+        int taken = 0;
+        for (int step = 0; step < 9000 && taken < continues && ReferenceEquals(game.World.ActiveScene, scene); step++)
+        {
+            if (panel.ActiveSelf)
+            {
+                crashes.Add(new Crash(WhatWasHit(game), mode, seed, lane));
+                // Alternately a paid continue and a watched video's.
+                if (taken++ % 2 == 0) game.TapControl("butonCoinKapat");
+                else game.Prefs.Write(Keys.Elmas, 1);
+                Step(game);
+                Step(game);
+                for (int s = 0; game.Drag.DevamEt001 == 1 && ReferenceEquals(game.World.ActiveScene, scene); s++)
+                {
+                    Assert.False(panel.ActiveSelf,
+                        $"mode {mode}, seed {seed}, lane {lane}: halted during the protection ({game.Drag.Can:0}% left) after a crash on {crashes[^1].Where}");
+                    Assert.True(s < 5000, "the protection never ended");
+                    Step(game);
+                }
+                // Once the protection is over, over to the lane of the next obstacle ahead, for the next crash.
+                if (NextObstacleX(game) is float next) touch.Position = new Vector3(next, touch.Position.Y, touch.Position.Z);
+            }
+            Step(game);
+        }
+    }
+
+    /// <summary>One physics step per frame, whatever the speed.</summary>
+    private static void Step(GameRig game) =>
+        game.World.Frame(game.World.Time.StepLength / Math.Max(0.01f, game.World.Time.Scale));
+
+    /// <summary>The x of the nearest shown obstacle at least a few units ahead of the ball, on the road.</summary>
+    private static float? NextObstacleX(GameRig game)
+    {
+        float? best = null, bestZ = float.MaxValue;
+        foreach (var o in game.Scene.Objects)
+        {
+            if (o.Tag != "Engel" || o.Look is null || o.Name == "KenarBariyer" || !o.ActiveInHierarchy) continue;
+            var p = o.Placement.Position;
+            if (p.Z < 3f || p.Z > bestZ || MathF.Abs(p.X) > 3f) continue;
+            (best, bestZ) = (p.X, p.Z);
+        }
+        return best;
+    }
+
+    /// <summary>The layout (or "edge") of a shown deadly collider that the ball overlaps.</summary>
+    private static string WhatWasHit(GameRig game)
+    {
+        var ball = (SphereCollider)game["Ball3DS"].Collider!;
+        var c = ball.WorldCenter;
+        float r = ball.WorldRadius + 0.05f;
+        foreach (var o in game.Scene.Objects)
+        {
+            if (o.Tag != "Engel" || !o.ActiveInHierarchy) continue;
+            o.Collider!.GetBounds(out var min, out var max);
+            var nearest = Vector3.Clamp(c, min, max);
+            if (Vector3.DistanceSquared(nearest, c) > r * r) continue;
+            for (var p = o.Parent; p is not null; p = p.Parent)
+            {
+                if (p.Name.StartsWith("eEngelX", StringComparison.Ordinal) && !p.Name.EndsWith("_k", StringComparison.Ordinal)) return p.Name;
+                if (p.Name.StartsWith("YB_", StringComparison.Ordinal)) return p.Name;
+            }
+            return "edge";
+        }
+        return "nothing";
+    }
+}
