@@ -7,8 +7,10 @@ namespace Ball3DS.Replay;
 
 /// <summary>
 /// The replay file: "B3RP", a format version, the payload's length and its CRC-32, then the
-/// payload (the run's start, its result and its frames). A file that is cut short, of another
-/// version, damaged, too big or not a replay at all is refused with one line saying which.
+/// payload (the build of the game that recorded it, the run's start, its result and its frames).
+/// A file that is cut short, of another version, damaged, too big, not a replay at all, or
+/// recorded by another build of the game (whose rules may differ, so it would play another run)
+/// is refused with one line saying which.
 /// </summary>
 public static class ReplayFormat
 {
@@ -24,11 +26,15 @@ public static class ReplayFormat
     private const int MaxKeys = 256;
     private static ReadOnlySpan<byte> Magic => "B3RP"u8;
 
+    /// <summary>This build of the game: the same sources always build the same one.</summary>
+    public static Guid Build { get; } = typeof(ReplayFormat).Module.ModuleVersionId;
+
     public static byte[] Write(ReplayData data)
     {
         using var body = new MemoryStream();
         using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
         {
+            w.Write(Build.ToByteArray());
             w.Write(data.StepLength);
             w.Write(data.MaxStepsPerFrame);
             w.Write(data.MaxFrameTime);
@@ -80,9 +86,11 @@ public static class ReplayFormat
         var payload = file.Slice(HeadBytes, length);
         if (Crc32.Compute(payload) != BinaryPrimitives.ReadUInt32LittleEndian(file[12..]))
             return Fail(out problem, "it is damaged (its checksum does not match)");
+        if (payload.Length < 16) return Fail(out problem, "it is damaged (its contents make no sense)");
+        if (new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
         try
         {
-            var data = Parse(payload.ToArray());
+            var data = Parse(payload[16..].ToArray());
             if (data is null) return Fail(out problem, "it is damaged (its contents make no sense)");
             return data;
         }

@@ -37,6 +37,7 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         { "bytes-after", "it is damaged (bytes after its end)" },
         { "huge-length", "it is damaged (its length makes no sense)" },
         { "bad-frames", "it is damaged (its contents make no sense)" },
+        { "other-build", "it was recorded by another build of the game" },
     };
 
     private byte[] Damaged(string how)
@@ -74,6 +75,12 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
                     OlmeSuresi = data.OlmeSuresi, ContinuePrice = data.ContinuePrice, Width = data.Width, Height = data.Height,
                     Store = data.Store, FrameCount = data.FrameCount + 1, Frames = data.Frames,
                 });
+            case "other-build":
+                // Sound in every byte and checksum, but from a game whose rules may differ.
+                var foreign = (byte[])good.Clone();
+                foreign[16] ^= 0xFF;
+                BinaryPrimitives.WriteUInt32LittleEndian(foreign.AsSpan(12), Ball3DS.Engine.Store.Crc32.Compute(foreign.AsSpan(16)));
+                return foreign;
             default: throw new ArgumentException(how);
         }
     }
