@@ -58,7 +58,12 @@ internal sealed class ReplayStage
             // The demo's searches (a tenth of a second, some megabytes while they are made) only for a player who
             // leaves the menu alone: made off the main thread, well before the demo starts.
             _preparing = true;
-            Task.Run(_pilot.Prepare);
+            Task.Run(() =>
+            {
+                _pilot.Prepare();
+                // What the searches were made with is garbage now, and large: give its memory back before the demo.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+            });
         }
         if (!due || _live.Prefs is not IDurablePrefs prefs) return;
         Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "DEMO");
