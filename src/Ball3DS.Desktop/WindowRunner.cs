@@ -24,6 +24,14 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
+        // A replay the window is to play is read first: a bad one is told before any window opens.
+        Replay.ReplayData? replay = null;
+        if (settings.ReplayFile is { } replayFile && (replay = Replay.ReplayFormat.Load(replayFile, out string? problem)) is null)
+        {
+            stderr.WriteLine(problem);
+            return CommandLine.BadUsage;
+        }
+
         var report = StartReport.FromEnvironment(stderr);
         report.Mark("runner");
         // The font (a good part of the start) is rasterised and the icon drawn on workers while the window opens.
@@ -60,16 +68,8 @@ internal static class WindowRunner
             Connect(world, drawer, sound);
             var stage = new ReplayStage(world, drawer, sound);
             var badge = new ReplayBadge(drawer);
-            if (settings.ReplayFile is { } replayFile)
-            {
-                // The window plays the one replay, then closes.
-                if (Replay.ReplayFormat.Load(replayFile, out string? problem) is not { } data)
-                {
-                    stderr.WriteLine(problem);
-                    return CommandLine.BadUsage;
-                }
-                stage.Start(data, "REPLAY");
-            }
+            // The window plays the one replay, then closes.
+            if (replay is not null) stage.Start(replay, "REPLAY");
             bool replayOnly = stage.Playing;
             var pad = new Engine.Pad.GamepadInput(new RaylibGamepad());
 
