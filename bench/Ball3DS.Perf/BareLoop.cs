@@ -6,16 +6,19 @@ namespace Ball3DS.Perf;
 
 /// <summary>
 /// The reference frame: the library calls of one recorded frame of the game, made again
-/// straight on the library from plain arrays, with the same meshes, shader, material and font.
+/// straight on the library from plain arrays, with the same meshes, shader, instance buffer kind and font.
 /// Nothing of the game runs: no world, no scene walk, no culling, no layout, no text caches.
 /// </summary>
-internal sealed unsafe class BareLoop
+internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly RecordedCall[] _calls;
     private readonly Matrix4x4[] _matrices;
     private readonly byte[] _bytes;
     private readonly Mesh[] _meshes;
-    private readonly Material _material;
+    private readonly InstanceBuffer _buffer = new();
+    private readonly int _matrixLocation;
+    private readonly Shader _shadowShader;
+    private readonly int _shadowMatrixLocation;
     private readonly Shader _shader;
     private readonly Font _font;
 
@@ -26,7 +29,9 @@ internal sealed unsafe class BareLoop
         _bytes = list.Bytes.ToArray();
         _meshes = new Mesh[UnitMeshes.Count];
         for (int i = 0; i < _meshes.Length; i++) _meshes[i] = drawer.Scene.Meshes[i];
-        _material = drawer.Scene.Material;
+        _matrixLocation = drawer.Scene.MatrixLocation;
+        _shadowShader = drawer.Scene.ShadowShader.Shader;
+        _shadowMatrixLocation = drawer.Scene.ShadowShader.MatrixLocation;
         _shader = drawer.Scene.Shader;
         _font = drawer.Font.Font;
     }
@@ -62,22 +67,31 @@ internal sealed unsafe class BareLoop
                     case DrawOp.ShaderVec2:
                     {
                         var v = new Vector2(c.V.X, c.V.Y);
-                        Raylib.SetShaderValue(_shader, c.I0, &v, ShaderUniformDataType.Vec2);
+                        Raylib.SetShaderValue(ShaderOf(c.I1), c.I0, &v, ShaderUniformDataType.Vec2);
                         break;
                     }
                     case DrawOp.ShaderVec3:
                     {
                         var v = c.V;
-                        Raylib.SetShaderValue(_shader, c.I0, &v, ShaderUniformDataType.Vec3);
+                        Raylib.SetShaderValue(ShaderOf(c.I1), c.I0, &v, ShaderUniformDataType.Vec3);
                         break;
                     }
-                    case DrawOp.Instances: Raylib.DrawMeshInstanced(_meshes[c.I0], _material, matrices + c.Start, c.Length); break;
+                    case DrawOp.InstanceUpload: _buffer.Upload(matrices + c.Start, c.Length); break;
+                    case DrawOp.Instances:
+                        if (c.I1 == (int)_shadowShader.Id) _buffer.Draw(_meshes[c.I0], _shadowShader, _shadowMatrixLocation, c.M, c.Start, c.Length);
+                        else _buffer.Draw(_meshes[c.I0], _shader, _matrixLocation, c.M, c.Start, c.Length);
+                        break;
+                    case DrawOp.DepthMask:
+                        if (c.Flag) Rlgl.EnableDepthMask();
+                        else Rlgl.DisableDepthMask();
+                        break;
                     case DrawOp.GradientV: Raylib.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height, c.A, c.B); break;
                     case DrawOp.Rect: Raylib.DrawRectangle((int)c.Rect.X, (int)c.Rect.Y, (int)c.Rect.Width, (int)c.Rect.Height, c.A); break;
                     case DrawOp.RectRec: Raylib.DrawRectangleRec(c.Rect, c.A); break;
                     case DrawOp.Rounded: Raylib.DrawRectangleRounded(c.Rect, c.F0, c.I0, c.A); break;
                     case DrawOp.RoundedLines: Raylib.DrawRectangleRoundedLinesEx(c.Rect, c.F0, c.I0, c.F1, c.A); break;
                     case DrawOp.RectLines: Raylib.DrawRectangleLinesEx(c.Rect, c.F0, c.A); break;
+                    case DrawOp.Line: Raylib.DrawLineEx(new Vector2(c.Rect.X, c.Rect.Y), new Vector2(c.Rect.Width, c.Rect.Height), c.F0, c.A); break;
                     case DrawOp.Circle: Raylib.DrawCircleV(new Vector2(c.V.X, c.V.Y), c.F0, c.A); break;
                     case DrawOp.Ring: Raylib.DrawRing(new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.F2, c.F3, c.I0, c.A); break;
                     case DrawOp.LineSpacing: Raylib.SetTextLineSpacing(c.I0); break;
@@ -87,4 +101,8 @@ internal sealed unsafe class BareLoop
             }
         }
     }
+
+    private Shader ShaderOf(int id) => id == (int)_shadowShader.Id ? _shadowShader : _shader;
+
+    public void Dispose() => _buffer.Dispose();
 }

@@ -23,7 +23,7 @@ internal static class BareWindow
         try
         {
             using var drawer = new FrameDrawer();
-            var bare = new BareLoop(DrawListFile.Load(listPath), drawer);
+            using var bare = new BareLoop(DrawListFile.Load(listPath), drawer);
             long start = Clocks.Now();
             long nextSample = 0;
             while (Clocks.MicrosecondsSince(start) < seconds * 1e6)

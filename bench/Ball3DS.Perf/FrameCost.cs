@@ -11,11 +11,17 @@ namespace Ball3DS.Perf;
 /// </summary>
 internal static class FrameCost
 {
-    private const string Section = "Frame (window)";
+    /// <summary>
+    /// All threads' CPU time of a frame before the new look, over the driver's floor measured in the same run
+    /// (median of three runs each; 1280×720, then 1920×1080). The new look must not cost more.
+    /// </summary>
+    public static readonly double[] TodayOverFloor = { 5.27, 5.17 };
 
     /// <summary>Measures and returns the recorded frame the bare loop drew.</summary>
-    public static DrawList Run(GameSession session, Report report, int frames, int warmup)
+    public static DrawList Run(GameSession session, Report report, int frames, int warmup, int size = 0)
     {
+        var world = session.World;
+        string Section = $"Frame (window, {world.ScreenWidth}×{world.ScreenHeight})";
         var driver = new RunDriver(session);
         driver.WarmUp(warmup, seconds: 4);
 
@@ -26,11 +32,14 @@ internal static class FrameCost
         session.Frame();
         driver.AfterFrame();
         drawer.Calls.Recording = null;
-        var bare = new BareLoop(list, drawer);
-        for (int i = 0; i < 120; i++) bare.Frame();
+        using var bare = new BareLoop(list, drawer);
+        using var floors = new Floors(list, drawer);
+        for (int i = 0; i < 120; i++) { bare.Frame(); floors.ClearAndPresent(); floors.CheapestScene(); }
 
         var ours = new FrameTimes(frames);
         var bareTimes = new FrameTimes(frames);
+        var clearTimes = new FrameTimes(frames);
+        var cheapTimes = new FrameTimes(frames);
         long allocated = 0;
         int gcBefore = GcCount();
         long stepsBefore = session.World.StepCount;
@@ -48,6 +57,14 @@ internal static class FrameCost
             bareTimes.Begin();
             bare.Frame();
             bareTimes.End(i);
+
+            clearTimes.Begin();
+            floors.ClearAndPresent();
+            clearTimes.End(i);
+
+            cheapTimes.Begin();
+            floors.CheapestScene();
+            cheapTimes.End(i);
         }
         int collections = GcCount() - gcBefore;
         long steps = session.World.StepCount - stepsBefore;
@@ -57,14 +74,26 @@ internal static class FrameCost
         report.Add(Section, new Row("frame time, 99th percentile", Stats.Percentile(ours.Wall, 99), "µs", Stats.Percentile(bareTimes.Wall, 99), "bare loop", Judge.Ratio, 1.10));
         report.Add(Section, new Row("frame CPU time of the main thread, median", Stats.Median(ours.Thread), "µs", Stats.Median(bareTimes.Thread), "bare loop", Judge.Ratio, 1.10));
         report.Add(Section, new Row("frame CPU time of the main thread, 99th percentile", Stats.Percentile(ours.Thread, 99), "µs", Stats.Percentile(bareTimes.Thread, 99), "bare loop", Judge.Ratio, 1.10));
-        report.Add(Section, new Row("  CPU time of all threads (the rasterizer's too), median", Stats.Median(ours.Process), "µs", Stats.Median(bareTimes.Process), "bare loop", Judge.Info, 0));
-        report.Add(Section, new Row("  CPU time of all threads (the rasterizer's too), 99th percentile", Stats.Percentile(ours.Process, 99), "µs", Stats.Percentile(bareTimes.Process, 99), "bare loop", Judge.Info, 0));
+        double all = Stats.Median(ours.Process), clear = Stats.Median(clearTimes.Process);
+        report.Add(Section, new Row("frame CPU time of all threads (the rasterizer's too), median", all, "µs", Stats.Median(bareTimes.Process), "bare loop", Judge.Ratio, 1.10));
+        report.Add(Section, new Row("frame CPU time of all threads, 99th percentile", Stats.Percentile(ours.Process, 99), "µs", Stats.Percentile(bareTimes.Process, 99), "bare loop", Judge.Ratio, 1.10));
+        double today = TodayOverFloor[Math.Clamp(size, 0, 1)];
+        if (!double.IsNaN(today))
+            report.Add(Section, new Row($"frame CPU time of all threads, median, against the frame before the new look", all, "µs", today * clear,
+                $"before: {today:0.00}× the clear and present", Judge.Ratio, 1.00));
+        report.Add(Section, new Row("  the driver's floor, a frame cleared and shown: all threads, median", clear, "µs", double.NaN, "", Judge.Info, 0));
+        report.Add(Section, new Row("  the driver's floor: wall, median", Stats.Median(clearTimes.Wall), "µs", double.NaN, "", Judge.Info, 0));
+        report.Add(Section, new Row("  the same scene drawn the cheapest way (flat, one upload, no interface): all threads, median", Stats.Median(cheapTimes.Process), "µs", double.NaN, "", Judge.Info, 0));
+        report.Add(Section, new Row("  the same scene drawn the cheapest way: main thread, median", Stats.Median(cheapTimes.Thread), "µs", double.NaN, "", Judge.Info, 0));
+        report.Add(Section, new Row("  the same scene drawn the cheapest way: wall, median", Stats.Median(cheapTimes.Wall), "µs", double.NaN, "", Judge.Info, 0));
+        report.Add(Section, new Row("  the game's frame over the clear and present, all threads, median", all, "µs", clear, "clear and present", Judge.Info, 0));
+        report.Add(Section, new Row("  the game's frame over the cheapest scene, all threads, median", all, "µs", Stats.Median(cheapTimes.Process), "cheapest scene", Judge.Info, 0));
         report.Add(Section, new Row("bytes allocated per frame (main thread)", (double)allocated / frames, "B", double.NaN, "", Judge.AtMost, 0));
         report.Add(Section, new Row("garbage collections during the frames", collections, "", double.NaN, "", Judge.AtMost, 0));
 
-        Breakdown(session, driver, bare, report);
+        if (size == 0) Breakdown(session, driver, bare, report, Section);
 
-        report.Note($"Frame: {frames} frames each of the game and of the bare loop at {session.World.ScreenWidth}×{session.World.ScreenHeight}, " +
+        report.Note($"Frame at {world.ScreenWidth}×{world.ScreenHeight}: {frames} frames each of the game and of the bare loop at {session.World.ScreenWidth}×{session.World.ScreenHeight}, " +
             $"taking turns frame by frame, after at least {warmup} frames and 4 s of the run; " +
             $"{steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
             $"{driver.Crashes} crash(es) continued. The replayed frame: {list.Calls.Count} library calls, {list.Count(DrawOp.Instances)} instanced draws of " +
@@ -87,7 +116,7 @@ internal static class FrameCost
     }
 
     /// <summary>Where the time of a frame goes: the world, the calls made to the library, and the library showing the picture.</summary>
-    private static void Breakdown(GameSession session, RunDriver driver, BareLoop bare, Report report)
+    private static void Breakdown(GameSession session, RunDriver driver, BareLoop bare, Report report, string Section)
     {
         const int N = 600;
         var world = session.World;

@@ -73,7 +73,7 @@ internal sealed class GameProcess
         process.BeginErrorReadLine();
         while (!process.WaitForExit(250))
         {
-            double mb = ProcessMemory.Megabytes(ProcessMemory.Resident(process.Id));
+            double mb = ProcessMemory.MiB(ProcessMemory.Resident(process.Id));
             if (!double.IsNaN(mb)) lock (Resident) Resident.Add((clock.Elapsed.TotalSeconds, mb));
             if (clock.Elapsed.TotalSeconds > timeoutSeconds)
             {

@@ -33,12 +33,13 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>A game with enough gold for any number of continues; in the window when <paramref name="window"/> (which must be open).
     /// The world is the composition root's unless <paramref name="makeWorld"/> makes it.</summary>
-    public static GameSession Open(bool window, int seed = 7, Func<GameSettings, World>? makeWorld = null)
+    public static GameSession Open(bool window, int seed = 7, Func<GameSettings, World>? makeWorld = null, Action<World>? prefs = null, bool offline = false)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "ball3ds-perf-" + Guid.NewGuid().ToString("N"));
-        var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir };
+        var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir, Offline = offline };
         var world = (makeWorld ?? GameFactory.CreateWorld)(settings);
         world.Prefs.Write(Keys.AnaAltin, 1_000_000_000);
+        prefs?.Invoke(world);
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;
         if (window)

@@ -20,5 +20,6 @@ internal static class ProcessMemory
         return double.NaN;
     }
 
-    public static double Megabytes(double bytes) => bytes / (1024 * 1024);
+    /// <summary>Bytes in mebibytes (2^20 bytes), the one memory unit of the suite and its targets.</summary>
+    public static double MiB(double bytes) => bytes / (1024 * 1024);
 }

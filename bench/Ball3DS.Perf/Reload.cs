@@ -60,7 +60,7 @@ internal static class Reload
         Growth(report, $"managed heap after each of {watched} reloads, highest", heap);
         Growth(report, $"resident memory after each of {watched} reloads, highest", resident);
         var every = new List<string>();
-        for (int i = 0; i < watched; i += 100) every.Add($"{ProcessMemory.Megabytes(resident[i]):0.0}");
+        for (int i = 0; i < watched; i += 100) every.Add($"{ProcessMemory.MiB(resident[i]):0.0}");
         report.Note($"Reload: resident memory (MiB) after reloads 1, 101, 201, …: {string.Join(", ", every)}.");
     }
 
@@ -69,7 +69,7 @@ internal static class Reload
     {
         int first = Math.Min(100, values.Length);
         double baseline = Stats.Mean(values[..first]);
-        report.Add(Section, new Row(figure, ProcessMemory.Megabytes(Stats.Max(values)), "MiB", ProcessMemory.Megabytes(baseline), "first 100's average", Judge.Ratio, 1.01));
+        report.Add(Section, new Row(figure, ProcessMemory.MiB(Stats.Max(values)), "MiB", ProcessMemory.MiB(baseline), "first 100's average", Judge.Ratio, 1.01));
     }
 
     /// <summary>A replay, and the frames until the new scene has run one: the world's time from the call, and (in the window) the drawing's.</summary>

@@ -18,6 +18,8 @@ internal static class Suite
     {
         if (args.Length == 3 && args[0] == BareWindow.Option)
             return BareWindow.Run(args[1], double.Parse(args[2], CultureInfo.InvariantCulture));
+        if (args.Length == 2 && args[0] == Shots.Option)
+            return Shots.Run(args[1]);
 
         var only = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         int frames = 3600;
@@ -63,11 +65,28 @@ internal static class Suite
                 {
                     DrawList? list = null;
                     if (Want("frame"))
+                    {
                         Section("frame cost", () =>
                         {
                             using var session = GameSession.Open(window: true);
                             list = FrameCost.Run(session, report, frames, warmup: 300);
                         });
+                        Section("frame cost at 1920×1080", () =>
+                        {
+                            Raylib.SetWindowSize(1920, 1080);
+                            for (int i = 0; i < 10; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
+                            try
+                            {
+                                using var session = GameSession.Open(window: true);
+                                FrameCost.Run(session, report, frames / 2, warmup: 300, size: 1);
+                            }
+                            finally
+                            {
+                                Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+                                for (int i = 0; i < 10; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
+                            }
+                        });
+                    }
                     if (Want("reload"))
                         Section("reloads in the window", () =>
                         {

@@ -44,6 +44,13 @@ internal sealed unsafe class DrawCalls
         Recording?.Add(new RecordedCall { Op = DrawOp.DepthTest, Flag = on });
     }
 
+    public void DepthMask(bool on)
+    {
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+        Recording?.Add(new RecordedCall { Op = DrawOp.DepthMask, Flag = on });
+    }
+
     public void CullFace(int face)
     {
         Rlgl.SetCullFace(face);
@@ -53,21 +60,28 @@ internal sealed unsafe class DrawCalls
     public void ShaderValue(Shader shader, int location, Vector2 value)
     {
         Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec2);
-        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec2, I0 = location, V = new Vector3(value, 0f) });
+        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec2, I0 = location, I1 = (int)shader.Id, V = new Vector3(value, 0f) });
     }
 
     public void ShaderValue(Shader shader, int location, Vector3 value)
     {
         Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
-        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec3, I0 = location, V = value });
+        Recording?.Add(new RecordedCall { Op = DrawOp.ShaderVec3, I0 = location, I1 = (int)shader.Id, V = value });
     }
 
-    /// <summary>Draws <paramref name="count"/> instances of the unit mesh of this kind.</summary>
-    public void Instances(Mesh mesh, int kind, Material material, Matrix4x4* transforms, int count)
+    /// <summary>Puts a frame's instance matrices (as the shader reads them) in the buffer the instanced draws read.</summary>
+    public void UploadInstances(InstanceBuffer buffer, Matrix4x4* transforms, int count)
     {
-        Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        buffer.Upload(transforms, count);
         if (Recording is { } r)
-            r.Add(new RecordedCall { Op = DrawOp.Instances, I0 = kind, Start = r.AddMatrices(transforms, count), Length = count });
+            r.Add(new RecordedCall { Op = DrawOp.InstanceUpload, Start = r.AddMatrices(transforms, count), Length = count });
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances of the unit mesh of this kind, their matrices from <paramref name="start"/> on in the buffer.</summary>
+    public void Instances(InstanceBuffer buffer, Mesh mesh, int kind, Shader shader, int matrixLocation, Matrix4x4 mvp, int start, int count)
+    {
+        buffer.Draw(mesh, shader, matrixLocation, mvp, start, count);
+        Recording?.Add(new RecordedCall { Op = DrawOp.Instances, I0 = kind, I1 = (int)shader.Id, M = mvp, Start = start, Length = count });
     }
 
     public void GradientV(int x, int y, int width, int height, Color top, Color bottom)
@@ -104,6 +118,12 @@ internal sealed unsafe class DrawCalls
     {
         Raylib.DrawRectangleLinesEx(r, thick, color);
         Recording?.Add(new RecordedCall { Op = DrawOp.RectLines, Rect = r, F0 = thick, A = color });
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thick, Color color)
+    {
+        Raylib.DrawLineEx(from, to, thick, color);
+        Recording?.Add(new RecordedCall { Op = DrawOp.Line, Rect = new Rectangle(from, to), F0 = thick, A = color });
     }
 
     public void Circle(Vector2 centre, float radius, Color color)

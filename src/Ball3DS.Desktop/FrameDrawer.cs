@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// Draws one whole frame of the world: sky, 3D scene, user interface, focus ring, advert
+/// Draws one whole frame of the world: sky, 3D scene, speed lines, user interface, focus ring, advert
 /// overlay, and over all of it the paused screen.
 /// Everything 2D is drawn in render pixels with a projection of our own, so that the picture
 /// and the pointer agree on a high-DPI screen whatever scaling the library applies.
@@ -28,6 +28,7 @@ internal sealed class FrameDrawer : IDisposable
         _ads = new AdOverlayRenderer(_font, _calls);
         _saveNotice = new SaveNoticeRenderer(_font, _calls);
         _pause = new PauseOverlay(_font, _calls);
+        SpeedLines.Prepare();
     }
 
     public UiFont Font => _font;
@@ -51,6 +52,7 @@ internal sealed class FrameDrawer : IDisposable
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
         _scene.Draw(scene, camera, width, height, world);
+        SpeedLines.Draw(_calls, world, width, height);
 
         var viewport = CanvasLayout.Fit(width, height);
         var p = world.InputState.Pointer;

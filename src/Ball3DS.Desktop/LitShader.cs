@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// The one shader of the 3D world: a sun, a sky fill light, a faint highlight and distance fog.
+/// The shader of the 3D world: a warm sun, soft light from sky and ground, a highlight (sharp on
+/// polished surfaces, with a rim of light) and haze that thickens into the horizon's colour.
 /// Objects are drawn as instances of their shape's mesh, so that all the boxes of a frame (or
 /// spheres, cylinders, planes) take one draw call, whatever their colours.
 /// </summary>
@@ -13,6 +14,9 @@ internal sealed unsafe class LitShader : IDisposable
     // Every object is an instance: its matrix comes as a vertex attribute, with its colours
     // packed into the matrix's bottom row (always 0, 0, 0, 1 for a placement): colour and accent
     // as whole numbers 0xRRGGBB, which a float holds exactly, then the alpha.
+    // Sun and sky light are worked out at the vertices (they change slowly over a face, so it looks
+    // the same and costs the rasterizer a fraction); the highlight and the fog per pixel: a highlight
+    // is smaller than a sphere's faces, and the road's long boxes reach from the camera to the fog's end.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,11 +24,14 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 sunDir;
         out vec3 worldPos;
         out vec3 worldNormal;
-        out float accentWeight;
-        flat out vec4 baseColor;
-        flat out vec4 accentColor;
+        out vec3 baseColor;
+        out vec3 ambient;
+        out float sunAngle;
+        flat out float alpha;
+        flat out float shine;
         vec3 unpackRgb(float v)
         {
             float r = floor(v / 65536.0);
@@ -35,16 +42,20 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             mat4 m = instanceTransform;
-            float alpha = m[2][3] / 255.0;
-            baseColor = vec4(unpackRgb(m[0][3]), alpha);
-            accentColor = vec4(unpackRgb(m[1][3]), alpha);
+            alpha = m[2][3] / 255.0;
+            shine = m[3][3] - 1.0;
+            baseColor = unpackRgb(vertexColor.r > 0.5 ? m[1][3] : m[0][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             worldPos = world.xyz;
             // The normal matrix of rotation × scale: each column over its squared length.
             mat3 a = mat3(m);
-            worldNormal = mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal;
-            accentWeight = vertexColor.r;
+            vec3 n = normalize(mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal);
+            worldNormal = n;
+            // Soft light from all round: the sky's cool blue from above, the grass's warm bounce from below.
+            ambient = mix(vec3(0.46, 0.47, 0.40), vec3(0.56, 0.61, 0.70), 0.5 + 0.5 * n.y);
+            // Unclamped: clamped per pixel, the edge of the shade stays where it falls.
+            sunAngle = dot(n, sunDir);
             gl_Position = mvp * world;
         }
         """;
@@ -53,9 +64,11 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
-        in float accentWeight;
-        flat in vec4 baseColor;
-        flat in vec4 accentColor;
+        in vec3 baseColor;
+        in vec3 ambient;
+        in float sunAngle;
+        flat in float alpha;
+        flat in float shine;
         uniform vec3 sunDir;
         uniform vec3 eyePos;
         uniform vec3 fogColor;
@@ -63,26 +76,26 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = accentWeight > 0.5 ? accentColor : baseColor;
             vec3 n = normalize(worldNormal);
-            float sun = max(dot(n, sunDir), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (0.42 + 0.2 * sky + 0.48 * sun);
-            vec3 toEye = normalize(eyePos - worldPos);
-            float shine = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 40.0);
-            lit += vec3(0.18 * shine);
+            vec3 toEye = eyePos - worldPos;
+            float dist = length(toEye);
+            toEye /= dist;
+            // Matt surfaces keep a faint broad highlight; polished ones (the ball, the gold) a sharp one and a rim.
+            float spec = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
+            float rim = shine * 0.35 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+            vec3 lit = baseColor * (ambient + vec3(0.52, 0.5, 0.45) * max(sunAngle, 0.0)) + vec3(1.0, 0.97, 0.9) * (spec + rim);
             if (fogRange.y > 0.0)
             {
-                float f = clamp((length(worldPos - eyePos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                lit = mix(lit, fogColor, f * f);
+                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                lit = mix(lit, fogColor, f * (2.0 - f));
             }
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(lit, alpha);
         }
         """;
 
     // Toward the sun: high, behind the camera and a little to the left, so faces that meet the
     // player are lit and right-hand sides fall into soft shade.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
+    internal static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
 
     private readonly int _sunLoc, _eyeLoc, _fogColorLoc, _fogRangeLoc;
 
@@ -92,7 +105,8 @@ internal sealed unsafe class LitShader : IDisposable
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Valid) return;
         // Where the library sends instance matrices.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        MatrixLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = MatrixLocation;
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDir");
         _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
         _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -103,6 +117,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>Where the instance matrices go (four attributes from here on); -1 when the shader is not valid.</summary>
+    public int MatrixLocation { get; } = -1;
+
     /// <summary>False when the driver refused the shader; the world is then drawn with the library's plain one.</summary>
     public bool Valid { get; }
 
@@ -112,7 +129,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (!Valid) return;
         calls.ShaderValue(Shader, _eyeLoc, eye);
         calls.ShaderValue(Shader, _fogColorLoc, fogColor);
-        calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.35f, fogEnd));
+        calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.3f, fogEnd));
     }
 
     public void Dispose()

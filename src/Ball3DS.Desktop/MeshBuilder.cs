@@ -14,16 +14,19 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<bool> _accent = new();
+    private readonly List<byte> _alpha = new();
     private readonly List<ushort> _indices = new();
 
     public int VertexCount => _positions.Count;
     public int TriangleCount => _indices.Count / 3;
 
-    public int Vertex(Vector3 position, Vector3 normal, bool accent)
+    /// <param name="alpha">Rides in the vertex colour's alpha: how dark a shadow is at this corner.</param>
+    public int Vertex(Vector3 position, Vector3 normal, bool accent, byte alpha = 255)
     {
         _positions.Add(position);
         _normals.Add(Vector3.Normalize(normal));
         _accent.Add(accent);
+        _alpha.Add(alpha);
         return _positions.Count - 1;
     }
 
@@ -60,7 +63,7 @@ internal sealed class MeshBuilder
             mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
             mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
             byte w = _accent[i] ? (byte)255 : (byte)0;
-            mesh.Colors[i * 4] = w; mesh.Colors[i * 4 + 1] = w; mesh.Colors[i * 4 + 2] = w; mesh.Colors[i * 4 + 3] = 255;
+            mesh.Colors[i * 4] = w; mesh.Colors[i * 4 + 1] = w; mesh.Colors[i * 4 + 2] = w; mesh.Colors[i * 4 + 3] = _alpha[i];
         }
         for (int i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);

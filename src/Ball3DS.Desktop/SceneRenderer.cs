@@ -7,8 +7,9 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Draws the 3D world: the sky, then every shown object with a look as an instance of its
-/// shape's unit mesh. The opaque objects of one shape go in one draw call; translucent ones
-/// follow one by one in scene order, so that they blend over what is behind them. Objects
+/// shape's unit mesh, all matrices of the frame in one upload. The opaque objects of one shape
+/// go in one draw call, near to far; then the soft shadows of those that cast one; then the
+/// translucent ones one by one in scene order, so that they blend over what is behind them. Objects
 /// outside the view or past the fog are skipped. Only the shown objects with a look are
 /// visited, from a list made again when the scene shows or hides something. The per-frame
 /// lists are sized to the scene when it is first drawn, so a frame allocates nothing. Objects
@@ -24,25 +25,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShownObjects _drawn = new(o => o.Look is not null);
     private readonly UnitMeshes _meshes = new();
     private readonly LitShader _shader = new();
-    private Material _material;
+    private readonly ShadowShader _shadows = new();
+    private const float CoinTurnsPerSecond = 1.6f;
     private int[] _translucent = new int[64];
+    private int[] _translucentKinds = new int[64];
     private readonly Matrix4x4[][] _instances = new Matrix4x4[UnitMeshes.Count][];
+    private readonly float[][] _depths = new float[UnitMeshes.Count][];
+    private readonly int[][] _order = new int[UnitMeshes.Count][];
     private readonly int[] _counts = new int[UnitMeshes.Count];
-    private Matrix4x4 _single;
+    private Matrix4x4[] _frame = new Matrix4x4[64];
+    private readonly InstanceBuffer _buffer = new();
 
     public SceneRenderer(DrawCalls calls)
     {
         _calls = calls;
-        for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.Valid) _material.Shader = _shader.Shader;
+        for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[64]; _depths[i] = new float[64]; _order[i] = new int[64]; }
+        Array.Fill(_translucentKinds, -1);
     }
 
-    /// <summary>True when the lit shader compiled; false means plain, unlit drawing.</summary>
+    /// <summary>True when the lit shader compiled; without it the 3D world is not drawn (sky and interface still are).</summary>
     public bool Lit => _shader.Valid;
 
     public UnitMeshes Meshes => _meshes;
-    public Material Material => _material;
+    public InstanceBuffer Buffer => _buffer;
+    public int MatrixLocation => _shader.MatrixLocation;
+    public ShadowShader ShadowShader => _shadows;
     public Shader Shader => _shader.Shader;
 
     /// <summary>The sky: a gradient from the lens's top colour down to its horizon colour, with the horizon where the camera sees it.</summary>
@@ -60,8 +67,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (flat > 1e-4f) horizonY = height * 0.5f * (1f - focal * (-f.Y / flat));
         }
         int h = (int)Math.Clamp(horizonY, height * 0.15f, height);
+        // Below the horizon the frame's clear colour is the horizon's already.
         _calls.GradientV(0, 0, width, h, top, horizon);
-        if (h < height) _calls.Rect(0, h, width, height - h, horizon);
     }
 
     /// <summary>Draws the shown objects as the camera sees them, into a window of this size in pixels.</summary>
@@ -84,6 +91,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _calls.CullFace(CullFront);
 
         var objects = scene.Objects;
+        // Coins turn on game time, so a halted world holds them still.
+        float spin = between is null ? 0f : (between.StepCount + between.StepAlpha) * between.Time.StepLength * CoinTurnsPerSecond;
         Reserve(_drawn.Carriers(scene).Length);
         var shown = _drawn.Shown(scene);
         int translucent = 0;
@@ -94,23 +103,82 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look;
             if (look is null || look.Color.A == 0) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
-            if (!Instance(o, look, Shift(between, o), in view, farLimit, out var m, out int kind)) continue;
-            _instances[kind][_counts[kind]++] = m;
+            if (!Instance(o, look, Shift(between, o), in view, farLimit, spin, out var m, out int kind, out float depth)) continue;
+            int n = _counts[kind]++;
+            _instances[kind][n] = m;
+            _depths[kind][n] = depth;
+            if (look.CastsShadow && _shadows.Valid && Shadows.Of(in m, look.Shape == Shape.Sphere, out var shadow))
+            {
+                int s = look.Shape == Shape.Box ? UnitMeshes.ShadowRect : UnitMeshes.ShadowDisc;
+                _instances[s][_counts[s]] = shadow;
+                _depths[s][_counts[s]++] = depth;
+            }
         }
+
+        // One upload for the frame: the opaque objects by mesh, each mesh's near to far (what is in front
+        // is drawn first, so the rasterizer skips the pixels it hides), then the translucent ones in scene order.
+        int total = 0;
         for (int kind = 0; kind < _counts.Length; kind++)
         {
-            if (_counts[kind] == 0) continue;
-            fixed (Matrix4x4* transforms = _instances[kind])
-                _calls.Instances(_meshes[kind], kind, _material, transforms, _counts[kind]);
-            _counts[kind] = 0;
+            int count = _counts[kind];
+            if (count == 0) continue;
+            var items = _instances[kind];
+            if (kind >= UnitMeshes.ShadowDisc)
+            {
+                // Shadows blend, whatever their order.
+                Array.Copy(items, 0, _frame, total, count);
+                total += count;
+                continue;
+            }
+            // Sorting the indices moves four bytes a swap instead of a 64-byte matrix.
+            var order = _order[kind];
+            for (int j = 0; j < count; j++) order[j] = j;
+            Array.Sort(_depths[kind], order, 0, count);
+            for (int j = 0; j < count; j++) _frame[total + j] = items[order[j]];
+            total += count;
         }
+        int opaque = total;
         for (int k = 0; k < translucent; k++)
         {
             var o = objects[_translucent[k]];
-            var look = o.Look!;
-            if (!Instance(o, look, Shift(between, o), in view, farLimit, out _single, out int kind)) continue;
-            fixed (Matrix4x4* transform = &_single)
-                _calls.Instances(_meshes[kind], kind, _material, transform, 1);
+            if (!Instance(o, o.Look!, Shift(between, o), in view, farLimit, spin, out _frame[total], out int kind, out _)) continue;
+            _translucentKinds[k] = kind;
+            total++;
+        }
+        fixed (Matrix4x4* frame = _frame) _calls.UploadInstances(_buffer, frame, total);
+
+        var mvp = Raymath.MatrixMultiply(view.View, view.Projection);
+        int at = 0;
+        for (int kind = 0; kind < UnitMeshes.ShadowDisc; kind++)
+        {
+            int count = _counts[kind];
+            if (count == 0) continue;
+            _calls.Instances(_buffer, _meshes[kind], kind, _shader.Shader, _shader.MatrixLocation, mvp, at, count);
+            at += count;
+            _counts[kind] = 0;
+        }
+        // Shadows over the ground and under what stands on it: blended, tested against the depth but not writing it.
+        if (_counts[UnitMeshes.ShadowDisc] + _counts[UnitMeshes.ShadowRect] > 0)
+        {
+            _shadows.SetFrame(_calls, view.Eye, lens.FogEnd);
+            _calls.DepthMask(false);
+            for (int kind = UnitMeshes.ShadowDisc; kind <= UnitMeshes.ShadowRect; kind++)
+            {
+                int count = _counts[kind];
+                if (count == 0) continue;
+                _calls.Instances(_buffer, _meshes[kind], kind, _shadows.Shader, _shadows.MatrixLocation, mvp, at, count);
+                at += count;
+                _counts[kind] = 0;
+            }
+            _calls.DepthMask(true);
+        }
+        for (int k = 0, drawn = 0; k < translucent && opaque + drawn < total; k++)
+        {
+            if (_translucentKinds[k] < 0) continue;
+            int kind = _translucentKinds[k];
+            _translucentKinds[k] = -1;
+            _calls.Instances(_buffer, _meshes[kind], kind, _shader.Shader, _shader.MatrixLocation, mvp, opaque + drawn, 1);
+            drawn++;
         }
 
         _calls.FlushBatch();
@@ -127,15 +195,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_translucent.Length >= objects) return;
         _translucent = new int[objects];
-        for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[objects];
+        _translucentKinds = new int[objects];
+        Array.Fill(_translucentKinds, -1);
+        // Room for every object, the shadows of all of them, and the translucent ones.
+        _frame = new Matrix4x4[objects * 2];
+        for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[objects]; _depths[i] = new float[objects]; _order[i] = new int[objects]; }
     }
 
-    /// <summary>The object's instance matrix in the library's layout, colours in its bottom row, and the mesh to draw it
-    /// with; false when it cannot be seen.</summary>
-    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, out Matrix4x4 m, out int kind)
+    /// <summary>The object's instance matrix as the shader reads it (column after column; colours in the last row),
+    /// the mesh to draw it with and its depth; false when it cannot be seen.</summary>
+    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, float spin, out Matrix4x4 m, out int kind, out float depth)
     {
         m = default;
         kind = 0;
+        depth = 0f;
         var placement = o.Placement;
         placement.GetWorld(out var position, out var rotation, out var lossy);
         var scale = lossy * look.Size;
@@ -144,18 +217,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var centre = (look.Offset == Vector3.Zero ? position : placement.TransformPoint(look.Offset)) + shift;
         float size = scale.Length();
-        if (!view.MaySee(centre, 0.5f * size, farLimit, out float depth)) return false;
+        if (!view.MaySee(centre, 0.5f * size, farLimit, out depth)) return false;
         kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);
 
-        // Most of the road stands unturned.
-        var r = rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
+        // Most of the road stands unturned. A coin stands on its edge facing the road and turns about the upright.
+        var r = look.Shape == Shape.Coin ? Matrix4x4.CreateFromYawPitchRoll(spin + 0.7f * centre.X, MathF.PI / 2f, 0f)
+            : rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
         var c = look.Color;
         var a = look.Accent.A == 0 ? c : look.Accent;
         m = new Matrix4x4(
-            r.M11 * scale.X, r.M21 * scale.Y, r.M31 * scale.Z, centre.X,
-            r.M12 * scale.X, r.M22 * scale.Y, r.M32 * scale.Z, centre.Y,
-            r.M13 * scale.X, r.M23 * scale.Y, r.M33 * scale.Z, centre.Z,
-            Packed(c), Packed(a), c.A, 1f);
+            r.M11 * scale.X, r.M12 * scale.X, r.M13 * scale.X, Packed(c),
+            r.M21 * scale.Y, r.M22 * scale.Y, r.M23 * scale.Y, Packed(a),
+            r.M31 * scale.Z, r.M32 * scale.Z, r.M33 * scale.Z, c.A,
+            centre.X, centre.Y, centre.Z, 1f + look.Shine);
         return true;
     }
 
@@ -166,8 +240,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _buffer.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        Raylib.MemFree(_material.Maps);
+        _shadows.Dispose();
     }
 }

@@ -19,9 +19,10 @@ internal sealed class UnitMeshes : IDisposable
     private const int CylinderSlices = 20, SmallCylinderSlices = 10;
     private const float PlaneEdge = 0.06f;
 
-    /// <summary>Meshes kept: one per shape, then the coarse sphere and cylinder.</summary>
-    public const int Count = 6;
-    private const int SmallSphere = 4, SmallCylinder = 5;
+    /// <summary>Meshes kept: one per shape, then the coarse sphere and cylinder, then the two shadow shapes.</summary>
+    public const int Count = 13;
+    private const int SmallSphere = 9, SmallCylinder = 10;
+    public const int ShadowDisc = 11, ShadowRect = 12;
 
     private readonly Mesh[] _meshes = new Mesh[Count];
 
@@ -31,8 +32,15 @@ internal sealed class UnitMeshes : IDisposable
         _meshes[(int)Shape.Sphere] = Sphere(SphereRings).Upload();
         _meshes[(int)Shape.Cylinder] = Cylinder(CylinderSlices).Upload();
         _meshes[(int)Shape.Plane] = Plane().Upload();
+        _meshes[(int)Shape.Coin] = LowPolyMeshes.Coin().Upload();
+        _meshes[(int)Shape.Cone] = LowPolyMeshes.Cone().Upload();
+        _meshes[(int)Shape.Gem] = LowPolyMeshes.Gem().Upload();
+        _meshes[(int)Shape.Pine] = LowPolyMeshes.Pine().Upload();
+        _meshes[(int)Shape.Broadleaf] = LowPolyMeshes.Broadleaf().Upload();
         _meshes[SmallSphere] = Sphere(SmallSphereRings).Upload();
         _meshes[SmallCylinder] = Cylinder(SmallCylinderSlices).Upload();
+        _meshes[ShadowDisc] = LowPolyMeshes.SoftDisc().Upload();
+        _meshes[ShadowRect] = LowPolyMeshes.SoftRect().Upload();
     }
 
     public Mesh this[int kind] => _meshes[kind];

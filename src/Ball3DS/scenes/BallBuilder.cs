@@ -33,7 +33,7 @@ internal static class BallBuilder
                 .Drawn(Shape.Box, new Vector3(0.45f, 0.07f, 0.38f), Style.Wing);
         }
         parts.Halo = scene.Add("melek_KUPu", "", parts.Ball).Hidden()
-            .Drawn(Shape.Box, new Vector3(1.45f), Style.Halo);
+            .Drawn(Shape.Sphere, new Vector3(1.45f), Style.Halo).Shiny(1f);
         scene.Add("Hale", "", parts.Halo).At(0, 0.95f, 0)
             .Drawn(Shape.Cylinder, new Vector3(0.75f, 0.06f, 0.75f), Style.PostLamp);
         return parts;
@@ -44,7 +44,8 @@ internal static class BallBuilder
     {
         var look = Style.Skins[index];
         float d = 2 * Style.BallRadius;
-        var skin = scene.Add($"sSskin{index + 1:00}b", "", spin).Hidden().Drawn(Shape.Sphere, new Vector3(d), look.Base);
+        var skin = scene.Add($"sSskin{index + 1:00}b", "", spin).Hidden().Drawn(Shape.Sphere, new Vector3(d), look.Base)
+            .Shiny(Style.BallShine).Shadowed();
         switch (index % 3)
         {
             case 0:
@@ -62,7 +63,7 @@ internal static class BallBuilder
                     float a = k * MathF.PI / 4, y = k % 2 == 0 ? 0.22f : -0.22f;
                     float rr = Style.BallRadius * 0.86f;
                     scene.Add("Benek", "", skin).At(MathF.Cos(a) * rr, y, MathF.Sin(a) * rr)
-                        .Drawn(Shape.Sphere, new Vector3(0.2f), look.Pattern);
+                        .Drawn(Shape.Sphere, new Vector3(0.2f), look.Pattern).Shiny(Style.BallShine);
                 }
                 break;
         }
@@ -73,6 +74,6 @@ internal static class BallBuilder
     private static void Band(Scene scene, SceneObject skin, Rgba colour, float turnX, float turnZ, float height = 0.2f)
     {
         float d = 2 * Style.BallRadius * 1.03f;
-        scene.Add("Serit", "", skin).Turned(turnX, 0, turnZ).Drawn(Shape.Cylinder, new Vector3(d, height, d), colour);
+        scene.Add("Serit", "", skin).Turned(turnX, 0, turnZ).Drawn(Shape.Cylinder, new Vector3(d, height, d), colour).Shiny(Style.BallShine);
     }
 }

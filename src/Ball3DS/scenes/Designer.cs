@@ -48,6 +48,20 @@ public static class Designer
         return o;
     }
 
+    /// <summary>Gives the object's look a polish (0 matt to 1 metal); call after <see cref="Drawn"/>.</summary>
+    public static SceneObject Shiny(this SceneObject o, float shine)
+    {
+        if (o.Look is { } look) look.Shine = shine;
+        return o;
+    }
+
+    /// <summary>Makes the object's look cast a soft shadow on the ground; call after <see cref="Drawn"/>.</summary>
+    public static SceneObject Shadowed(this SceneObject o)
+    {
+        if (o.Look is { } look) look.CastsShadow = true;
+        return o;
+    }
+
     public static SceneObject SolidBox(this SceneObject o, Vector3 size, Vector3 centre = default)
     {
         o.SetCollider(new BoxCollider { Size = size, Center = centre });

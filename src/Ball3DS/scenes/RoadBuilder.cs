@@ -108,15 +108,7 @@ internal static class RoadBuilder
         return group;
     }
 
-    private static void Tree(Scene scene, SceneObject section, float x, float z, float seed)
-    {
-        float height = 1.4f + 0.8f * MathF.Abs(MathF.Cos(seed * 1.7f));
-        var trunk = scene.Add("Agac", "", section).At(x, height / 2, z)
-            .Drawn(Shape.Cylinder, new Vector3(0.45f, height, 0.45f), Style.Trunk);
-        float crown = 2.0f + 0.9f * MathF.Abs(MathF.Sin(seed * 0.9f));
-        scene.Add("AgacTepesi", "", trunk).At(0, height / 2 + crown * 0.35f, 0)
-            .Drawn(Shape.Sphere, new Vector3(crown), (int)seed % 2 == 0 ? Style.Crown : Style.CrownAlt);
-    }
+    private static void Tree(Scene scene, SceneObject section, float x, float z, float seed) => Scenery.Tree(scene, section, x, z, seed);
 
     /// <summary>Markers reach far beside the road and high above it: a ball lifted after a continue cannot fly over one.</summary>
     private static readonly Vector3 MarkerSize = new(120, 20, 0.4f);
@@ -148,14 +140,11 @@ internal static class RoadBuilder
         var effect = scene.Add($"levelSonuEfekti_YOL_{r}", "", piece).At(0, 0, LevelEndZ).Hidden();
         for (int side = -1; side <= 1; side += 2)
             scene.Add("BitisDirek", "", effect).At(side * 4.3f, 2.6f, 0)
-                .Drawn(Shape.Cylinder, new Vector3(0.4f, 5.2f, 0.4f), Style.FinishPost);
+                .Drawn(Shape.Cylinder, new Vector3(0.4f, 5.2f, 0.4f), Style.FinishPost, Style.FinishPostCap).Shadowed();
         scene.Add("BitisPankart", "", effect).At(0, 5.0f, 0)
             .Drawn(Shape.Box, new Vector3(9f, 1.2f, 0.3f), Style.FinishBanner, Style.FinishBannerAccent);
-        scene.Add("BitisCizgisi", "", effect).At(0, 0.01f, 0)
-            .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 0.02f, 1.2f), Style.FinishBanner, Style.FinishBannerAccent);
-        for (int i = 0; i < 10; i++)
-            scene.Add("Konfeti", "", effect).At(-4f + 0.9f * i, 6.2f + (i % 3) * 0.5f, (i % 2) * 0.6f).Turned(i * 17f, i * 29f, 0)
-                .Drawn(Shape.Box, new Vector3(0.35f, 0.35f, 0.08f), Style.Confetti[i % Style.Confetti.Length]);
+        Scenery.FinishLine(scene, effect, 2 * HalfWidth);
+        Scenery.Confetti(scene, effect, 24);
         scene.Add("Cube_level_sonu_efekti", "", effect).TriggerBox(new Vector3(120, 20, 0.6f), MarkerCentre);
         return effect;
     }
@@ -187,7 +176,7 @@ internal static class RoadBuilder
         switch (box.Kind)
         {
             case ObstacleKind.Boulder:
-                o.Drawn(Shape.Sphere, drawn, box.Guard ? Style.Guard : Style.Boulder, Style.BoulderAccent)
+                o.Drawn(Shape.Gem, drawn, box.Guard ? Style.Guard : Style.Boulder, Style.BoulderAccent)
                  .TriggerSphere(box.Width / 2 - f);
                 break;
             case ObstacleKind.Pillar:
@@ -203,13 +192,14 @@ internal static class RoadBuilder
                 o.Drawn(Shape.Box, drawn, colour, top).TriggerBox(deadly);
                 break;
         }
+        o.Shadowed();
     }
 
     /// <summary>The gold comes first in scene order, so a ball that meets gold and holder in one step counts the gold before it hides.</summary>
     private static void Gold(Scene scene, SceneObject parent, GoldSpot spot)
     {
         var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(-60, 0, 0)
-            .Drawn(Shape.Cylinder, Style.CoinSize, Style.Gold, Style.GoldAccent)
+            .Drawn(Shape.Coin, Style.CoinSize, Style.Gold, Style.GoldAccent).Shiny(1f).Shadowed()
             .TriggerSphere(Style.CoinTriggerRadius);
         // The gold's own sphere: the ball meets both in the same step, so no graze pays without taking the coin,
         // and the gold, first in scene order, is counted before the holder hides it.

@@ -10,39 +10,41 @@ namespace Ball3DS.Scenes;
 public static class Style
 {
     // Sky and light.
-    public static readonly Rgba SkyHorizon = Rgba.Hex(0xCDEBFF);
-    public static readonly Rgba SkyTop = Rgba.Hex(0x4A9BE8);
+    public static readonly Rgba SkyHorizon = Rgba.Hex(0xDCEEF5);
+    public static readonly Rgba SkyTop = Rgba.Hex(0x3F8FD8);
     public const float FogEnd = 150f;
     public const float FieldOfView = 55f;
 
     // The road and what lies beside it.
-    public static readonly Rgba Road = Rgba.Hex(0x4B5263);
-    public static readonly Rgba RoadTop = Rgba.Hex(0x6B7488);
-    public static readonly Rgba StartRoadTop = Rgba.Hex(0x7D6BB0);
+    public static readonly Rgba Road = Rgba.Hex(0x3C4352);
+    public static readonly Rgba RoadTop = Rgba.Hex(0x5B6475);
+    public static readonly Rgba StartRoadTop = Rgba.Hex(0x5A6390);
     public static readonly Rgba LaneLine = Rgba.Hex(0xF4F1E8);
     public static readonly Rgba Kerb = Rgba.Hex(0xE8483B);
     public static readonly Rgba KerbTop = Rgba.Hex(0xFFFFFF);
-    public static readonly Rgba Grass = Rgba.Hex(0x4FA83A);
-    public static readonly Rgba GrassTop = Rgba.Hex(0x77CC55);
-    public static readonly Rgba Trunk = Rgba.Hex(0x8D6E63);
-    public static readonly Rgba Crown = Rgba.Hex(0x2E9E4F);
-    public static readonly Rgba CrownAlt = Rgba.Hex(0x8BC34A);
+    public static readonly Rgba Grass = Rgba.Hex(0x5E9F3C);
+    public static readonly Rgba GrassTop = Rgba.Hex(0x7DBE4F);
+    public static readonly Rgba Trunk = Rgba.Hex(0x7A5236);
+    public static readonly Rgba Crown = Rgba.Hex(0x2F8A4C);
+    public static readonly Rgba CrownAlt = Rgba.Hex(0x79B743);
+    public static readonly Rgba Rock = Rgba.Hex(0x9A958C);
+    public static readonly Rgba RockShade = Rgba.Hex(0xB3ADA2);
     public static readonly Rgba Post = Rgba.Hex(0xECEFF1);
     public static readonly Rgba PostLamp = Rgba.Hex(0xFFD54F);
 
     // Obstacles: the guard parts (hidden during the protection) glow hotter than the rest.
-    public static readonly Rgba Obstacle = Rgba.Hex(0xD64545);
-    public static readonly Rgba ObstacleTop = Rgba.Hex(0xFF8A80);
-    public static readonly Rgba Guard = Rgba.Hex(0xFF7A1A);
-    public static readonly Rgba GuardTop = Rgba.Hex(0xFFD08A);
-    public static readonly Rgba Pillar = Rgba.Hex(0x8E44AD);
-    public static readonly Rgba PillarTop = Rgba.Hex(0xD2A8F0);
-    public static readonly Rgba Boulder = Rgba.Hex(0x7F8C8D);
-    public static readonly Rgba BoulderAccent = Rgba.Hex(0xB0BEC5);
+    public static readonly Rgba Obstacle = Rgba.Hex(0xD9483B);
+    public static readonly Rgba ObstacleTop = Rgba.Hex(0xF4EFE6);
+    public static readonly Rgba Guard = Rgba.Hex(0xFFAA2B);
+    public static readonly Rgba GuardTop = Rgba.Hex(0xFFF1D0);
+    public static readonly Rgba Pillar = Rgba.Hex(0x6F5BB5);
+    public static readonly Rgba PillarTop = Rgba.Hex(0xF4EFE6);
+    public static readonly Rgba Boulder = Rgba.Hex(0x8A8F98);
+    public static readonly Rgba BoulderAccent = Rgba.Hex(0xA9AEB6);
 
     // Pickups and markers.
-    public static readonly Rgba Gold = Rgba.Hex(0xFFCA1A);
-    public static readonly Rgba GoldAccent = Rgba.Hex(0xE8B400);
+    public static readonly Rgba Gold = Rgba.Hex(0xFFC928);
+    public static readonly Rgba GoldAccent = Rgba.Hex(0xE09A12);
     public static readonly Vector3 CoinSize = new(0.8f, 0.16f, 0.8f);
     public const float CoinHeight = 0.75f;
     public const float CoinTriggerRadius = 0.55f;
@@ -50,6 +52,7 @@ public static class Style
     public static readonly Rgba SpeedPadArrow = Rgba.Hex(0xE1F5FE);
     public static readonly Rgba SpeedPadSteep = Rgba.Hex(0x00E5FF, 220);
     public static readonly Rgba FinishPost = Rgba.Hex(0xFFFFFF);
+    public static readonly Rgba FinishPostCap = Rgba.Hex(0xD9483B);
     public static readonly Rgba FinishBanner = Rgba.Hex(0x212121);
     public static readonly Rgba FinishBannerAccent = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba[] Confetti =
@@ -59,6 +62,8 @@ public static class Style
 
     // The ball.
     public const float BallRadius = 0.5f;
+    /// <summary>The ball's polish: a clear highlight, less than the gold's.</summary>
+    public const float BallShine = 0.55f;
     public static readonly Rgba Wing = Rgba.Hex(0xFFFFFF, 235);
     public static readonly Rgba WingAccent = Rgba.Hex(0xBBDEFB);
     public static readonly Rgba Halo = Rgba.Hex(0xFFE082, 90);
