@@ -18,6 +18,9 @@ if (!parsed.ShouldRun)
 }
 
 var settings = parsed.Settings!;
+// A replay played headless reads and writes nothing of the data folder, so it needs no hold on it.
+if (settings is { ReplayFile: { } replayFile, Headless: true })
+    return Ball3DS.Replay.ReplayCommand.Run(replayFile, Console.Out, Console.Error);
 // A second copy on the same data folder stops here, before a window opens or a file is touched.
 if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
 {

@@ -36,7 +36,12 @@ public static class GameFactory
 
         var scenes = new List<SceneEntry>(Scenes.SceneList.All);
         scenes.AddRange(extraScenes);
-        return new World(settings, scenes, prefs, ads, log, app);
+        var world = new World(settings, scenes, prefs, ads, log, app);
+        // Every run of the game scene is recorded; the last and the best are kept beside the save.
+        var shelf = new Replay.ReplayShelf(dataDir, log, () => prefs.CanSave);
+        world.Replays = shelf;
+        world.Tap = new Replay.RunRecorder(prefs, shelf.Keep, log);
+        return world;
     }
 
     /// <summary>Lets go of what the world was made with once it has shut down: the store and the log finish writing.</summary>
@@ -44,6 +49,7 @@ public static class GameFactory
     {
         if (world is null) return;
         (world.Prefs as IDisposable)?.Dispose();
+        (world.Replays as IDisposable)?.Dispose();
         (world.Ads as IDisposable)?.Dispose();
         (world.Log as IDisposable)?.Dispose();
         DataFolderLock.Release(Store.DataFolder.Resolve(world.Settings.DataDir));

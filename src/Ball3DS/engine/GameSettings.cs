@@ -16,6 +16,8 @@ public sealed class GameSettings
     public string? ScreenshotPath { get; set; }
     /// <summary>Name of the scene to open on ("runner" for the keyboard runner); null for the normal start.</summary>
     public string? StartScene { get; set; }
+    /// <summary>A replay file to play instead of the game (--replay).</summary>
+    public string? ReplayFile { get; set; }
 
     /// <summary>Physics step length in game seconds.</summary>
     public float StepLength { get; set; } = 0.02f;
