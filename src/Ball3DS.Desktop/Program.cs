@@ -12,7 +12,8 @@ if (args is ["--write-icons", var iconFolder])
 }
 
 // The composition root: the game's scene list (and the desktop's debug scene after it) and the game's store keys
-// are handed to the engine here; the engine and the game know nothing of each other.
+// are handed to the engine here, and each world made gets its run recorder; the engine and the game know nothing
+// of each other.
 SceneEntry[] scenes = [.. SceneList.All, DemoScene.Entry];
 var parsed = CommandLine.Parse(args, SceneNames.Names(scenes));
 if (!parsed.ShouldRun)
@@ -22,6 +23,9 @@ if (!parsed.ShouldRun)
 }
 
 var settings = parsed.Settings!;
+// A replay played headless reads and writes nothing of the data folder, so it needs no hold on it.
+if (settings is { ReplayFile: { } replayFile, Headless: true })
+    return Ball3DS.Replay.ReplayCommand.Run(replayFile, Console.Out, Console.Error);
 // A second copy on the same data folder stops here, before a window opens or a file is touched.
 if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
 {
@@ -29,7 +33,7 @@ if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
     return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
 }
 World? world = null;
-World Make(GameSettings s) => world = GameFactory.CreateWorld(s, scenes, Keys.All);
+World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(s, scenes, Keys.All));
 try
 {
     return settings.Headless

@@ -24,6 +24,14 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
+        // A replay the window is to play is read first: a bad one is told before any window opens.
+        Replay.ReplayData? replay = null;
+        if (settings.ReplayFile is { } replayFile && (replay = Replay.ReplayFormat.Load(replayFile, out string? problem)) is null)
+        {
+            stderr.WriteLine(problem);
+            return CommandLine.BadUsage;
+        }
+
         var report = StartReport.FromEnvironment(stderr);
         report.Mark("runner");
         // The font (a good part of the start) is rasterised and the icon drawn on workers while the window opens.
@@ -58,6 +66,12 @@ internal static class WindowRunner
             sound = SoundPlayer.Open(world.Log);
             report.Mark("sound-ready");
             Connect(world, drawer, sound);
+            var stage = new ReplayStage(world, drawer, sound);
+            var badge = new ReplayBadge(drawer);
+            // The window plays the one replay, then closes.
+            if (replay is not null) stage.Start(replay, "REPLAY");
+            bool replayOnly = stage.Playing;
+            var pad = new Engine.Pad.GamepadInput(new RaylibGamepad());
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
@@ -72,19 +86,33 @@ internal static class WindowRunner
                 float dt = MathF.Min(Raylib.GetFrameTime(), settings.Loop.MaxFrameTime);
                 Size(world);
                 bool altEnter = false;
-                if (script is null) altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
+                if (script is null)
+                {
+                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
+                    pad.Feed(world);
+                }
                 else script.BeforeFrame(world);
 
                 if (shot is not null)
                 {
                     // The picture of the state the script has reached, before time moves on.
-                    DrawFrame(world, drawer, shot);
+                    DrawFrame(stage, badge, world, drawer, shot);
                     shot = null;
                 }
                 if (script is { Done: true }) break;
 
+                if (stage.Playing || replayOnly)
+                {
+                    if (!stage.Frame(dt) && replayOnly) break;
+                    DrawFrame(stage, badge, world, drawer, null);
+                    script?.AfterFrame(world, dt);
+                    continue;
+                }
+
                 window.BeforeFrame(world, altEnter);
                 RunFrame(world, drawer, sound, dt);
+                stage.TakeRequest();
+                stage.WatchIdle(dt, driven: script is not null);
                 report.Shown(world.ActiveScene?.Name);
                 script?.AfterFrame(world, dt);
                 if (world.QuitRequested || world.App is HostApp { QuitRequested: true }) break;
@@ -123,6 +151,21 @@ internal static class WindowRunner
         sound.SetQuiet(world.Muted || world.Paused);
         sound.Update(world.ActiveScene);
         DrawFrame(world, drawer, null);
+    }
+
+    // A replay or a demo run is drawn in the game's window, at its size, with its badge over it.
+    private static void DrawFrame(ReplayStage stage, ReplayBadge badge, World world, FrameDrawer drawer, string? screenshotPath)
+    {
+        if (!stage.Playing)
+        {
+            DrawFrame(world, drawer, screenshotPath);
+            return;
+        }
+        Raylib.BeginDrawing();
+        drawer.Draw(stage.Shown, world.ScreenWidth, world.ScreenHeight);
+        badge.Draw(stage.Title, world.ScreenWidth, world.ScreenHeight);
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
     }
 
     private static void DrawFrame(World world, FrameDrawer drawer, string? screenshotPath)

@@ -60,6 +60,9 @@ internal sealed class ButtonFocus
         }
     }
 
+    /// <summary>No button has the focus any more (a gamepad's B with nothing to go back to).</summary>
+    internal void Drop() => _focused = -1;
+
     /// <summary>Handles this frame's Tab, arrows and Enter. False when a click asked for a scene load.</summary>
     public bool Route(InputState input)
     {

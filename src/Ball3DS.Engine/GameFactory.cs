@@ -38,6 +38,7 @@ public static class GameFactory
     {
         if (world is null) return;
         (world.Prefs as IDisposable)?.Dispose();
+        (world.Replays as IDisposable)?.Dispose();
         (world.Ads as IDisposable)?.Dispose();
         (world.Log as IDisposable)?.Dispose();
         DataFolderLock.Release(Store.DataFolder.Resolve(world.Settings.DataDir));

@@ -18,6 +18,8 @@ public sealed record GameSettings
     public string? ScreenshotPath { get; init; }
     /// <summary>Name of the scene to open on ("runner" for the keyboard runner); null for the normal start.</summary>
     public string? StartScene { get; init; }
+    /// <summary>A replay file to play instead of the game (--replay).</summary>
+    public string? ReplayFile { get; init; }
 
     public LoopSettings Loop { get; init; } = new();
     public AdStandInSettings Adverts { get; init; } = new();

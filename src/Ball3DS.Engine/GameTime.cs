@@ -46,6 +46,13 @@ public sealed class GameTime : ITime
     /// <summary>Game time owed towards the next step, in steps (0 to 1 after the steps were taken).</summary>
     internal float OwedSteps => StepLength <= 0f ? 0f : (float)Math.Clamp(_owed / StepLength, 0.0, 1.0);
 
+    /// <summary>Game time owed towards the next step, in game seconds (carried into a replay).</summary>
+    internal double Owed
+    {
+        get => _owed;
+        set => _owed = value > 0 ? value : 0;
+    }
+
     /// <summary>Forgets owed game time (the world froze in the middle of a frame).</summary>
     internal void DropOwed() => _owed = 0;
 }

@@ -23,6 +23,15 @@ public sealed class InputState : IInput
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
 
+    /// <summary>An analogue stick's sideways deflection past its dead zone, −1 to 1; fed every frame (0 without a pad).</summary>
+    public float SteerAxis
+    {
+        get => _steer;
+        set => _steer = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
+    private float _steer;
+
     /// <summary>
     /// A press and its release both came since the last frame (a touchpad tap, an automated click):
     /// the pointer never showed as held, yet the frame routes a press and a release at <see cref="Pointer"/>.
@@ -88,5 +97,29 @@ public sealed class InputState : IInput
         PointerTapped = false;
         Array.Clear(_down);
         Array.Clear(_taken);
+    }
+
+    /// <summary>The keys that went down, one bit a key (a recording's frame).</summary>
+    public uint DownBits() => Bits(_down);
+
+    /// <summary>The keys held, one bit a key.</summary>
+    public uint HeldBits() => Bits(_held);
+
+    /// <summary>Feeds recorded keys: these went down, these are held, the rest are not.</summary>
+    public void SetBits(uint down, uint held)
+    {
+        for (int k = 0; k < KeyCount && k < 32; k++)
+        {
+            if ((down & (1u << k)) != 0) _down[k] = true;
+            _held[k] = (held & (1u << k)) != 0;
+        }
+    }
+
+    private static uint Bits(bool[] keys)
+    {
+        uint bits = 0;
+        for (int k = 0; k < keys.Length && k < 32; k++)
+            if (keys[k]) bits |= 1u << k;
+        return bits;
     }
 }

@@ -71,6 +71,13 @@ internal sealed class PointerRouter
     /// <summary>Remembers whether the pointer was held, every frame, also in frames where nothing was routed.</summary>
     public void EndFrame(InputState input) => _wasHeld = input.PointerHeld;
 
+    /// <summary>Whether the pointer was held in the last frame (a replay starts from the same).</summary>
+    internal bool WasHeld
+    {
+        get => _wasHeld;
+        set => _wasHeld = value;
+    }
+
     private bool Press(Vector2 pointer)
     {
         _pressedButton = null;

@@ -55,6 +55,10 @@ public sealed class World : IHost
     public IAdService Ads { get; }
     public ICamera MainCamera => Camera;
     public SceneObject? FindWithTag(string tag) => ActiveScene?.FindWithTag(tag);
+    public IReplays Replays { get; set; } = NoReplays.Instance;
+
+    /// <summary>Watches every frame's input and the scenes coming and going (the run recorder, a replay); null for none.</summary>
+    public IFrameTap? Tap { get; set; }
 
     /// <summary>The main camera with its engine-side extras (the pointer ray).</summary>
     public MainCamera Camera { get; }
@@ -120,6 +124,7 @@ public sealed class World : IHost
     /// <summary>Holds the game: takes effect at once, also between frames. Safe at any time.</summary>
     public void Pause()
     {
+        Tap?.PauseAsked(this);
         _pause.Pause();
         // A press begun before the pause must not click or drag when play resumes.
         _pointer.Cancel();
@@ -127,7 +132,11 @@ public sealed class World : IHost
     }
 
     /// <summary>Starts the 3-2-1 countdown when paused; play runs again once it is over. Nothing when not paused.</summary>
-    public void Resume() => _pause.Resume();
+    public void Resume()
+    {
+        Tap?.ResumeAsked(this);
+        _pause.Resume();
+    }
 
     /// <summary>What the key P does: pauses a running game, resumes a paused one, pauses again during the countdown.</summary>
     public void TogglePause()
@@ -166,6 +175,7 @@ public sealed class World : IHost
     /// <summary>Runs one frame with this real frame time in seconds.</summary>
     public void Frame(float realDeltaSeconds)
     {
+        Tap?.FrameBegins(this, realDeltaSeconds);
         float dt = realDeltaSeconds > 0f ? MathF.Min(realDeltaSeconds, Settings.Loop.MaxFrameTime) : 0f;
         WorldKeys();
         float played = _pause.Advance(dt);
@@ -184,6 +194,7 @@ public sealed class World : IHost
         RunHooks(played);
 
         _prefs.Pump();
+        Tap?.FrameEnds(this);
         if (_loads.TakePending(out int index)) Replace(index, null);
         StepAlpha = _time.Scale == 0f ? 1f : _time.OwedSteps;
         EndFrame();
@@ -203,6 +214,7 @@ public sealed class World : IHost
         _time.BeginFrame(0f);
         InputState.DropHeldForSteps();
         _prefs.Pump();
+        Tap?.FrameEnds(this);
         EndFrame();
     }
 
@@ -232,6 +244,7 @@ public sealed class World : IHost
         if (covered) input.TakeAll();
         if (!_pointer.Route(input)) return;
         if (!covered && !_focus.Route(input)) return;
+        if (!covered && !Pad.BackButton.Route(this, input, _loads, _focus)) return;
         if (Ads is IPumpedService pumped)
         {
             pumped.Pump(dt);
@@ -327,6 +340,7 @@ public sealed class World : IHost
         // A load asked for between frames (by a script, say) also keeps every hook of the old scene from running.
         if (runner is null || _loads.LoadPending) return;
         _runner = null;
+        if (ActiveScene is { } ending) Tap?.SceneEnding(this, ending);
         _loads.Unloading = true;
         try { runner.Destroy(); }
         finally { _loads.Unloading = false; }
@@ -342,6 +356,18 @@ public sealed class World : IHost
         ActiveScene = scene;
         Attach(scene);
         _runner = new SceneRunner(scene, _loads);
+        Tap?.SceneStarted(this, scene);
+    }
+
+    /// <summary>What of the loop carries from one scene into the next: a replay starts its scene from the same.</summary>
+    public LoopState CaptureLoop() => new(_time.Scale, _time.Owed, _pointer.WasHeld);
+
+    /// <summary>Puts back what <see cref="CaptureLoop"/> took, before the first frame of a replayed scene.</summary>
+    public void RestoreLoop(LoopState state)
+    {
+        _time.Scale = state.TimeScale;
+        _time.Owed = state.OwedTime;
+        _pointer.WasHeld = state.PointerWasHeld;
     }
 
     private void Attach(Scene? scene)

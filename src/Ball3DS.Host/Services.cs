@@ -21,6 +21,9 @@ public interface IHost
 
     /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
     SceneObject? FindWithTag(string tag);
+
+    /// <summary>Recorded runs to watch; none unless the host keeps them.</summary>
+    IReplays Replays => NoReplays.Instance;
 }
 
 /// <summary>The preferences store: 32-bit integers by exact, case-sensitive key. A key never written reads 0.</summary>
@@ -46,7 +49,8 @@ public interface ITime
     float RealFrameTime { get; }
 }
 
-public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, R }
+/// <summary>Keys the game reads. <see cref="Back"/> is a gamepad's B: it clicks the shown control that goes back.</summary>
+public enum Key { Escape, Up, Down, Left, Right, Space, Enter, Tab, A, D, P, M, F11, R, Back }
 
 /// <summary>Pointer in window pixels from the bottom-left corner; keys that went down this frame.</summary>
 public interface IInput
@@ -55,6 +59,9 @@ public interface IInput
     bool PointerHeld { get; }
     bool KeyWentDown(Key key);
     bool KeyHeld(Key key);
+
+    /// <summary>Sideways steering from an analogue stick, −1 (full left) to 1 (full right), 0 at rest.</summary>
+    float SteerAxis => 0f;
 
     /// <summary>Whether a press somewhere in the window would reach this object now: no control, screen or advert
     /// covers all of it. A keyboard stand-in for a press asks this first.</summary>

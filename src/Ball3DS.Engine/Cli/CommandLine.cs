@@ -27,6 +27,7 @@ public static class CommandLine
           --ad-fill-rate F      share of advert loads that succeed, 0 to 1 (default 1)
           --ad-load-delay S     seconds an advert takes to load (default 1)
           --ad-length S         seconds an advert plays (default 5)
+          --replay FILE         play a recorded run; headless, print "replay distance=N gold=N"
           --help                show this text
 
         Script commands, one a line, # starts a comment:
@@ -88,7 +89,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--seed" or "--headless" or "--dt"
         or "--script" or "--frames" or "--screenshot" or "--scene" or "--offline"
-        or "--ad-fill-rate" or "--ad-load-delay" or "--ad-length";
+        or "--ad-fill-rate" or "--ad-load-delay" or "--ad-length" or "--replay";
 
     private static string? Apply(ref GameSettings s, string name, string value, IReadOnlyList<string>? sceneNames)
     {
@@ -106,6 +107,10 @@ public static class CommandLine
             case "--screenshot":
                 if (value.Length == 0) return "--screenshot needs a path";
                 s = s with { ScreenshotPath = value };
+                return null;
+            case "--replay":
+                if (value.Length == 0) return "--replay needs a file";
+                s = s with { ReplayFile = value };
                 return null;
             case "--scene":
                 if (value.Length == 0) return "--scene needs a scene name";

@@ -49,6 +49,7 @@ internal static class MenuBuilder
         SideButton(scene, side, "othersgames", -540, 130, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames);
         SideButton(scene, side, "bes_yildiz", -540, 58, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
         SideButton(scene, side, "PrivacyPolicy", -540, -14, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
+        ReplayMenuBuilder.Build(scene, side);
 
         // The second reward button: interactable only while a video is loaded; it pulses to be seen.
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)

@@ -8,6 +8,7 @@ namespace Ball3DS.RunWorld;
 /// Play with the keyboard through the touch object, beside its drag input: Space or Enter is the
 /// first press on the road, and A/D or the left and right arrows, held, move the touch object
 /// sideways at a steady speed, once the run has started and while the world is not halted.
+/// Without a key held, a gamepad's stick sets the speed by its deflection.
 /// </summary>
 public sealed class KeyboardSteering : Behaviour, IOnStart, IOnFrame, IOnStep
 {
@@ -34,10 +35,11 @@ public sealed class KeyboardSteering : Behaviour, IOnStart, IOnFrame, IOnStep
     {
         if (drag.dxx01 != 1 || Host.Prefs.Read(Keys.TimeScaleSignal) == 1) return;
         var input = Host.Input;
-        int way = 0;
+        float way = 0f;
         if (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right)) way++;
         if (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left)) way--;
-        if (way == 0) return;
+        if (way == 0f) way = input.SteerAxis;
+        if (way == 0f) return;
         Placement.Position += new Vector3(way * Speed * Host.Time.StepLength, 0f, 0f);
     }
 }

@@ -15,8 +15,9 @@ public sealed class LayoutFairnessTests
     private const float SteerSpeed = RoadGeometry.KeyboardSteerSpeed;
     private const float TimeScale = 2f;
     private const float StepLength = 0.02f;
-    private const float RoadPerStep = 0.2f;
-    private const float LateralPerStep = SteerSpeed * StepLength / TimeScale;
+    // The autopilot of the demo run steers by the same search with the same figures.
+    private const float RoadPerStep = LaneSearch.RoadPerStep;
+    private const float LateralPerStep = LaneSearch.LateralPerStep;
 
     public static TheoryData<int> PieceLayoutNumbers()
     {

@@ -1,16 +1,34 @@
-using Ball3DS.Scenes;
-
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Scenes;
 
 /// <summary>
 /// Searches a layout for a way through: the ball's centre on a grid of lateral positions,
 /// one row per physics step as the road moves back, moving sideways at most a given amount
 /// per step. Obstacles count at their drawn size, so a path found here survives the smaller
-/// deadly colliders of the game.
+/// deadly colliders of the game. The fairness tests prove every layout with it, and the demo
+/// run's autopilot steers by it.
 /// </summary>
-internal sealed class LaneSearch
+public sealed class LaneSearch
 {
     private const float Cell = 0.02f;
+
+    /// <summary>What the layouts are proven for: keyboard steering at time scale 2.0 (0.08 units sideways a step against the road's 0.2).</summary>
+    public const float ProofTimeScale = 2f, ProofStepLength = 0.02f, RoadPerStep = 0.2f;
+    public const float LateralPerStep = RoadGeometry.KeyboardSteerSpeed * ProofStepLength / ProofTimeScale;
+
+    /// <summary>The search of a road piece's layout, over the whole piece, run from every entry.</summary>
+    public static LaneSearch ForPiece(ObstacleLayout layout) => Proven(layout, RoadGeometry.PieceLength);
+
+    /// <summary>The search of an opening layout, over the start section, run from every entry.</summary>
+    public static LaneSearch ForOpening(ObstacleLayout layout) => Proven(layout, RoadGeometry.StartLength);
+
+    private static LaneSearch Proven(ObstacleLayout layout, float length)
+    {
+        var search = new LaneSearch(layout, 0f, length, Style.BallRadius, RoadGeometry.BallFreeHalfWidth, LateralPerStep, RoadPerStep);
+        var all = new int[search.Columns];
+        for (int i = 0; i < all.Length; i++) all[i] = i;
+        search.Run(all);
+        return search;
+    }
 
     private readonly float _radius;
     private readonly float _fromZ;
@@ -108,6 +126,9 @@ internal sealed class LaneSearch
         }
         return xs;
     }
+
+    /// <summary>The cells from which the end can still be reached, packed small: what the autopilot keeps of a search.</summary>
+    public LaneMap Survivors() => new(Backward, Rows, Columns, -FreeHalfWidth, Cell, _reach);
 
     /// <summary>Whether some surviving path takes this pickup: the ball's sphere meets the coin's trigger sphere.</summary>
     public bool Collects(GoldSpot gold, float coinHeight, float coinRadius)

@@ -1,0 +1,18 @@
+using Ball3DS.Host;
+using Ball3DS.Replay;
+
+namespace Ball3DS.Scenes;
+
+/// <summary>WATCH BEST and WATCH LAST, under the side controls of the menu (hidden with them when a run starts).</summary>
+internal static class ReplayMenuBuilder
+{
+    public static void Build(Scene scene, SceneObject side)
+    {
+        var menu = new ReplayMenu();
+        var group = scene.Group("ReplayMenu", side).Carrying(menu);
+        menu.watchBest = scene.Button("watchBest", group, -540, -86, 170, 56, Style.Ink, "WATCH BEST", Style.FontSmall, border: Style.SecondaryEdge)
+            .OnClick(menu.WatchBest);
+        menu.watchLast = scene.Button("watchLast", group, -540, -158, 170, 56, Style.Ink, "WATCH LAST", Style.FontSmall, border: Style.SecondaryEdge)
+            .OnClick(menu.WatchLast);
+    }
+}

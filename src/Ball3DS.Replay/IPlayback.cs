@@ -1,0 +1,15 @@
+using Ball3DS.Engine;
+
+namespace Ball3DS.Replay;
+
+/// <summary>A run the window shows in place of the game: a replay or a demo run.</summary>
+public interface IPlayback : IDisposable
+{
+    /// <summary>Its own world, for drawing.</summary>
+    World World { get; }
+
+    bool Done { get; }
+
+    /// <summary>Lets a real frame's time pass.</summary>
+    void Advance(float realDeltaSeconds);
+}

@@ -1,0 +1,152 @@
+using System.Collections.Concurrent;
+using Ball3DS.Engine.Store;
+using Ball3DS.Host;
+
+namespace Ball3DS.Replay;
+
+/// <summary>
+/// The last run and the best run (the longest distance, then the most gold), kept in memory
+/// and as "last.replay" and "best.replay" in the data folder. Files are written by a thread
+/// of their own as the save is: a temporary file, flushed to the disk, renamed over the old
+/// one, the folder flushed. A file that cannot be read or written costs one line in the log
+/// and nothing else. The menu asks for a replay here; the front end takes the request.
+/// </summary>
+public sealed class ReplayShelf : IReplays, IDisposable
+{
+    public const string LastFile = "last.replay";
+    public const string BestFile = "best.replay";
+
+    private readonly string _folder;
+    private readonly ILog _log;
+    private readonly BlockingCollection<(string Name, ReplayData Run)> _queue = new();
+    private readonly Thread _writer;
+    private readonly Func<bool> _canWrite;
+    private int _inFlight;
+    private int _failuresTold;
+    private ReplayData? _last;
+    private ReplayData? _best;
+
+    /// <param name="canWrite">False while the data folder takes no files (the store has said so already, once).</param>
+    public ReplayShelf(string folder, ILog log, Func<bool>? canWrite = null)
+    {
+        _folder = folder;
+        _log = log;
+        _canWrite = canWrite ?? (() => true);
+        _last = Read(LastFile);
+        _best = Read(BestFile);
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "replay writer" };
+        _writer.Start();
+    }
+
+    public bool Watching => false;
+
+    public bool Has(ReplayKind kind) => Get(kind) is not null;
+
+    public void Watch(ReplayKind kind)
+    {
+        if (Get(kind) is not { } data) return;
+        Requested = data;
+        RequestedKind = kind;
+    }
+
+    /// <summary>Which of the two the request is for (the best and the last run may be the same run).</summary>
+    public ReplayKind RequestedKind { get; private set; }
+
+    /// <summary>The replay the menu asked for and the front end has not yet taken.</summary>
+    public ReplayData? Requested { get; private set; }
+
+    /// <summary>Takes the menu's request (once).</summary>
+    public ReplayData? TakeRequest()
+    {
+        var data = Requested;
+        Requested = null;
+        return data;
+    }
+
+    public ReplayData? Get(ReplayKind kind) => kind == ReplayKind.Best ? _best : _last;
+
+    /// <summary>A run has ended: it is the last run, and the best when it went further than the best.</summary>
+    public void Keep(ReplayData run)
+    {
+        _last = run;
+        Enqueue(LastFile, run);
+        if (_best is null || run.Distance > _best.Distance || (run.Distance == _best.Distance && run.Gold > _best.Gold))
+        {
+            _best = run;
+            Enqueue(BestFile, run);
+        }
+    }
+
+    /// <summary>Waits, at most this long, until every file handed over is on the disk (quit).</summary>
+    public bool Flush(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (Volatile.Read(ref _inFlight) > 0)
+        {
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Flush(TimeSpan.FromSeconds(2));
+        _queue.CompleteAdding();
+    }
+
+    private void Enqueue(string name, ReplayData run)
+    {
+        if (!_canWrite()) return;
+        Interlocked.Increment(ref _inFlight);
+        // Made into bytes on the writer's thread too: the scene's reload waits for nothing of it.
+        try { _queue.Add((name, run)); }
+        catch (InvalidOperationException) { Interlocked.Decrement(ref _inFlight); }
+    }
+
+    private ReplayData? Read(string name)
+    {
+        string path = Path.Combine(_folder, name);
+        if (!File.Exists(path)) return null;
+        var data = ReplayFormat.Load(path, out string? problem);
+        if (problem is not null) _log.Line(problem);
+        return data;
+    }
+
+    private void WriteLoop()
+    {
+        foreach (var (name, run) in _queue.GetConsumingEnumerable())
+        {
+            try { WriteFile(name, ReplayFormat.Write(run)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Told once: a disk that refuses one replay refuses the next alike.
+                if (Interlocked.Increment(ref _failuresTold) == 1)
+                    _log.Line($"replay: \"{name}\" could not be written ({e.Message}); the run plays on, only its replay is not kept");
+            }
+            finally { Interlocked.Decrement(ref _inFlight); }
+        }
+    }
+
+    private void WriteFile(string name, byte[] bytes)
+    {
+        string path = Path.Combine(_folder, name);
+        string temp = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // Half a file is never renamed; the next run writes a whole one.
+            try { File.Delete(temp); } catch (Exception) { }
+            throw;
+        }
+        FolderSync.Flush(_folder);
+    }
+}
