@@ -196,7 +196,9 @@ public class SceneLoadTests
         Assert.All(loader.Seen, seen => Assert.Equal((false, 0f), seen));
 
         release.Set();
-        for (int i = 0; i < 500 && rig.World.Scenes.ActiveName == "Loading"; i++)
+        // Bounded by time, not frames: on a busy machine the build's thread may take a while to be scheduled.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (rig.World.Scenes.ActiveName == "Loading" && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             rig.World.Frame(0.02f);
             Thread.Sleep(1);
