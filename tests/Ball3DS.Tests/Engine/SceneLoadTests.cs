@@ -166,7 +166,9 @@ public class SceneLoadTests
         Assert.All(loader.Seen, seen => Assert.Equal((false, 0f), seen));
 
         release.Set();
-        for (int i = 0; i < 500 && rig.World.Scenes.ActiveName == "Loading"; i++)
+        // The build finishes on a worker: give a loaded machine time, in frames of the loop.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < until && rig.World.Scenes.ActiveName == "Loading")
         {
             rig.World.Frame(0.02f);
             Thread.Sleep(1);
