@@ -28,12 +28,21 @@ internal static class InputFeeder
     {
         input.Pointer = Pointer(renderWidth, renderHeight);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        int presses = 0, releases = 0;
-        raw?.Take(out presses, out releases);
+        int presses = 0, releases = 0, screenX = int.MinValue, screenY = int.MinValue;
+        raw?.Take(out presses, out releases, out screenX, out screenY);
         // Pressed and let go since the last frame, in the window, without the library seeing either.
         if (presses > 0 && releases > 0 && !input.PointerHeld && !Raylib.IsMouseButtonReleased(MouseButton.Left)
-            && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition()))
-            input.PointerTapped = true;
+            && Raylib.IsWindowFocused())
+        {
+            // Where the server says the pointer is: the library may not have read the move before the click yet.
+            var mouse = Raylib.GetMousePosition();
+            if (screenX != int.MinValue) mouse = new Vector2(screenX, screenY) - Raylib.GetWindowPosition();
+            if (InWindow(mouse))
+            {
+                input.Pointer = PointerMapping.ToRender(mouse, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderWidth, renderHeight);
+                input.PointerTapped = true;
+            }
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         for (int i = 0; i < Keys.Length; i++)

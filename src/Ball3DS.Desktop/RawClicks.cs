@@ -54,6 +54,21 @@ internal sealed unsafe class RawClicks : IDisposable
         }
     }
 
+    /// <summary>
+    /// Presses and releases of the left button since the last call; where there were any, also
+    /// where the server's pointer is now, in screen pixels. The game's own connection may not yet
+    /// have read the motion that came before a quick click, so its idea of the pointer can be a
+    /// place behind.
+    /// </summary>
+    public void Take(out int presses, out int releases, out int screenX, out int screenY)
+    {
+        Take(out presses, out releases);
+        screenX = screenY = int.MinValue;
+        if (presses == 0 && releases == 0) return;
+        if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out int rootX, out int rootY, out _, out _, out _))
+            (screenX, screenY) = (rootX, rootY);
+    }
+
     /// <summary>Presses and releases of the left button since the last call.</summary>
     public void Take(out int presses, out int releases)
     {
@@ -125,6 +140,8 @@ internal sealed unsafe class RawClicks : IDisposable
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, long* ev);
     [DllImport(X11)] private static extern bool XGetEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11)] private static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
     [DllImport(X11)] private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, ref XIEventMask masks, int count);

@@ -196,9 +196,9 @@ public class SceneLoadTests
         Assert.All(loader.Seen, seen => Assert.Equal((false, 0f), seen));
 
         release.Set();
-        // Bounded by time, not frames: on a busy machine the build's thread may take a while to be scheduled.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (rig.World.Scenes.ActiveName == "Loading" && waited.Elapsed < TimeSpan.FromSeconds(20))
+        // The build finishes on a worker: give a loaded machine time, in frames of the loop.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < until && rig.World.Scenes.ActiveName == "Loading")
         {
             rig.World.Frame(0.02f);
             Thread.Sleep(1);

@@ -116,6 +116,15 @@ public sealed class ReplayIsolationTests
     [Fact]
     public void Recording_a_running_game_allocates_nothing_per_frame()
     {
+        // The same run once before, in a world of its own: what the process does only the first
+        // time (type loads, first calls) is not the frame's cost, and other tests may or may not
+        // have done it already.
+        RecordedFrames(measure: false);
+        Assert.Equal(0, RecordedFrames(measure: true));
+    }
+
+    private static long RecordedFrames(bool measure)
+    {
         var prefs = new FakeDurablePrefs();
         var world = MakeWorld(prefs);
         var recorder = new RunRecorder(prefs, _ => { }, new ListLog());
@@ -136,7 +145,8 @@ public sealed class ReplayIsolationTests
             allocated += GC.GetAllocatedBytesForCurrentThread() - at;
         }
         Assert.True(recorder.Recording);
-        Assert.Equal(0, allocated);
+        world.Shutdown();
+        return measure ? allocated : 0;
     }
 
     [Fact]
