@@ -112,7 +112,7 @@ internal static class BenchScenes
     public static World World(Func<Scene> build)
     {
         var app = new BenchApp();
-        var world = new World(new GameSettings { Seed = 1, Headless = true }, new[] { new SceneEntry("Game", _ => build()) },
+        var world = new World(new GameSettings { Seed = 1, Headless = true }, new[] { new SceneEntry("Game", () => build()) },
             new BenchPrefs(), new BenchAds(), app, app);
         world.LoadFirst(0);
         world.Frame(0f);

@@ -8,11 +8,9 @@ namespace Ball3DS.Bench;
 [MemoryDiagnoser]
 public class GameSceneBuildBench
 {
-    private readonly GameSettings _settings = new();
+    [Benchmark]
+    public int BuildGameScene() => GameScene.Build().Objects.Count;
 
     [Benchmark]
-    public int BuildGameScene() => GameScene.Build(_settings).Objects.Count;
-
-    [Benchmark]
-    public int BuildLoadingScene() => LoadingScene.Build(_settings).Objects.Count;
+    public int BuildLoadingScene() => LoadingScene.Build().Objects.Count;
 }

@@ -28,7 +28,7 @@ public class InterpolationBench
     {
         var sum = Vector3.Zero;
         var drawn = _drawn;
-        for (int i = 0; i < drawn.Length; i++) sum += _world.InterpolatedPosition(drawn[i]);
+        for (int i = 0; i < drawn.Length; i++) sum += drawn[i].Placement.Position + _world.InterpolationOffset(drawn[i]);
         return sum;
     }
 

@@ -23,9 +23,9 @@ public class RecordedStepBench
     {
         var settings = new GameSettings { Seed = 11, Headless = true };
         var app = new BenchApp();
-        var entry = new SceneEntry(GameScene.Name, s =>
+        var entry = new SceneEntry(GameScene.Name, () =>
         {
-            var scene = GameScene.Build(s);
+            var scene = GameScene.Build();
             foreach (var o in scene.Objects) if (o.Tag == "Engel") o.Tag = "";
             return scene;
         });

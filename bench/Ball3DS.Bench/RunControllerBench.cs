@@ -44,7 +44,7 @@ public class RunControllerBench
         _ground = Trigger(scene, "ground", "Zemin");
     }
 
-    private static Collider Trigger(Scene scene, string name, string tag) =>
+    private static BoxCollider Trigger(Scene scene, string name, string tag) =>
         scene.Add(name, tag).SetCollider(new BoxCollider { IsTrigger = true });
 
     [Benchmark]

@@ -13,7 +13,7 @@ internal sealed class StalledDisk : ISaveFileSystem
     public bool Exists(string path) => _disk.Exists(path);
     public byte[] Read(string path, int maxBytes) => _disk.Read(path, maxBytes);
     public ISaveFile Create(string path) => new File(_disk.Create(path), this);
-    public void Move(string from, string to) => _disk.Move(from, to);
+    public void Move(string source, string target) => _disk.Move(source, target);
     public void Replace(string source, string destination, string backup) => _disk.Replace(source, destination, backup);
     public void Delete(string path) => _disk.Delete(path);
     public void FlushFolder(string folder) => _disk.FlushFolder(folder);

@@ -19,7 +19,7 @@ public class StalledWriterFrameBench
     private World _world = null!;
 
     [Params(false, true)]
-    public bool Stalled;
+    public bool Stalled { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -28,7 +28,7 @@ public class StalledWriterFrameBench
         _disk = new StalledDisk();
         var app = new BenchApp();
         _store = PrefsStore.Open(_folder, app, _disk);
-        var scene = new SceneEntry("Game", _ =>
+        var scene = new SceneEntry("Game", () =>
         {
             var s = BenchScenes.Full();
             s.Objects[0].Add(new StepWriter());

@@ -36,8 +36,8 @@ internal sealed class GameSession : IDisposable
     public static GameSession Open(bool window, int seed = 7, Func<GameSettings, World>? makeWorld = null, Action<World>? prefs = null, bool offline = false)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "ball3ds-perf-" + Guid.NewGuid().ToString("N"));
-        var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir, Offline = offline };
-        var world = (makeWorld ?? GameFactory.CreateWorld)(settings);
+        var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir, Adverts = new() { Offline = offline } };
+        var world = makeWorld?.Invoke(settings) ?? Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(settings, SceneList.All, Keys.All));
         world.Prefs.Write(Keys.AnaAltin, 1_000_000_000);
         prefs?.Invoke(world);
         FrameDrawer? drawer = null;

@@ -34,10 +34,10 @@ internal sealed class ThreadWatchingDisk : ISaveFileSystem
     public bool Exists(string path) => _disk.Exists(path);
     public byte[] Read(string path, int maxBytes) => _disk.Read(path, maxBytes);
     public ISaveFile Create(string path) { Count(); return new WatchedFile(_disk.Create(path), this); }
-    public void Move(string from, string to)
+    public void Move(string source, string target)
     {
         Count();
-        _disk.Move(from, to);
+        _disk.Move(source, target);
         if (Watching) Interlocked.Increment(ref _saves);
     }
 

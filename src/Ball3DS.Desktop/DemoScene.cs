@@ -14,7 +14,7 @@ internal static class DemoScene
     public const string Name = "demo";
     public static readonly Rgba MarkerRed = new(230, 40, 60);
 
-    public static SceneEntry Entry { get; } = new(Name, _ => Build());
+    public static SceneEntry Entry { get; } = new(Name, Build);
 
     public static Scene Build()
     {

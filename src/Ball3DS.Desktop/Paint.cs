@@ -22,8 +22,4 @@ internal static class Paint
         int grey = (c.R * 30 + c.G * 59 + c.B * 11) / 100;
         return new Color((byte)((c.R + grey) / 2), (byte)((c.G + grey) / 2), (byte)((c.B + grey) / 2), (byte)(c.A * 0.6f));
     }
-
-    public static Color Alpha(Color c, float k) => new(c.R, c.G, c.B, (byte)(c.A * k));
-
-    public static bool Invisible(Rgba c) => c.A == 0;
 }

@@ -1,6 +1,8 @@
+using Ball3DS.Control;
 using Ball3DS.Desktop;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Scenes;
 
 // For the release: the icon files, drawn by the game's own code.
 if (args is ["--write-icons", var iconFolder])
@@ -9,8 +11,11 @@ if (args is ["--write-icons", var iconFolder])
     return 0;
 }
 
-var extraScenes = new[] { DemoScene.Entry };
-var parsed = CommandLine.Parse(args, SceneNames.Names([.. Ball3DS.Scenes.SceneList.All, .. extraScenes]));
+// The composition root: the game's scene list (and the desktop's debug scene after it) and the game's store keys
+// are handed to the engine here, and each world made gets its run recorder; the engine and the game know nothing
+// of each other.
+SceneEntry[] scenes = [.. SceneList.All, DemoScene.Entry];
+var parsed = CommandLine.Parse(args, SceneNames.Names(scenes));
 if (!parsed.ShouldRun)
 {
     (parsed.IsHelp ? Console.Out : Console.Error).WriteLine(parsed.Message);
@@ -28,7 +33,7 @@ if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
     return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
 }
 World? world = null;
-World Make(GameSettings s) => world = GameFactory.CreateWorld(s, extraScenes);
+World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(s, scenes, Keys.All));
 try
 {
     return settings.Headless

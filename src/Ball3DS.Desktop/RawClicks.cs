@@ -35,7 +35,7 @@ internal sealed unsafe class RawClicks : IDisposable
             int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             // Mask bits for the two raw button events, on the root window: nothing is taken from the game's own window.
@@ -44,8 +44,8 @@ internal sealed unsafe class RawClicks : IDisposable
             bits[RawButtonPress / 8] |= 1 << (RawButtonPress % 8);
             bits[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
             var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
-            XFlush(display);
+            _ = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
+            _ = XFlush(display);
             return new RawClicks(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -77,7 +77,7 @@ internal sealed unsafe class RawClicks : IDisposable
         {
             while (XPending(_display) > 0)
             {
-                XNextEvent(_display, ev);
+                _ = XNextEvent(_display, ev);
                 var cookie = (XGenericEventCookie*)ev;
                 if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
                 var raw = (XIRawEvent*)cookie->Data;
@@ -91,7 +91,7 @@ internal sealed unsafe class RawClicks : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask

@@ -83,7 +83,7 @@ internal static class WindowRunner
 
             while (!Raylib.WindowShouldClose())
             {
-                float dt = MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
+                float dt = MathF.Min(Raylib.GetFrameTime(), settings.Loop.MaxFrameTime);
                 Size(world);
                 bool altEnter = false;
                 if (script is null)

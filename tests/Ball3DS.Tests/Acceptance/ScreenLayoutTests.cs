@@ -17,7 +17,7 @@ public sealed class ScreenLayoutTests
     [InlineData("Skin_gorev_009", "GorevKarti")]
     public void Every_button_of_a_modal_card_lies_inside_the_card_with_a_margin(string backdrop, string card)
     {
-        var scene = GameScene.Build(new GameSettings());
+        var scene = GameScene.Build();
         var panel = scene.Objects.Single(o => o.Name == backdrop);
         var cardObject = panel.Children.Single(o => o.Name == card);
         Assert.True(CanvasLayout.TryGetRect(cardObject, out var c));
@@ -37,7 +37,7 @@ public sealed class ScreenLayoutTests
     [InlineData("ButonInfoAcikk", 6.689f)]
     public void A_settings_button_stopped_at_its_top_stands_clear_of_the_close_control(string name, float topWorldY)
     {
-        var scene = GameScene.Build(new GameSettings());
+        var scene = GameScene.Build();
         var button = scene.Objects.Single(o => o.Name == name);
         var close = scene.Objects.Single(o => o.Name == "ayarlaracilincaACILCAKbuTON");
         // The slide stops at its top or a step above it; at the top itself it stands lowest.

@@ -48,7 +48,7 @@ internal sealed class ScriptRun
         int code;
         try
         {
-            code = HeadlessRunner.Run(parsed.Settings!, s => world = GameFactory.CreateWorld(s), output, errors);
+            code = HeadlessRunner.Run(parsed.Settings!, s => world = Support.TheGame.CreateWorld(s), output, errors);
         }
         finally
         {

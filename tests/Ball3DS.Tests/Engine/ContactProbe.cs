@@ -14,7 +14,7 @@ public sealed class ContactProbe : Behaviour, IOnContact
         _name = name;
     }
 
-    public Action? WhenContact;
+    public Action? WhenContact { get; set; }
 
     public void OnContact(Collider other)
     {

@@ -7,7 +7,7 @@ namespace Ball3DS.Tests.Engine;
 /// <summary>A world over fakes, with one journal that probes, the store and the test all write to.</summary>
 public sealed class EngineRig
 {
-    public EngineRig(params SceneEntry[] scenes) : this(new GameSettings(), new StubAds(), scenes) { }
+    public EngineRig(params SceneEntry[] scenes) : this(new GameSettings(), new ScriptedAdService(), scenes) { }
 
     public EngineRig(GameSettings settings, IAdService ads, params SceneEntry[] scenes)
     {
@@ -25,7 +25,7 @@ public sealed class EngineRig
     public static EngineRig Running(Action<Scene, List<string>> build, string name = "Game")
     {
         EngineRig? rig = null;
-        rig = new EngineRig(new SceneEntry(name, _ => Sealed(name, s => build(s, rig!.Journal))));
+        rig = new EngineRig(new SceneEntry(name, () => Sealed(name, s => build(s, rig!.Journal))));
         rig.World.LoadFirst(0);
         return rig;
     }

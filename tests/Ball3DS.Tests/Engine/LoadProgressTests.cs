@@ -18,9 +18,9 @@ public sealed class LoadProgressTests
 
         public GatedLoad(params float[] reports)
         {
-            var game = new SceneEntry("Game", _ => EngineRig.Sealed("Game", _ => { }))
+            var game = new SceneEntry("Game", () => EngineRig.Sealed("Game", _ => { }))
             {
-                Reporting = (_, progress) =>
+                Reporting = progress =>
                 {
                     foreach (float r in reports)
                     {
@@ -127,7 +127,7 @@ public sealed class LoadProgressTests
     public void The_game_scene_reports_several_rising_steps_below_the_end_as_it_is_built()
     {
         var reports = new List<float>();
-        GameScene.Build(new GameSettings(), new Recorder(reports));
+        GameScene.Build(new Recorder(reports));
 
         Assert.True(reports.Count >= 5, $"only {reports.Count} reports");
         Assert.All(reports, r => Assert.InRange(r, 0.01f, 0.99f));

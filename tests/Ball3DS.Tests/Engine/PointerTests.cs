@@ -20,7 +20,7 @@ public class PointerTests
     {
         public Stage(IAdService? ads = null)
         {
-            Rig = new EngineRig(new GameSettings(), ads ?? new StubAds(), new SceneEntry("Game", _ => EngineRig.Sealed("Game", Build)));
+            Rig = new EngineRig(new GameSettings(), ads ?? new ScriptedAdService(), new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)));
             Rig.World.LoadFirst(0);
             Rig.World.Frame(0f);
         }
@@ -109,7 +109,7 @@ public class PointerTests
     [Fact]
     public void A_panel_later_in_scene_order_covers_the_button()
     {
-        var covered = new EngineRig(new SceneEntry("Game", _ => EngineRig.Sealed("Game", s =>
+        var covered = new EngineRig(new SceneEntry("Game", () => EngineRig.Sealed("Game", s =>
         {
             var canvas = s.Add("Canvas");
             canvas.SetUi(new Canvas());
@@ -127,7 +127,7 @@ public class PointerTests
     [Fact]
     public void An_advert_card_takes_every_press_at_its_canvas_point()
     {
-        var ads = new CardAds { Card = new AdCard { Length = 5 } };
+        var ads = new ScriptedAdService { Card = new AdCard { Length = 5 } };
         var stage = new Stage(ads);
         stage.World.ScreenWidth = 1920;
         stage.World.ScreenHeight = 1080;

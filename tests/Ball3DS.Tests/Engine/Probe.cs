@@ -14,7 +14,9 @@ public sealed class Probe : Behaviour, IOnStart, IOnStep, IOnFrame, IOnDestroy
         _name = name;
     }
 
-    public Action? WhenStarted, WhenStepped, WhenFramed;
+    public Action? WhenStarted { get; set; }
+    public Action? WhenStepped { get; set; }
+    public Action? WhenFramed { get; set; }
 
     /// <summary>The host as the behaviour sees it, for tests that act through it.</summary>
     public IHost Reach => Host;

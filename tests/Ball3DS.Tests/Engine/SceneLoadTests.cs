@@ -38,6 +38,36 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_asked_in_a_start_hook_stops_the_other_starts_and_every_step_and_frame_of_the_old_scene()
+    {
+        var rig = EngineRig.Running((s, j) =>
+        {
+            var a = s.Add("A").Add(new Probe(j, "A"));
+            s.Add("B").Add(new Probe(j, "B"));
+            a.WhenStarted = () =>
+            {
+                if (a.Reach.Prefs.Read("asked") == 1) return;
+                a.Reach.Prefs.Write("asked", 1);
+                a.Reach.Scenes.Load("Game");
+                j.Add("A:asked");
+            };
+        });
+        var first = rig.World.ActiveScene;
+
+        rig.World.Frame(0.1f); // five steps owed, none of them the old scene's
+
+        // B never started, so it has no destroy hook either.
+        Assert.Equal(new[] { "A:start", "A:asked", "A:destroy", "store:save-soon" }, rig.Take());
+        Assert.NotSame(first, rig.World.ActiveScene);
+
+        // The new scene runs whole: both start, then (after the steps still owed) both frame.
+        rig.World.Frame(0f);
+        var next = rig.Take();
+        Assert.Equal(new[] { "A:start", "B:start" }, next.Take(2));
+        Assert.Equal(new[] { "A:frame", "B:frame" }, next.TakeLast(2));
+    }
+
+    [Fact]
     public void A_load_asked_in_a_frame_hook_skips_the_later_frame_hooks()
     {
         var rig = EngineRig.Running((s, j) =>
@@ -125,11 +155,11 @@ public class SceneLoadTests
         public void OnFrame() => Seen.Add((Load!.IsDone, Load.Progress));
     }
 
-    private static (EngineRig Rig, Loader Loader) LoadingScreen(Func<GameSettings, Scene> buildGame)
+    private static (EngineRig Rig, Loader Loader) LoadingScreen(Func<Scene> buildGame)
     {
         Loader loader = null!;
         var rig = new EngineRig(
-            new SceneEntry("Loading", _ => EngineRig.Sealed("Loading", s => loader = s.Add("L").Add(new Loader()))),
+            new SceneEntry("Loading", () => EngineRig.Sealed("Loading", s => loader = s.Add("L").Add(new Loader()))),
             new SceneEntry("Game", buildGame));
         rig.World.LoadFirst(0);
         return (rig, loader);
@@ -138,7 +168,7 @@ public class SceneLoadTests
     [Fact]
     public void A_background_load_shows_its_progress_then_replaces_the_running_scene()
     {
-        var (rig, loader) = LoadingScreen(_ => EngineRig.Sealed("Game", _ => { }));
+        var (rig, loader) = LoadingScreen(() => EngineRig.Sealed("Game", _ => { }));
         rig.World.WaitForBackgroundLoads = true;
 
         rig.Frames(3);
@@ -154,7 +184,7 @@ public class SceneLoadTests
     public void The_old_scene_keeps_running_while_the_background_build_is_not_done()
     {
         using var release = new ManualResetEventSlim(false);
-        var (rig, loader) = LoadingScreen(_ =>
+        var (rig, loader) = LoadingScreen(() =>
         {
             release.Wait();
             return EngineRig.Sealed("Game", _ => { });
@@ -182,7 +212,7 @@ public class SceneLoadTests
     [Fact]
     public void A_failed_background_build_surfaces_on_the_main_thread()
     {
-        var (rig, _) = LoadingScreen(_ => throw new InvalidOperationException("broken builder"));
+        var (rig, _) = LoadingScreen(() => throw new InvalidOperationException("broken builder"));
         rig.World.WaitForBackgroundLoads = true;
         rig.World.Frame(0f);
 
@@ -193,7 +223,7 @@ public class SceneLoadTests
     [Fact]
     public void A_load_by_name_drops_a_background_load_of_the_old_scene()
     {
-        var (rig, loader) = LoadingScreen(_ => EngineRig.Sealed("Game", _ => { }));
+        var (rig, loader) = LoadingScreen(() => EngineRig.Sealed("Game", _ => { }));
         rig.World.WaitForBackgroundLoads = true;
         rig.World.Frame(0f);
         var abandoned = loader.Load!;
@@ -214,7 +244,7 @@ public class SceneLoadTests
     public void The_end_of_a_scene_is_told_after_its_destroy_hooks_and_before_the_next_is_built()
     {
         var journal = new List<string>();
-        var rig = new EngineRig(new SceneEntry("Game", _ =>
+        var rig = new EngineRig(new SceneEntry("Game", () =>
         {
             journal.Add("build");
             return EngineRig.Sealed("Game", s => s.Add("A").Add(new Probe(journal, "A")));

@@ -141,8 +141,8 @@ public class WorldLoopTests
     [Fact]
     public void Services_that_need_a_turn_are_pumped_with_the_capped_real_time()
     {
-        var ads = new CardAds();
-        var rig = new EngineRig(new GameSettings(), ads, new SceneEntry("Game", _ => EngineRig.Sealed("Game", _ => { })));
+        var ads = new ScriptedAdService();
+        var rig = new EngineRig(new GameSettings(), ads, new SceneEntry("Game", () => EngineRig.Sealed("Game", _ => { })));
         rig.World.LoadFirst(0);
         rig.World.Time.Scale = 0f;
 

@@ -20,7 +20,7 @@ namespace Ball3DS.Tests.Reliability;
 public sealed class AdvertFaultTests : IDisposable
 {
     private const float Frame = 1f / 60;
-    private readonly GameSettings _settings = new() { Seed = 3, Headless = true, AdLoadDelay = 0.3f, AdLength = 1f };
+    private readonly GameSettings _settings = new() { Seed = 3, Headless = true, Adverts = new() { LoadDelay = 0.3f, Length = 1f } };
     private readonly FaultyAdService _service;
     private readonly ListLog _log = new();
     private readonly EngineRig _rig;
@@ -64,7 +64,7 @@ public sealed class AdvertFaultTests : IDisposable
     {
         Click("freecoiniAckapa");
         // Up to 3 s until the class countdown asks for a load, then the load and the card's length.
-        Seconds(3f + _settings.AdLoadDelay + _settings.AdLength + 1f);
+        Seconds(3f + _service.Adverts.LoadDelay + _service.Adverts.Length + 1f);
         Assert.Null(_service.Card);
     }
 
@@ -78,8 +78,8 @@ public sealed class AdvertFaultTests : IDisposable
     [Fact]
     public void The_game_is_put_together_with_the_guard_in_front_of_the_advert_stand_in()
     {
-        using var folder = new Store.TempFolder();
-        var world = GameFactory.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path }, [], TextWriter.Null, null);
+        using var folder = new TempFolder();
+        var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path }, TextWriter.Null);
         try
         {
             var guard = Assert.IsType<GuardedAdService>(world.Ads);
@@ -123,7 +123,7 @@ public sealed class AdvertFaultTests : IDisposable
         Assert.True(World.Ads.RewardedVideo.IsLoaded(), "the second reward button's video has loaded during the run");
         Click("internettvarmi2");
         // The card plays its second and closes; the protection after the continue lasts far longer.
-        Seconds(_settings.AdLength + 0.5f);
+        Seconds(_service.Adverts.Length + 0.5f);
 
         Assert.False(Shown("ButoPanelBitis"), "the run went on");
         Assert.Equal(price, drag.coin100_Olme_miktari);
@@ -149,7 +149,7 @@ public sealed class AdvertFaultTests : IDisposable
         // The video loaded for the old scene is watched through the new scene's reward button.
         Assert.True(World.Ads.RewardedVideo.IsLoaded(), "a video should have loaded by now");
         Click("rewardButton");
-        Seconds(_settings.AdLength + 1f);
+        Seconds(_service.Adverts.Length + 1f);
         Assert.Equal(30 + 50, Gold);
 
         // The service only ever held the guard's handlers, so whatever it calls, it calls no behaviour.
@@ -179,22 +179,22 @@ public sealed class AdvertFaultTests : IDisposable
     public void The_network_going_in_the_middle_of_a_load_ends_the_request_without_a_reward_and_a_later_one_pays()
     {
         // The second reward button's first load fails, so no video is ready when the gold offer is pressed.
-        _settings.Offline = true;
+        _service.Adverts = _service.Adverts with { Offline = true };
         Seconds(1f);
-        _settings.Offline = false;
-        _settings.AdLoadDelay = 1f;
+        _service.Adverts = _service.Adverts with { Offline = false };
+        _service.Adverts = _service.Adverts with { LoadDelay = 1f };
         int before = _service.Video.Loads;
         Click("freecoiniAckapa");
         for (int i = 0; i < 400 && _service.Video.Loads == before; i++) Frames(1);
         Assert.Equal(before + 1, _service.Video.Loads);
-        _settings.Offline = true;
+        _service.Adverts = _service.Adverts with { Offline = true };
         Seconds(2f);
 
         Assert.False(Shown("reklamYukleme1"), "the failed load ended the request");
         Assert.Equal(0, Live<Rewarded>().kilit);
         Assert.Equal(30, Gold);
 
-        _settings.Offline = false;
+        _service.Adverts = _service.Adverts with { Offline = false };
         WatchGoldVideo();
         Assert.Equal(30 + 100, Gold);
     }

@@ -1,4 +1,5 @@
 using Ball3DS.Control;
+using Ball3DS.Scenes;
 using Ball3DS.Tests.Desktop;
 using Ball3DS.Tests.Store;
 using Xunit.Abstractions;
@@ -106,7 +107,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
     {
         using var folder = new TempFolder();
         var result = HeadlessGame.Run(folder.Path, "frames 10\nclick othersgames\nclick PrivacyPolicy\nclick bes_yildiz\nframes 2\nquit\n",
-            s => s.OtherGamesUrl = s.PrivacyPolicyUrl = s.RateUrl = address);
+            content: new GameContent { OtherGamesUrl = address, PrivacyPolicyUrl = address, RateUrl = address });
 
         Assert.Equal(0, result.ExitCode);
         Assert.Empty(result.Opened);
@@ -118,7 +119,7 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
     {
         using var folder = new TempFolder();
         var result = HeadlessGame.Run(folder.Path, "frames 10\nclick othersgames\nframes 2\nquit\n",
-            s => s.OtherGamesUrl = "https://example.com/ball3ds?from=game&x=1");
+            content: new GameContent { OtherGamesUrl = "https://example.com/ball3ds?from=game&x=1" });
 
         Assert.Equal(0, result.ExitCode);
         Assert.Equal("https://example.com/ball3ds?from=game&x=1", Assert.Single(result.Opened));

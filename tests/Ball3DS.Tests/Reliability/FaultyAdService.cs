@@ -17,6 +17,9 @@ internal sealed class FaultyAdService : IAdService, IPumpedService, IAdOverlay, 
 
     public FaultyRewardedVideo Video { get; }
 
+    /// <summary>The stand-in's settings; a test takes the network away by setting a changed copy.</summary>
+    public AdStandInSettings Adverts { get => _standIn.Settings; set => _standIn.Settings = value; }
+
     public void Initialize(string appId) => _standIn.Initialize(appId);
     public IRewardedVideo RewardedVideo => Video;
     public IInterstitial CreateInterstitial(string unitId) => _standIn.CreateInterstitial(unitId);

@@ -3,6 +3,8 @@ using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Host;
+using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 
@@ -32,12 +34,13 @@ internal static class HeadlessGame
             Stdout.Last(l => l.StartsWith(question + "=", StringComparison.Ordinal))[(question.Length + 1)..];
     }
 
-    public static Result Run(string dataDir, string script, Action<GameSettings>? adjust = null)
+    /// <param name="content">The game's content settings; null for the game's own.</param>
+    public static Result Run(string dataDir, string script, Func<GameSettings, GameSettings>? adjust = null, GameContent? content = null)
     {
         string file = Path.Combine(Path.GetTempPath(), "ball3ds-script-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(file, script);
         var settings = new GameSettings { Headless = true, DataDir = dataDir, ScriptFile = file, Seed = 5 };
-        adjust?.Invoke(settings);
+        if (adjust is not null) settings = adjust(settings);
         var stdout = new StringWriter();
         var stderrText = new StringWriter();
         // The log writes from its own thread.
@@ -46,8 +49,8 @@ internal static class HeadlessGame
         World? world = null;
         try
         {
-            int exit = HeadlessRunner.Run(settings, s => world = GameFactory.CreateWorld(s, [], stderr,
-                (gs, log) => new HostApp(gs, log, start: info => opened.Add(string.Join(" ", info.ArgumentList)))), stdout, stderr);
+            int exit = HeadlessRunner.Run(settings, s => world = TheGame.CreateWorld(s, stderr,
+                (gs, log) => new HostApp(gs, log, start: info => opened.Add(string.Join(" ", info.ArgumentList))), content), stdout, stderr);
             bool couldSave = world?.CanSave ?? false;
             GameFactory.Release(world);
             return new Result(exit, Lines(stdout.ToString()), Lines(stderrText.ToString()), opened, couldSave);

@@ -54,6 +54,7 @@ internal sealed class ReadOnlyFolder : IDisposable
 
     private static void Restore(string made)
     {
+        if (OperatingSystem.IsWindows()) return;
         File.SetUnixFileMode(made, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         try { Directory.Delete(made, recursive: true); } catch (IOException) { }
     }

@@ -35,8 +35,8 @@ public sealed class ReloadSaveTests
 
     private static World MakeWorld(IDurablePrefs store, Tally tally, GameSettings? settings = null)
     {
-        var scene = new SceneEntry("Game", _ => EngineRig.Sealed("Game", s => s.Add("ender").Add(new RunEnder(tally))));
-        var world = new World(settings ?? new GameSettings(), [scene], store, new StubAds(), new ListLog(), new FakeApp());
+        var scene = new SceneEntry("Game", () => EngineRig.Sealed("Game", s => s.Add("ender").Add(new RunEnder(tally))));
+        var world = new World(settings ?? new GameSettings(), [scene], store, new ScriptedAdService(), new ListLog(), new FakeApp());
         world.LoadFirst(0);
         return world;
     }
@@ -61,7 +61,7 @@ public sealed class ReloadSaveTests
         var world = MakeWorld(store, tally);
         RunUntilReload(world);
 
-        Assert.Throws<SimulatedCrash>(() => disk.CrashNow(loss));
+        Assert.Throws<SimulatedCrashException>(() => disk.CrashNow(loss));
         disk.Boot();
         var saved = StoreKit.Parse(disk.Peek(StoreKit.SavePath));
         Assert.NotNull(saved);
@@ -85,14 +85,14 @@ public sealed class ReloadSaveTests
         var log = new ListLog();
         var store = PrefsStore.Open(StoreKit.Folder, log, disk, StoreKit.Quick);
         var tally = new Tally();
-        var world = MakeWorld(store, tally, new GameSettings { ReloadSaveWait = 0.05f });
+        var world = MakeWorld(store, tally, new GameSettings { Loop = new() { ReloadSaveWait = 0.05f } });
 
         var play = Task.Run(() =>
         {
             for (int reload = 0; reload < 20; reload++) RunUntilReload(world);
-        });
+        }, TestContext.Current.CancellationToken);
         // A guard against a hang, not a measure of speed: twenty reloads at 50 ms each take one second.
-        Assert.True(await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60))) == play, "the reloads waited on the hung disk");
+        Assert.True(await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken)) == play, "the reloads waited on the hung disk");
         await play;
         Assert.True(hung.IsSet, "the writer never reached the disk");
 

@@ -7,7 +7,7 @@ namespace Ball3DS.Tests.Reliability;
 /// <summary>Where the game scene's controls sit on the canvas (top-left origin), for scripts that press blind.</summary>
 internal static class SceneSpots
 {
-    private static readonly Lazy<Host.Scene> Game = new(() => GameScene.Build(new GameSettings { Headless = true }));
+    private static readonly Lazy<Host.Scene> Game = new(() => GameScene.Build());
 
     /// <summary>A point on the road below the menu, where no control lies.</summary>
     public static readonly Vector2 Road = new(640, 480);

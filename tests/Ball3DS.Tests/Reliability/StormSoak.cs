@@ -34,11 +34,14 @@ internal sealed class StormSoak : IDisposable
             Seed = seed,
             Headless = true,
             DataDir = dataDir,
-            AdFillRate = 0.3f + 0.6f * random.NextSingle(),
-            AdLoadDelay = 0.2f + random.NextSingle(),
-            AdLength = 0.5f + random.NextSingle(),
+            Adverts = new()
+            {
+                FillRate = 0.3f + 0.6f * random.NextSingle(),
+                LoadDelay = 0.2f + random.NextSingle(),
+                Length = 0.5f + random.NextSingle(),
+            },
         };
-        _world = GameFactory.CreateWorld(_settings, [], _stderr,
+        _world = Support.TheGame.CreateWorld(_settings, _stderr,
             (s, log) => new HostApp(s, log, start: info => _opened.Add(string.Join(" ", info.ArgumentList)), networkAvailable: () => _network, clockMs: () => _clockMs));
         _player = new RandomPlayer(seed, SetNetwork);
         if (seed % 2 != 0) Progressed(_world.Prefs, random);
@@ -49,7 +52,7 @@ internal sealed class StormSoak : IDisposable
     }
 
     public int Seed { get; }
-    public float FillRate => _settings.AdFillRate;
+    public float FillRate => _settings.Adverts.FillRate;
 
     public sealed record Report(int Runs, int RolledRuns, long Frames, long FrameChecks, long RunChecks,
         int StartGold, long Earned, long Rewards, long SpentFromTotal, long SpentFromRun, int Gold, long Clicks, long Drags, long Keys, long NetworkChanges,
@@ -142,7 +145,8 @@ internal sealed class StormSoak : IDisposable
     {
         _network = up;
         // Read when a load ends, so a load under way fails if the network went meanwhile.
-        _settings.Offline = !up;
+        var standIn = (StandInAdService)((GuardedAdService)_world.Ads).Inner;
+        standIn.Settings = standIn.Settings with { Offline = !up };
     }
 
     public void Dispose()

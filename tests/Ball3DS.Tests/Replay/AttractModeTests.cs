@@ -150,7 +150,7 @@ public sealed class AttractModeTests
     {
         public MenuWorld()
         {
-            var settings = new GameSettings { Headless = true, Seed = 2, Offline = true };
+            var settings = new GameSettings { Headless = true, Seed = 2, Adverts = new() { Offline = true } };
             World = new World(settings, SceneList.All, new FakeDurablePrefs(), UnseenAds.For(settings), new ListLog(), new FakeApp());
             World.LoadFirst(GameScene.Name);
             Frames(3);

@@ -66,7 +66,7 @@ public sealed class RecordedRun : IDisposable
         var errors = new StringWriter();
         try
         {
-            ExitCode = HeadlessRunner.Run(parsed.Settings!, s => world = GameFactory.CreateWorld(s), output, errors);
+            ExitCode = HeadlessRunner.Run(parsed.Settings!, s => world = TheGame.CreateWorld(s), output, errors);
         }
         finally
         {

@@ -14,7 +14,10 @@ namespace Ball3DS.Tests.Replay;
 /// A replay never reaches the player's own state: nothing is written to the data folder, no
 /// advert (not even the banner) is shown, no web page opens; what the run writes stays in the
 /// replay's view of the store. The recording itself is bounded and stops where an advert began.
+/// Run alone: the rewarded-video countdown is one value for the process, and another test's game moving it would
+/// move this class's advert loads into a measured frame.
 /// </summary>
+[Collection(Ads.RewardedClockCollection.Name)]
 public sealed class ReplayIsolationTests
 {
     [Fact]
@@ -125,6 +128,7 @@ public sealed class ReplayIsolationTests
 
     private static long RecordedFrames(bool measure)
     {
+        Ball3DS.Ads.Rewarded.ResetClassClock();
         var prefs = new FakeDurablePrefs();
         var world = MakeWorld(prefs);
         var recorder = new RunRecorder(prefs, _ => { }, new ListLog());
@@ -164,7 +168,7 @@ public sealed class ReplayIsolationTests
 
     private static World MakeWorld(IDurablePrefs prefs)
     {
-        var settings = new GameSettings { Headless = true, Seed = 3, Offline = true };
+        var settings = new GameSettings { Headless = true, Seed = 3, Adverts = new() { Offline = true } };
         return new World(settings, SceneList.All, prefs, UnseenAds.For(settings), new ListLog(), new FakeApp());
     }
 

@@ -65,8 +65,8 @@ public sealed class ReplayMenuTests
 
     private static World MakeWorld(string folder, out ReplayShelf shelf)
     {
-        var world = GameFactory.CreateWorld(new GameSettings { Headless = true, DataDir = folder, Seed = 5, Offline = true },
-            Array.Empty<SceneEntry>(), TextWriter.Null, null);
+        var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder, Seed = 5, Adverts = new() { Offline = true } },
+            TextWriter.Null);
         shelf = (ReplayShelf)world.Replays;
         return world;
     }

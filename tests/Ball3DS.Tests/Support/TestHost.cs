@@ -120,6 +120,6 @@ public sealed class FakeApp : IApp
 /// <summary>A camera at the origin looking along +z: screen x = 640 + 100·x/z, y = 360 + 100·y/z.</summary>
 public sealed class SimpleCamera : ICamera
 {
-    public Vector3 WorldToScreen(Vector3 w) => new(640 + 100 * w.X / w.Z, 360 + 100 * w.Y / w.Z, w.Z);
-    public Vector3 ScreenToWorld(Vector3 s) => new((s.X - 640) * s.Z / 100, (s.Y - 360) * s.Z / 100, s.Z);
+    public Vector3 WorldToScreen(Vector3 world) => new(640 + 100 * world.X / world.Z, 360 + 100 * world.Y / world.Z, world.Z);
+    public Vector3 ScreenToWorld(Vector3 screen) => new((screen.X - 640) * screen.Z / 100, (screen.Y - 360) * screen.Z / 100, screen.Z);
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Window;
+
+/// <summary>
+/// The window's side of the pause: a run pauses when the window loses the focus or is
+/// minimised, and the paused screen's resume control (or Enter) starts the world's countdown.
+/// The world itself handles P. Called once a frame, after the input is in and before the
+/// world's frame.
+/// </summary>
+public sealed class PauseScreen
+{
+    /// <summary>The resume control on the reference canvas.</summary>
+    public static readonly CanvasRect ResumeRect = new(CanvasLayout.Width / 2 - 170f, 382f, 340f, 96f);
+
+    /// <summary>The 3-2-1 countdown's circle on the reference canvas (top-left origin): low on the left, beside the road.</summary>
+    public static readonly System.Numerics.Vector2 CountdownCentre = new(180f, 470f);
+    public const float CountdownRadius = 105f;
+
+    // Starts as away: a window that never had the focus (a virtual display without a window manager) has not lost it.
+    private bool _away = true;
+    private bool _wasHeld;
+    private bool _pressedOnResume;
+
+    /// <summary>Whether the pointer is over the resume control while it is shown.</summary>
+    public bool ResumeHovered { get; private set; }
+
+    /// <summary>Whether the paused screen (with its resume control) is up: paused, and not yet counting down.</summary>
+    public static bool Shown(World world) => world.Paused && world.ResumeCountdown == 0;
+
+    /// <param name="watchFocus">False for a run a script drives: it must not depend on where the desktop's focus is.</param>
+    public void BeforeFrame(World world, bool focused, bool minimised, bool watchFocus)
+    {
+        bool away = !focused || minimised;
+        bool left = away && !_away;
+        _away = away;
+        if (watchFocus && left && !world.Paused && InPlay(world)) world.Pause();
+
+        var input = world.InputState;
+        if (Clicked(Shown(world), world.WindowToCanvas(input.Pointer), input.PointerHeld, input.PointerTapped)
+            || (Shown(world) && input.KeyWentDown(Key.Enter)))
+            world.Resume();
+    }
+
+    /// <summary>Whether a run is moving, which a moment away from the window would cost: the running scene's
+    /// behaviours say so (<see cref="IInPlay"/>); never while time stands still.</summary>
+    public static bool InPlay(World world) => world.InPlay;
+
+    // A click is a press and a release both on the control; a press begun before the screen came up does not count.
+    private bool Clicked(bool shown, Vector2 canvasPointer, bool held, bool tapped)
+    {
+        bool inside = shown && ResumeRect.Contains(canvasPointer);
+        ResumeHovered = inside;
+        bool clicked = false;
+        if (!shown) _pressedOnResume = false;
+        else if (tapped && !held && !_wasHeld) clicked = inside;
+        else if (held && !_wasHeld) _pressedOnResume = inside;
+        else if (!held && _wasHeld)
+        {
+            clicked = _pressedOnResume && inside;
+            _pressedOnResume = false;
+        }
+        _wasHeld = held;
+        return clicked;
+    }
+}

@@ -1,0 +1,50 @@
+using Ball3DS.Control;
+
+namespace Ball3DS.Skins;
+
+/// <summary>
+/// The mission that unlocks a skin: met once the counted total is at least the threshold. The one table of the
+/// missions: the skins screen's locks, bars and wording and the run start-up's badges all read it.
+/// </summary>
+internal readonly record struct SkinMission(MissionTotal Total, int Threshold, string BadgeKey)
+{
+    /// <summary>The missions of skins 2 to 9, in skin order; skin 1 is always available.</summary>
+    public static readonly SkinMission[] OfSkins2To9 =
+    {
+        new(MissionTotal.BestScore, 50, Keys.UnlemBir),
+        new(MissionTotal.RunsPlayed, 50, Keys.UnlemIki),
+        new(MissionTotal.BestScore, 1000, Keys.UnlemUc),
+        new(MissionTotal.HighestLevel, 3, Keys.UnlemDort),
+        new(MissionTotal.RunsPlayed, 200, Keys.UnlemBes),
+        new(MissionTotal.HighestLevel, 30, Keys.UnlemAlti),
+        new(MissionTotal.BestScore, 6500, Keys.UnlemYedi),
+        new(MissionTotal.HighestLevel, 50, Keys.UnlemSekiz),
+    };
+
+    /// <summary>What follows the count on the skin's bar, "/" and the threshold.</summary>
+    public string Suffix { get; } = "/" + Threshold;
+
+    /// <summary>The mission in a few words, under the skin's tile.</summary>
+    public string Short => Total switch
+    {
+        MissionTotal.BestScore => $"Best score {Threshold}",
+        MissionTotal.RunsPlayed => $"Play {Threshold} runs",
+        _ => $"Reach level {Threshold}",
+    };
+
+    /// <summary>The mission in full, on the locked skin's panel.</summary>
+    public string Long => Total switch
+    {
+        MissionTotal.BestScore => $"Reach a best score of {Threshold}",
+        MissionTotal.RunsPlayed => $"Play {Threshold} runs",
+        _ => $"Reach level {Threshold} in levels mode",
+    };
+
+    /// <summary>Whether the mission is met by these totals.</summary>
+    public bool MetBy(int bestScore, int runsPlayed, int highestLevel) => Threshold <= Total switch
+    {
+        MissionTotal.BestScore => bestScore,
+        MissionTotal.RunsPlayed => runsPlayed,
+        _ => highestLevel,
+    };
+}

@@ -1,0 +1,17 @@
+using Ball3DS.Engine;
+
+namespace Ball3DS.Replay;
+
+/// <summary>What a composition root adds to a world the factory made: every run of the game scene recorded, the last
+/// and the best kept beside the save, and the menu's watch controls served from there.</summary>
+public static class Recording
+{
+    public static World Attach(World world)
+    {
+        if (world.Prefs is not IDurablePrefs prefs) return world;
+        var shelf = new ReplayShelf(GameFactory.DataFolder(world.Settings), world.Log, () => prefs.CanSave);
+        world.Replays = shelf;
+        world.Tap = new RunRecorder(prefs, shelf.Keep, world.Log);
+        return world;
+    }
+}

@@ -1,0 +1,55 @@
+using Ball3DS.Engine;
+using Ball3DS.Scenes;
+
+namespace Ball3DS.Replay;
+
+/// <summary>
+/// One recorded run: what starts it (the loop's settings, the random source's seed and the
+/// draws made before it, the loop state carried into the scene, the network's answer, the
+/// window's size, every store value) and every frame's input from the scene's first frame on,
+/// with the distance and gold it ended with.
+/// </summary>
+public sealed class ReplayData
+{
+    public float StepLength { get; init; }
+    public int MaxStepsPerFrame { get; init; }
+    public float MaxFrameTime { get; init; }
+    public float OlmeSuresi { get; init; }
+    public int ContinuePrice { get; init; }
+    public int Seed { get; init; }
+    public long Draws { get; init; }
+    public LoopState Loop { get; init; }
+    public bool NetworkReachable { get; init; }
+    public int Width { get; init; }
+    public int Height { get; init; }
+    public IReadOnlyList<KeyValuePair<string, int>> Store { get; init; } = Array.Empty<KeyValuePair<string, int>>();
+    public int Distance { get; init; }
+    public int Gold { get; init; }
+    public int FrameCount { get; init; }
+
+    /// <summary>The frames, one after the other as <see cref="FrameInput"/> writes them.</summary>
+    public ReadOnlyMemory<byte> Frames { get; init; }
+
+    /// <summary>The same start with the loop state taken later.</summary>
+    public ReplayData WithLoop(LoopState loop) => new()
+    {
+        StepLength = StepLength, MaxStepsPerFrame = MaxStepsPerFrame, MaxFrameTime = MaxFrameTime, OlmeSuresi = OlmeSuresi,
+        ContinuePrice = ContinuePrice, Seed = Seed, Draws = Draws, Loop = loop, NetworkReachable = NetworkReachable,
+        Width = Width, Height = Height, Store = Store, Distance = Distance, Gold = Gold, FrameCount = FrameCount, Frames = Frames,
+    };
+
+    /// <summary>The first frame's "frame before": nothing held, the recorded window size.</summary>
+    public FrameInput Origin => new() { Width = Width, Height = Height };
+
+    /// <summary>The settings a replay's world runs with: the recorded loop, no network adverts, no window.</summary>
+    public GameSettings Settings() => new()
+    {
+        Headless = true,
+        Seed = Seed,
+        Loop = new() { StepLength = StepLength, MaxStepsPerFrame = MaxStepsPerFrame, MaxFrameTime = MaxFrameTime },
+        Adverts = new() { Offline = true },
+    };
+
+    /// <summary>The game's content the recorded run was played with.</summary>
+    public GameContent Content() => GameContent.Default with { OlmeSuresi = OlmeSuresi, ContinuePrice = ContinuePrice };
+}

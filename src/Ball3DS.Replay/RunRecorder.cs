@@ -1,0 +1,147 @@
+using Ball3DS.Engine;
+using Ball3DS.Host;
+using Ball3DS.Scenes;
+
+namespace Ball3DS.Replay;
+
+/// <summary>
+/// Records every run of the game scene: at the scene's start what starts the run, then every
+/// frame's input into a buffer made once (so a frame costs no allocation), and at the scene's
+/// end, when a run was started, hands the recording to the shelf. A recording stops early when
+/// an advert covers the window (a replay shows none) or when the buffer is full.
+/// </summary>
+public sealed class RunRecorder : IFrameTap
+{
+    private readonly IDurablePrefs _prefs;
+    private readonly Action<ReplayData> _keep;
+    private readonly ILog _log;
+    private readonly byte[] _buffer;
+    private int _length;
+    private int _frames;
+    private FrameInput _last;
+    private FrameInput _pending;
+    private bool _hasPending;
+    private bool _inFrame;
+    private bool _pauseAsked, _resumeAsked;
+    private bool _recording;
+    private bool _loopDue;
+    private LoopState _frameLoop;
+    private ReplayData? _start;
+    private RunProbe? _probe;
+
+    public RunRecorder(IDurablePrefs prefs, Action<ReplayData> keep, ILog log, int bufferBytes = ReplayFormat.MaxFrameBytes)
+    {
+        _prefs = prefs;
+        _keep = keep;
+        _log = log;
+        // Made once and never cleared: the part a run has not written is never read, and pages never written
+        // never become the process's resident memory.
+        _buffer = GC.AllocateUninitializedArray<byte>(Math.Clamp(bufferBytes, FrameInput.MaxBytes, ReplayFormat.MaxFrameBytes));
+    }
+
+    /// <summary>Whether a run's frames are being recorded now.</summary>
+    public bool Recording => _recording;
+
+    public void FrameBegins(World world, float realDeltaSeconds)
+    {
+        _inFrame = true;
+        _frameLoop = world.CaptureLoop();
+        if (_loopDue && _start is { } start)
+        {
+            // A scene that came in at the end of the last frame starts from the loop as this frame finds it.
+            _start = start.WithLoop(_frameLoop);
+            _loopDue = false;
+        }
+        _pending = FrameInput.Of(world, realDeltaSeconds);
+        _pending.PauseAsked = _pauseAsked;
+        _pending.ResumeAsked = _resumeAsked;
+        _pauseAsked = _resumeAsked = false;
+        _hasPending = true;
+    }
+
+    public void FrameEnds(World world)
+    {
+        _inFrame = false;
+        if (!_recording || !_hasPending) return;
+        _hasPending = false;
+        if (_length + FrameInput.MaxBytes > _buffer.Length)
+        {
+            _log.Line("replay: the run is too long to record further; its recording ends here");
+            Finish();
+            return;
+        }
+        _length += _pending.Write(_last, _buffer.AsSpan(_length));
+        _last = _pending;
+        _frames++;
+        // A replay shows no adverts, so what follows one could not be played the same: the recording ends with it.
+        if (world.Ads is IAdOverlay { Card: not null }) Finish();
+    }
+
+    public void SceneStarted(World world, Scene scene)
+    {
+        _recording = false;
+        if (scene.Name != GameScene.Name || world.Replays.Watching) return;
+        var random = world.Random as SeededRandom;
+        var drag = RunController(scene);
+        _start = new ReplayData
+        {
+            StepLength = world.Settings.Loop.StepLength,
+            MaxStepsPerFrame = world.Settings.Loop.MaxStepsPerFrame,
+            MaxFrameTime = world.Settings.Loop.MaxFrameTime,
+            // The game's content is the game's: read where the run controller was given it.
+            OlmeSuresi = drag?.olmeSuresi ?? GameContent.Default.OlmeSuresi,
+            ContinuePrice = drag?.coin100_Olme_miktari ?? GameContent.Default.ContinuePrice,
+            Seed = random?.Seed ?? 0,
+            Draws = random?.Draws ?? 0,
+            // A scene built before this frame's hooks plays this frame; one that comes in after them plays from the next.
+            Loop = _inFrame ? _frameLoop : world.CaptureLoop(),
+            NetworkReachable = world.App.NetworkReachable,
+            Width = world.ScreenWidth,
+            Height = world.ScreenHeight,
+            Store = _prefs.Snapshot(),
+        };
+        _probe = RunProbe.Of(scene);
+        _length = 0;
+        _frames = 0;
+        _last = _start.Origin;
+        _recording = random is not null;
+        _loopDue = !_inFrame;
+    }
+
+    private static Control.DragObject? RunController(Scene scene)
+    {
+        foreach (var o in scene.Objects)
+            if (o.Get<Control.DragObject>() is { } drag) return drag;
+        return null;
+    }
+
+    public void SceneEnding(World world, Scene scene)
+    {
+        if (_recording) Finish();
+    }
+
+    public void PauseAsked(World world)
+    {
+        // The world's own key P is in the frame's input already.
+        if (!_inFrame) _pauseAsked = true;
+    }
+
+    public void ResumeAsked(World world)
+    {
+        if (!_inFrame) _resumeAsked = true;
+    }
+
+    private void Finish()
+    {
+        _recording = false;
+        if (_start is not { } start || _probe is not { Started: true } probe) return;
+        _keep(new ReplayData
+        {
+            StepLength = start.StepLength, MaxStepsPerFrame = start.MaxStepsPerFrame, MaxFrameTime = start.MaxFrameTime,
+            OlmeSuresi = start.OlmeSuresi, ContinuePrice = start.ContinuePrice, Seed = start.Seed, Draws = start.Draws,
+            Loop = start.Loop, NetworkReachable = start.NetworkReachable, Width = start.Width, Height = start.Height,
+            Store = start.Store, Distance = probe.Distance, Gold = probe.Gold,
+            FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
+        });
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Ball3DS.Engine;
+using Ball3DS.Host;
+using Ball3DS.Scenes;
+
+namespace Ball3DS.Tests.Engine;
+
+/// <summary>
+/// Once a run is going, neither a frame nor a physics step allocates: the real game scene over the real store and
+/// log, headless, in the middle of an endless run (road pieces coming and going, gold, markers, meter, camera, the
+/// store's hand-over to its writer). The obstacles' tags are taken off so that the run never halts. Counted on this
+/// thread only. Run alone from a fresh rewarded-video countdown: that countdown is one value for the process, and
+/// another test's game moving it would move this run's advert loads.
+/// </summary>
+[Collection(Ads.RewardedClockCollection.Name)]
+public sealed class RunAllocationTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FileLog _log;
+    private readonly World _world;
+
+    public RunAllocationTests()
+    {
+        Ball3DS.Ads.Rewarded.ResetClassClock();
+        var settings = new GameSettings { Seed = 11, Headless = true };
+        _log = new FileLog(_folder.Path, TextWriter.Null);
+        var entry = new SceneEntry(GameScene.Name, () =>
+        {
+            var scene = GameScene.Build();
+            foreach (var o in scene.Objects) if (o.Tag == "Engel") o.Tag = "";
+            return scene;
+        });
+        _world = new World(settings, [entry], Ball3DS.Engine.Store.PrefsStore.Open(_folder.Path, _log),
+            new StandInAdService(settings, AdTiming.Frames), _log, new FakeApp());
+        _world.LoadFirst(0);
+        for (int i = 0; i < 10; i++) _world.Frame(1f / 60f);
+        // Starts the run with a press on the road.
+        _world.InputState.Pointer = new Vector2(640, 290);
+        _world.InputState.PointerHeld = true;
+        _world.Frame(1f / 60f);
+        _world.InputState.PointerHeld = false;
+        for (int i = 0; i < 1500; i++) _world.Frame(1f / 60f);
+    }
+
+    public void Dispose()
+    {
+        _world.Shutdown();
+        GameFactory.Release(_world);
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_frame_of_a_run_allocates_nothing()
+    {
+        long steps = _world.StepCount;
+        var seen = new List<string>();
+        long allocated = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Frame(1f / 60f);
+            long a = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (a != 0 && seen.Count < 10) seen.Add($"frame {i}: {a} B");
+            allocated += a;
+        }
+
+        Assert.True(_world.Time.Scale > 0f, "the run halted");
+        Assert.True(_world.StepCount - steps >= 600, "the frames ran no steps");
+        Assert.True(allocated == 0, string.Join("; ", seen));
+    }
+
+    [Fact]
+    public void A_physics_step_of_a_run_allocates_nothing()
+    {
+        long steps = _world.StepCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // One step per frame, whatever the speed of the run.
+        for (int i = 0; i < 2000; i++) _world.Frame(_world.Time.StepLength / _world.Time.Scale);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2000, _world.StepCount - steps);
+        Assert.Equal(0, allocated);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ball3DS.Tests.Store;
+
+/// <summary>Thrown by the fake disk at the moment the power goes, and by every call after it until it boots again.</summary>
+public sealed class SimulatedCrashException : Exception
+{
+    public SimulatedCrashException(string at) : base("power lost at " + at) { }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ball3DS.Control;
+using Ball3DS.Engine;
+using Ball3DS.Host;
+using Ball3DS.RunWorld;
+using Ball3DS.Scenes;
+using Ball3DS.Tests.Engine;
+
+namespace Ball3DS.Tests.Scenes;
+
+/// <summary>The real scene list in a world over an in-memory store and the advert stand-in, driven frame by frame.</summary>
+internal sealed class GameRig
+{
+    public const float Frame = 1f / 60f;
+
+    /// <param name="tweak">Changes the game scene after it is built (a test's own variation of the content).</param>
+    public GameRig(Action<IPrefs>? before = null, int seed = 7, Action<Scene>? tweak = null)
+    {
+        var settings = new GameSettings { Seed = seed, Headless = true };
+        Ads = new StandInAdService(settings, AdTiming.Frames);
+        var entries = SceneList.All
+            .Select(e => e.Name == GameScene.Name && tweak is not null ? new SceneEntry(e.Name, () => { var scene = e.Build(); tweak(scene); return scene; }) : e)
+            .ToArray();
+        Rig = new EngineRig(settings, Ads, entries);
+        before?.Invoke(Rig.Prefs);
+        World.LoadFirst(GameScene.Name);
+    }
+
+    public EngineRig Rig { get; }
+    public StandInAdService Ads { get; }
+    public World World => Rig.World;
+    public IPrefs Prefs => Rig.Prefs;
+    public Scene Scene => World.ActiveScene!;
+    public DragObject Drag => SceneWalk.All<DragObject>(Scene).Single();
+    public gameObjectCaam Touch => SceneWalk.All<gameObjectCaam>(Scene).Single();
+    public MesafeOlcer Meter => SceneWalk.All<MesafeOlcer>(Scene).Single();
+    public int Signal => World.Prefs.Read(Keys.TimeScaleSignal);
+    public SceneObject this[string name] => SceneWalk.Named(Scene, name);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Frame(Frame);
+    }
+
+    /// <summary>Presses and releases at a canvas point (centre origin, y up).</summary>
+    public void Tap(float canvasX, float canvasY)
+    {
+        World.InputState.Pointer = new Vector2(640 + canvasX, 360 + canvasY);
+        World.InputState.PointerHeld = true;
+        Frames(1);
+        World.InputState.PointerHeld = false;
+        Frames(1);
+    }
+
+    /// <summary>A press on the road below the menu's hint, where no control lies.</summary>
+    public void TapRoad() => Tap(0, -70);
+
+    public void TapControl(string name)
+    {
+        var o = this[name];
+        var p = o.Placement.Position;
+        var canvas = CanvasLayout.FindCanvas(o)!.Placement;
+        var local = canvas.InverseTransformPoint(p);
+        Tap(local.X, local.Y);
+    }
+}
