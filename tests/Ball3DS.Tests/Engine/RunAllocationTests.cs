@@ -1,3 +1,4 @@
+using Ball3DS.Tests.Support;
 using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Host;
@@ -52,6 +53,7 @@ public sealed class RunAllocationTests : IDisposable
     [Fact]
     public void A_frame_of_a_run_allocates_nothing()
     {
+        OptimizedBuild.Require();
         long steps = _world.StepCount;
         var seen = new List<string>();
         long allocated = 0;
@@ -72,6 +74,7 @@ public sealed class RunAllocationTests : IDisposable
     [Fact]
     public void A_physics_step_of_a_run_allocates_nothing()
     {
+        OptimizedBuild.Require();
         long steps = _world.StepCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
         // One step per frame, whatever the speed of the run.

@@ -119,6 +119,7 @@ public sealed class ReplayIsolationTests
     [Fact]
     public void Recording_a_running_game_allocates_nothing_per_frame()
     {
+        OptimizedBuild.Require();
         // The same run once before, in a world of its own: what the process does only the first
         // time (type loads, first calls) is not the frame's cost, and other tests may or may not
         // have done it already.
