@@ -81,9 +81,9 @@ internal sealed unsafe class LitShader : IDisposable
             float dist = length(toEye);
             toEye /= dist;
             // Matt surfaces keep a faint broad highlight; polished ones (the ball, the gold) a sharp one and a rim.
-            float spec = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
+            float specular = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
             float rim = shine * 0.35 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-            vec3 lit = baseColor * (ambient + vec3(0.52, 0.5, 0.45) * max(sunAngle, 0.0)) + vec3(1.0, 0.97, 0.9) * (spec + rim);
+            vec3 lit = baseColor * (ambient + vec3(0.52, 0.5, 0.45) * max(sunAngle, 0.0)) + vec3(1.0, 0.97, 0.9) * (specular + rim);
             if (fogRange.y > 0.0)
             {
                 float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
