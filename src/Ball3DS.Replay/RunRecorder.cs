@@ -118,6 +118,8 @@ public sealed class RunRecorder : IFrameTap
     public void SceneEnding(World world, Scene scene)
     {
         if (_recording) Finish();
+        // Nothing of the ending scene may outlive it here: the reload's collection would have to copy it all.
+        _probe = null;
     }
 
     public void PauseAsked(World world)
