@@ -54,7 +54,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
         if (scene is null) return;
         var objects = scene.Objects;
         var audible = _audible.Carriers(scene);
-        if (_audible.CarriersChanged) ReleaseOrphans(objects);
+        if (_audible.CarriersChanged)
+        {
+            Reserve(objects.Count);
+            ReleaseOrphans(objects);
+        }
         for (int k = 0; k < audible.Length; k++)
         {
             int i = audible[k];
@@ -82,7 +86,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
     // A voice whose object no longer carries its source is not visited any more: let it go.
     private void ReleaseOrphans(IReadOnlyList<SceneObject> objects)
     {
-        for (int i = 0; i < _voices.Length; i++)
+        for (int i = 0; i < objects.Count; i++)
         {
             if (_voices[i].Source is null || ReferenceEquals(objects[i].Audio, _voices[i].Source)) continue;
             Release(ref _voices[i]);
@@ -100,8 +104,16 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private void Attach(Scene? scene)
     {
         for (int i = 0; i < _voices.Length; i++) Release(ref _voices[i]);
+        // Cleared and kept, not made again: a voice a game object is a large object, and one made at every
+        // reload would bring on a full collection every score of reloads.
+        Array.Clear(_voices);
         _scene = scene;
-        _voices = new Voice[scene?.Objects.Count ?? 0];
+        Reserve(scene?.Objects.Count ?? 0);
+    }
+
+    private void Reserve(int objects)
+    {
+        if (_voices.Length < objects) Array.Resize(ref _voices, objects);
     }
 
     private void Start(ref Voice voice, AudioSource source)
