@@ -4,7 +4,8 @@ namespace Ball3DS.Host;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. The world values
-/// are cached and recomputed only after a change above or at this node (dirty flag).
+/// are cached and recomputed only after a change above or at this node (a dirty flag, and the
+/// parent's version the cache was made from).
 /// Axes: x right, y up, z forward (away from a camera that looks along +z).
 /// </summary>
 public sealed class Placement
@@ -13,7 +14,11 @@ public sealed class Placement
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world values are worked out again when this node changed or its parent's world values did since;
+    // a move costs the same whatever hangs below it, and what is never read is never worked out.
     private bool _dirty = true;
+    private int _version;
+    private int _parentVersion;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -21,7 +26,8 @@ public sealed class Placement
     internal Placement(SceneObject owner) { Owner = owner; }
 
     public SceneObject Owner { get; }
-    public Placement? Parent => Owner.Parent?.Placement;
+    // Kept here as well as on the owner: every read of a world value climbs the chain through it.
+    public Placement? Parent { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -123,23 +129,23 @@ public sealed class Placement
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 
-    /// <summary>Marks this node and everything below it for recomputation.</summary>
-    /// A dirty node always has dirty descendants (a child refreshes its parent first), so the walk stops there.
-    internal void MarkDirty()
+    /// <summary>Marks this node for recomputation; what hangs below it sees the change through its version.</summary>
+    internal void MarkDirty() => _dirty = true;
+
+    /// <summary>The owner was given another parent.</summary>
+    internal void Reparented(Placement? parent)
     {
-        if (_dirty) return;
+        Parent = parent;
         _dirty = true;
-        var children = Owner.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].Placement.MarkDirty();
     }
 
     private void Refresh()
     {
-        if (!_dirty) return;
-        if (Owner.Parent is { } parentObject)
+        if (Parent is { } p)
         {
-            var p = parentObject.Placement;
             p.Refresh();
+            if (!_dirty && _parentVersion == p._version) return;
+            _parentVersion = p._version;
             var pr = p._worldRotation;
             var ps = p._lossyScale;
             // Most of a road hangs unturned under unturned parents: no rotation to apply then.
@@ -151,10 +157,12 @@ public sealed class Placement
         }
         else
         {
+            if (!_dirty) return;
             _worldPosition = _localPosition;
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
         _dirty = false;
+        _version++;
     }
 }

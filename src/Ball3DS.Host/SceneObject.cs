@@ -93,7 +93,7 @@ public sealed class SceneObject
         Parent = parent;
         parent?._children.Add(this);
         InvalidateActive();
-        Placement.MarkDirty();
+        Placement.Reparented(parent?.Placement);
         Scene?.NotifyParentChanged();
         Scene?.NotifyContentChanged();
     }
