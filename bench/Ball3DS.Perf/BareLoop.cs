@@ -11,9 +11,10 @@ namespace Ball3DS.Perf;
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
-    private readonly RecordedCall[] _calls;
-    private readonly Matrix4x4[] _matrices;
-    private readonly byte[] _bytes;
+    private RecordedCall[] _calls = [];
+    private int _callCount;
+    private Matrix4x4[] _matrices = [];
+    private byte[] _bytes = [];
     private readonly Mesh[] _meshes;
     private readonly InstanceBuffer _buffer = new();
     private readonly int _matrixLocation;
@@ -24,9 +25,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public BareLoop(DrawList list, FrameDrawer drawer)
     {
-        _calls = list.Calls.ToArray();
-        _matrices = list.Matrices.ToArray();
-        _bytes = list.Bytes.ToArray();
+        Load(list);
         _meshes = new Mesh[UnitMeshes.Count];
         for (int i = 0; i < _meshes.Length; i++) _meshes[i] = drawer.Scene.Meshes[i];
         _matrixLocation = drawer.Scene.MatrixLocation;
@@ -34,6 +33,22 @@ internal sealed unsafe class BareLoop : IDisposable
         _shadowMatrixLocation = drawer.Scene.ShadowShader.MatrixLocation;
         _shader = drawer.Scene.Shader;
         _font = drawer.Font.Font;
+    }
+
+    /// <summary>Takes the calls of this frame to draw from now on (copied; the arrays grow only when a frame needs more).</summary>
+    public void Load(DrawList list)
+    {
+        _callCount = Copy(list.Calls, ref _calls);
+        Copy(list.Matrices, ref _matrices);
+        Copy(list.Bytes, ref _bytes);
+    }
+
+    private static int Copy<T>(List<T> from, ref T[] to)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from);
+        if (to.Length < items.Length) to = new T[items.Length * 2];
+        items.CopyTo(to);
+        return items.Length;
     }
 
     /// <summary>One whole frame: begin, every call, end (which shows it).</summary>
@@ -50,7 +65,7 @@ internal sealed unsafe class BareLoop : IDisposable
         fixed (Matrix4x4* matrices = _matrices)
         fixed (byte* bytes = _bytes)
         {
-            for (int i = 0; i < calls.Length; i++)
+            for (int i = 0; i < _callCount; i++)
             {
                 ref readonly var c = ref calls[i];
                 switch (c.Op)

@@ -6,8 +6,9 @@ namespace Ball3DS.Perf;
 /// <summary>
 /// Frame cost in the window: a frame of the game scene in the middle of a run (physics steps,
 /// behaviours, the 3D scene and the UI, shown) against the bare loop that makes the same library
-/// calls with no game in between. The two take turns frame by frame, so a machine that gets
-/// busier or quieter during the run weighs on both alike.
+/// calls with no game in between: each turn, the calls of the frame the game has just drawn. The
+/// two take turns frame by frame, so a machine that gets busier or quieter during the run weighs
+/// on both alike.
 /// </summary>
 internal static class FrameCost
 {
@@ -36,6 +37,11 @@ internal static class FrameCost
         using var floors = new Floors(list, drawer);
         for (int i = 0; i < 120; i++) { bare.Frame(); floors.ClearAndPresent(); floors.CheapestScene(); }
 
+        // Each turn the bare loop draws the very frame the game has just drawn: a reference made of one frame would
+        // weigh a run's every frame against whatever that one frame happened to hold (more objects in view, or fewer).
+        var turn = new DrawList();
+        turn.Reserve(list.Calls.Count * 4, list.Matrices.Count * 4, list.Bytes.Count * 4 + 4096);
+        var drawnObjects = new double[frames];
         var ours = new FrameTimes(frames);
         var bareTimes = new FrameTimes(frames);
         var clearTimes = new FrameTimes(frames);
@@ -47,13 +53,18 @@ internal static class FrameCost
         for (int i = 0; i < frames; i++)
         {
             driver.BeforeFrame();
+            turn.Clear();
+            drawer.Calls.Recording = turn;
             ours.Begin();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             session.Frame();
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             ours.End(i);
+            drawer.Calls.Recording = null;
             driver.AfterFrame();
 
+            bare.Load(turn);
+            drawnObjects[i] = turn.InstanceCount();
             bareTimes.Begin();
             bare.Frame();
             bareTimes.End(i);
@@ -88,15 +99,16 @@ internal static class FrameCost
         report.Add(Section, new Row("  the same scene drawn the cheapest way: wall, median", Stats.Median(cheapTimes.Wall), "µs", double.NaN, "", Judge.Info, 0));
         report.Add(Section, new Row("  the game's frame over the clear and present, all threads, median", all, "µs", clear, "clear and present", Judge.Info, 0));
         report.Add(Section, new Row("  the game's frame over the cheapest scene, all threads, median", all, "µs", Stats.Median(cheapTimes.Process), "cheapest scene", Judge.Info, 0));
+        report.Add(Section, new Row($"  objects drawn a frame (shadows included), median (fewest–most: {Stats.Min(drawnObjects):0}–{Stats.Max(drawnObjects):0})", Stats.Median(drawnObjects), "", double.NaN, "", Judge.Info, 0));
         report.Add(Section, new Row("bytes allocated per frame (main thread)", (double)allocated / frames, "B", double.NaN, "", Judge.AtMost, 0));
         report.Add(Section, new Row("garbage collections during the frames", collections, "", double.NaN, "", Judge.AtMost, 0));
 
-        if (size == 0) Breakdown(session, driver, bare, report, Section);
+        if (size == 0) Breakdown(session, driver, bare, turn, report, Section);
 
         report.Note($"Frame at {world.ScreenWidth}×{world.ScreenHeight}: {frames} frames each of the game and of the bare loop at {session.World.ScreenWidth}×{session.World.ScreenHeight}, " +
             $"taking turns frame by frame, after at least {warmup} frames and 4 s of the run; " +
             $"{steps} physics steps in the game's frames, time scale at the end {session.World.Time.Scale:0.0}, " +
-            $"{driver.Crashes} crash(es) continued. The replayed frame: {list.Calls.Count} library calls, {list.Count(DrawOp.Instances)} instanced draws of " +
+            $"{driver.Crashes} crash(es) continued. The first recorded frame: {list.Calls.Count} library calls, {list.Count(DrawOp.Instances)} instanced draws of " +
             $"{list.InstanceCount()} objects, {list.Count(DrawOp.Text)} texts, {list.Count(DrawOp.Rounded) + list.Count(DrawOp.RoundedLines)} rounded shapes.");
         return list;
     }
@@ -116,7 +128,7 @@ internal static class FrameCost
     }
 
     /// <summary>Where the time of a frame goes: the world, the calls made to the library, and the library showing the picture.</summary>
-    private static void Breakdown(GameSession session, RunDriver driver, BareLoop bare, Report report, string Section)
+    private static void Breakdown(GameSession session, RunDriver driver, BareLoop bare, DrawList turn, Report report, string Section)
     {
         const int N = 600;
         var world = session.World;
@@ -130,6 +142,8 @@ internal static class FrameCost
         {
             driver.BeforeFrame();
             WindowRunner.Size(world);
+            turn.Clear();
+            drawer.Calls.Recording = turn;
             long t0 = Clocks.Now();
             world.Frame(GameSession.FrameTime);
             session.Sound!.Update(world.ActiveScene);
@@ -142,7 +156,9 @@ internal static class FrameCost
             worldTime[i] = Clocks.Microseconds(t1 - t0);
             calls[i] = Clocks.Microseconds(t2 - t1);
             show[i] = Clocks.Microseconds(t3 - t2);
+            drawer.Calls.Recording = null;
             driver.AfterFrame();
+            bare.Load(turn);
 
             long b0 = Clocks.Now();
             Raylib.BeginDrawing();

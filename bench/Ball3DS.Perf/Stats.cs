@@ -22,6 +22,13 @@ internal static class Stats
         return values.Length == 0 ? double.NaN : sum / values.Length;
     }
 
+    public static double Min(double[] values)
+    {
+        double min = double.PositiveInfinity;
+        foreach (var v in values) if (v < min) min = v;
+        return min;
+    }
+
     public static double Max(double[] values)
     {
         double max = double.NegativeInfinity;

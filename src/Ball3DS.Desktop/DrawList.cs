@@ -14,6 +14,22 @@ internal sealed class DrawList
 
     public void Add(in RecordedCall call) => Calls.Add(call);
 
+    /// <summary>Empties the list for the next frame, keeping its room.</summary>
+    public void Clear()
+    {
+        Calls.Clear();
+        Matrices.Clear();
+        Bytes.Clear();
+    }
+
+    /// <summary>Makes room ahead, so that recording a frame allocates nothing.</summary>
+    public void Reserve(int calls, int matrices, int bytes)
+    {
+        Calls.EnsureCapacity(calls);
+        Matrices.EnsureCapacity(matrices);
+        Bytes.EnsureCapacity(bytes);
+    }
+
     public unsafe int AddMatrices(Matrix4x4* transforms, int count)
     {
         int start = Matrices.Count;
