@@ -7,9 +7,9 @@ namespace Ball3DS.Engine;
 /// Where every object stood, relative to its parent, just before and just after the latest
 /// physics step, so the front end can draw between two steps. Only what a step moves is kept:
 /// a placement tells, before its local position first changes in a step, where it stood, and
-/// where it ended is read when the step is over, into arrays made once per scene and indexed by
-/// scene order. A step thus costs what it moves, not what the scene holds. Motion outside the
-/// steps (a drag, a frame hook) is drawn at once, in full.
+/// where it ended is read when the step is over, into one slot an object made once per scene and
+/// indexed by scene order. A step thus costs what it moves, not what the scene holds. Motion
+/// outside the steps (a drag, a frame hook) is drawn at once, in full.
 /// </summary>
 internal sealed class StepSnapshots : IMoveWatch
 {
@@ -17,19 +17,26 @@ internal sealed class StepSnapshots : IMoveWatch
     public const float JumpDistance = 4f;
 
     private Scene? _scene;
-    private SceneObject[] _objects = Array.Empty<SceneObject>();
-    private Vector3[] _before = Array.Empty<Vector3>();
-    private Vector3[] _after = Array.Empty<Vector3>();
-    // The step in which each object last moved, and the objects moved in the step being taken.
-    private int[] _movedIn = Array.Empty<int>();
+    // What is kept of an object sits together: drawing reads it for every object shown, each frame,
+    // when the driver has just been through the processor's caches.
+    private struct Slot
+    {
+        public SceneObject Object;
+        public Vector3 Before, After;
+        // Its step motion, worked out once a frame (the objects drawn share their parents), and that frame.
+        public Vector3 Motion;
+        public int MotionFrame;
+        // The step in which it last moved.
+        public int MovedIn;
+    }
+
+    private Slot[] _slots = Array.Empty<Slot>();
+    // The objects moved in the step being taken.
     private int[] _moved = Array.Empty<int>();
     private int _movedCount;
     private int _step;
     private bool _inStep;
     private bool _taken;
-    // Each object's step motion, worked out once a frame: the objects drawn share their parents.
-    private Vector3[] _motion = Array.Empty<Vector3>();
-    private int[] _motionFrame = Array.Empty<int>();
     private int _frame = 1;
 
     public void Attach(Scene? scene)
@@ -37,14 +44,9 @@ internal sealed class StepSnapshots : IMoveWatch
         if (_scene is not null) _scene.MoveWatch = null;
         _scene = scene;
         int n = scene?.Objects.Count ?? 0;
-        _objects = new SceneObject[n];
-        for (int i = 0; i < n; i++) _objects[i] = scene!.Objects[i];
-        _before = new Vector3[n];
-        _after = new Vector3[n];
-        _movedIn = new int[n];
+        _slots = new Slot[n];
+        for (int i = 0; i < n; i++) _slots[i].Object = scene!.Objects[i];
         _moved = new int[n];
-        _motion = new Vector3[n];
-        _motionFrame = new int[n];
         _frame++;
         _movedCount = 0;
         _step = 0;
@@ -67,9 +69,11 @@ internal sealed class StepSnapshots : IMoveWatch
     {
         if (!_inStep) return;
         int i = placement.Owner.Order;
-        if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], placement.Owner) || _movedIn[i] == _step) return;
-        _movedIn[i] = _step;
-        _before[i] = placement.LocalPosition;
+        if ((uint)i >= (uint)_slots.Length) return;
+        ref var slot = ref _slots[i];
+        if (!ReferenceEquals(slot.Object, placement.Owner) || slot.MovedIn == _step) return;
+        slot.MovedIn = _step;
+        slot.Before = placement.LocalPosition;
         _moved[_movedCount++] = i;
     }
 
@@ -78,8 +82,8 @@ internal sealed class StepSnapshots : IMoveWatch
         _frame++;
         for (int k = 0; k < _movedCount; k++)
         {
-            int i = _moved[k];
-            _after[i] = _objects[i].Placement.LocalPosition;
+            ref var slot = ref _slots[_moved[k]];
+            slot.After = slot.Object.Placement.LocalPosition;
         }
         _inStep = false;
         _taken = true;
@@ -94,7 +98,7 @@ internal sealed class StepSnapshots : IMoveWatch
     {
         if (!_taken) return Vector3.Zero;
         int i = o.Order;
-        if ((uint)i >= (uint)_objects.Length || !ReferenceEquals(_objects[i], o)) return Vector3.Zero;
+        if ((uint)i >= (uint)_slots.Length || !ReferenceEquals(_slots[i].Object, o)) return Vector3.Zero;
         var total = Motion(i);
         return float.IsNaN(total.X) || total.LengthSquared() > JumpDistance * JumpDistance ? Vector3.Zero : total;
     }
@@ -102,17 +106,18 @@ internal sealed class StepSnapshots : IMoveWatch
     // The object's own step motion in its parent's axes of now plus its parents'; NaN when a node is not of this scene.
     private Vector3 Motion(int i)
     {
-        if (_motionFrame[i] == _frame) return _motion[i];
-        var node = _objects[i];
+        ref var slot = ref _slots[i];
+        if (slot.MotionFrame == _frame) return slot.Motion;
+        var node = slot.Object;
         var total = Vector3.Zero;
         if (node.Parent is { } parent)
         {
             int p = parent.Order;
-            total = (uint)p < (uint)_objects.Length && ReferenceEquals(_objects[p], parent) ? Motion(p) : new Vector3(float.NaN);
+            total = (uint)p < (uint)_slots.Length && ReferenceEquals(_slots[p].Object, parent) ? Motion(p) : new Vector3(float.NaN);
         }
-        if (_movedIn[i] == _step && !float.IsNaN(total.X))
+        if (slot.MovedIn == _step && !float.IsNaN(total.X))
         {
-            var local = _after[i] - _before[i];
+            var local = slot.After - slot.Before;
             if (local != Vector3.Zero && node.Parent is { } above)
             {
                 var pp = above.Placement;
@@ -120,8 +125,8 @@ internal sealed class StepSnapshots : IMoveWatch
             }
             total += local;
         }
-        _motion[i] = total;
-        _motionFrame[i] = _frame;
+        slot.Motion = total;
+        slot.MotionFrame = _frame;
         return total;
     }
 }
