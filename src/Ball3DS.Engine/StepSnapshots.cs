@@ -44,9 +44,12 @@ internal sealed class StepSnapshots : IMoveWatch
         if (_scene is not null) _scene.MoveWatch = null;
         _scene = scene;
         int n = scene?.Objects.Count ?? 0;
-        _slots = new Slot[n];
+        // Cleared and kept, not made again: the game scene's slots make a large object, and one made at
+        // every reload would bring on a full collection every score of reloads.
+        Array.Clear(_slots);
+        if (_slots.Length < n) _slots = new Slot[n];
         for (int i = 0; i < n; i++) _slots[i].Object = scene!.Objects[i];
-        _moved = new int[n];
+        if (_moved.Length < n) _moved = new int[n];
         _frame++;
         _movedCount = 0;
         _step = 0;
