@@ -104,8 +104,8 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private void Attach(Scene? scene)
     {
         for (int i = 0; i < _voices.Length; i++) Release(ref _voices[i]);
-        // Cleared and kept, not made again: a voice a game object is a large object, and one made at every
-        // reload would bring on a full collection every score of reloads.
+        // Cleared and kept, not made again: one voice per scene object makes a large object, and one made at
+        // every reload would bring on a full collection every score of reloads.
         Array.Clear(_voices);
         _scene = scene;
         Reserve(scene?.Objects.Count ?? 0);

@@ -26,8 +26,7 @@ public sealed class Placement
     internal Placement(SceneObject owner) { Owner = owner; }
 
     public SceneObject Owner { get; }
-    // Kept here as well as on the owner: every read of a world value climbs the chain through it.
-    public Placement? Parent { get; private set; }
+    public Placement? Parent => Owner.Parent?.Placement;
 
     public Vector3 LocalPosition
     {
@@ -131,13 +130,6 @@ public sealed class Placement
 
     /// <summary>Marks this node for recomputation; what hangs below it sees the change through its version.</summary>
     internal void MarkDirty() => _dirty = true;
-
-    /// <summary>The owner was given another parent.</summary>
-    internal void Reparented(Placement? parent)
-    {
-        Parent = parent;
-        _dirty = true;
-    }
 
     private void Refresh()
     {

@@ -93,7 +93,7 @@ public sealed class SceneObject
         Parent = parent;
         parent?._children.Add(this);
         InvalidateActive();
-        Placement.Reparented(parent?.Placement);
+        Placement.MarkDirty();
         Scene?.NotifyParentChanged();
         Scene?.NotifyContentChanged();
     }
