@@ -21,6 +21,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Shader _shadowShader;
     private readonly int _shadowMatrixLocation;
     private readonly Shader _shader;
+    private readonly Shader _mattShader;
     private readonly Font _font;
 
     public BareLoop(DrawList list, FrameDrawer drawer)
@@ -32,6 +33,7 @@ internal sealed unsafe class BareLoop : IDisposable
         _shadowShader = drawer.Scene.ShadowShader.Shader;
         _shadowMatrixLocation = drawer.Scene.ShadowShader.MatrixLocation;
         _shader = drawer.Scene.Shader;
+        _mattShader = drawer.Scene.MattShader;
         _font = drawer.Font.Font;
     }
 
@@ -94,7 +96,7 @@ internal sealed unsafe class BareLoop : IDisposable
                     case DrawOp.InstanceUpload: _buffer.Upload(matrices + c.Start, c.Length); break;
                     case DrawOp.Instances:
                         if (c.I1 == (int)_shadowShader.Id) _buffer.Draw(_meshes[c.I0], _shadowShader, _shadowMatrixLocation, c.M, c.Start, c.Length);
-                        else _buffer.Draw(_meshes[c.I0], _shader, _matrixLocation, c.M, c.Start, c.Length);
+                        else _buffer.Draw(_meshes[c.I0], ShaderOf(c.I1), _matrixLocation, c.M, c.Start, c.Length);
                         break;
                     case DrawOp.DepthMask:
                         if (c.Flag) Rlgl.EnableDepthMask();
@@ -117,7 +119,7 @@ internal sealed unsafe class BareLoop : IDisposable
         }
     }
 
-    private Shader ShaderOf(int id) => id == (int)_shadowShader.Id ? _shadowShader : _shader;
+    private Shader ShaderOf(int id) => id == (int)_shadowShader.Id ? _shadowShader : id == (int)_mattShader.Id ? _mattShader : _shader;
 
     public void Dispose() => _buffer.Dispose();
 }

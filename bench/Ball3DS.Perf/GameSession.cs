@@ -33,7 +33,8 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>A game with enough gold for any number of continues; in the window when <paramref name="window"/> (which must be open).
     /// The world is the composition root's unless <paramref name="makeWorld"/> makes it.</summary>
-    public static GameSession Open(bool window, int seed = 7, Func<GameSettings, World>? makeWorld = null, Action<World>? prefs = null, bool offline = false)
+    public static GameSession Open(bool window, int seed = 7, Func<GameSettings, World>? makeWorld = null, Action<World>? prefs = null, bool offline = false,
+        bool waitForLoads = false)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "ball3ds-perf-" + Guid.NewGuid().ToString("N"));
         var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir, Adverts = new() { Offline = offline } };
@@ -51,7 +52,7 @@ internal sealed class GameSession : IDisposable
         }
         var session = new GameSession(world, dataDir, drawer, sound);
         world.LoadFirst(0);
-        session.RunUntilGameScene();
+        session.RunUntilGameScene(waitForLoads);
         return session;
     }
 
@@ -85,7 +86,9 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Frames until the game scene runs and has had its first frame (its starts are done).</summary>
-    public void RunUntilGameScene()
+    /// <param name="waitForLoads">Gives the worker a whole second between the loading screen's frames, so the load ends on
+    /// the same frame every time (pictures taken later then match from one take to the next).</param>
+    public void RunUntilGameScene(bool waitForLoads = false)
     {
         for (int i = 0; i < 2000; i++)
         {
@@ -93,7 +96,8 @@ internal sealed class GameSession : IDisposable
             Frame();
             if (wasGame && World.ActiveScene?.Name == GameScene.Name) return;
             // The loading scene builds the game scene on a worker; give it the time a real frame would.
-            if (Drawer is null) Thread.Sleep(1);
+            if (waitForLoads) Thread.Sleep(1000);
+            else if (Drawer is null) Thread.Sleep(1);
         }
         throw new InvalidOperationException("the game scene never came up");
     }

@@ -27,9 +27,9 @@ internal static class Shots
         Directory.CreateDirectory(folder);
         try
         {
-            using (var session = GameSession.Open(window: true, offline: true))
+            using (var session = GameSession.Open(window: true, offline: true, waitForLoads: true))
                 Endless(session, folder);
-            using (var session = GameSession.Open(window: true, offline: true, prefs: w => w.Prefs.Write(Keys.GameMode, 1)))
+            using (var session = GameSession.Open(window: true, offline: true, waitForLoads: true, prefs: w => w.Prefs.Write(Keys.GameMode, 1)))
                 LevelEnd(session, folder);
             return 0;
         }

@@ -60,8 +60,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Written once for both programs: the polished one (any shine) and the matt one, for the frame's
+    // draws where no object shines. Most of the window is matt (road, grass, trees), and there the
+    // highlight's power is always 24: made of four products it costs the rasterizer a fraction of a
+    // power, and the rim, always 0, is left out.
     private const string Fragment = """
-        #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec3 baseColor;
@@ -80,9 +83,16 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 toEye = eyePos - worldPos;
             float dist = length(toEye);
             toEye /= dist;
+            float facing = max(dot(n, normalize(sunDir + toEye)), 0.0);
+        #ifdef POLISHED
             // Matt surfaces keep a faint broad highlight; polished ones (the ball, the gold) a sharp one and a rim.
-            float specular = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
+            float specular = pow(facing, 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
             float rim = shine * 0.35 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+        #else
+            float f2 = facing * facing, f4 = f2 * f2, f8 = f4 * f4;
+            float specular = f8 * f8 * f8 * 0.08;
+            float rim = 0.0;
+        #endif
             vec3 lit = baseColor * (ambient + vec3(0.52, 0.5, 0.45) * max(sunAngle, 0.0)) + vec3(1.0, 0.97, 0.9) * (specular + rim);
             if (fogRange.y > 0.0)
             {
@@ -97,25 +107,27 @@ internal sealed unsafe class LitShader : IDisposable
     // player are lit and right-hand sides fall into soft shade.
     internal static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
 
-    private readonly int _sunLoc, _eyeLoc, _fogColorLoc, _fogRangeLoc;
+    private readonly Program _polished, _matt;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        _polished = new Program("#version 330\n#define POLISHED\n" + Fragment);
+        _matt = _polished;
+        Valid = _polished.Valid;
         if (!Valid) return;
+        // Without the matt program every draw takes the polished one, which gives the same picture.
+        var matt = new Program("#version 330\n" + Fragment);
+        _matt = matt.Valid ? matt : _polished;
+        if (!matt.Valid) matt.Dispose();
         // Where the library sends instance matrices.
-        MatrixLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = MatrixLocation;
-        _sunLoc = Raylib.GetShaderLocation(Shader, "sunDir");
-        _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
-        _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
-        var sun = SunDirection;
-        Raylib.SetShaderValue(Shader, _sunLoc, &sun, ShaderUniformDataType.Vec3);
+        MatrixLocation = _polished.MatrixLocation;
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program for any object, shiny or not.</summary>
+    public Shader Shader => _polished.Shader;
+
+    /// <summary>The program for objects that do not shine: the same picture of them for less.</summary>
+    public Shader Matt => _matt.Shader;
 
     /// <summary>Where the instance matrices go (four attributes from here on); -1 when the shader is not valid.</summary>
     public int MatrixLocation { get; } = -1;
@@ -127,13 +139,50 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetFrame(DrawCalls calls, Vector3 eye, Vector3 fogColor, float fogEnd)
     {
         if (!Valid) return;
-        calls.ShaderValue(Shader, _eyeLoc, eye);
-        calls.ShaderValue(Shader, _fogColorLoc, fogColor);
-        calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.3f, fogEnd));
+        _polished.SetFrame(calls, eye, fogColor, fogEnd);
+        if (_matt != _polished) _matt.SetFrame(calls, eye, fogColor, fogEnd);
     }
 
     public void Dispose()
     {
-        if (Valid) Raylib.UnloadShader(Shader);
+        if (!Valid) return;
+        if (_matt != _polished) _matt.Dispose();
+        _polished.Dispose();
+    }
+
+    /// <summary>One compiled pair of the world's vertex shader and a fragment shader, with its uniforms' places.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly int _eyeLoc, _fogColorLoc, _fogRangeLoc;
+
+        public Program(string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+            Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+            if (!Valid) return;
+            MatrixLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = MatrixLocation;
+            _eyeLoc = Raylib.GetShaderLocation(Shader, "eyePos");
+            _fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+            _fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+            var sun = SunDirection;
+            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "sunDir"), &sun, ShaderUniformDataType.Vec3);
+        }
+
+        public Shader Shader { get; }
+        public bool Valid { get; }
+        public int MatrixLocation { get; } = -1;
+
+        public void SetFrame(DrawCalls calls, Vector3 eye, Vector3 fogColor, float fogEnd)
+        {
+            calls.ShaderValue(Shader, _eyeLoc, eye);
+            calls.ShaderValue(Shader, _fogColorLoc, fogColor);
+            calls.ShaderValue(Shader, _fogRangeLoc, new Vector2(fogEnd * 0.3f, fogEnd));
+        }
+
+        public void Dispose()
+        {
+            if (Valid) Raylib.UnloadShader(Shader);
+        }
     }
 }

@@ -33,6 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[][] _depths = new float[UnitMeshes.Count][];
     private readonly int[][] _order = new int[UnitMeshes.Count][];
     private readonly int[] _counts = new int[UnitMeshes.Count];
+    // Whether any of the frame's opaque objects of a kind shines: only then does the kind need the polished program.
+    private readonly bool[] _shines = new bool[UnitMeshes.Count];
     private Matrix4x4[] _frame = new Matrix4x4[64];
     private readonly InstanceBuffer _buffer = new();
 
@@ -51,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int MatrixLocation => _shader.MatrixLocation;
     public ShadowShader ShadowShader => _shadows;
     public Shader Shader => _shader.Shader;
+    public Shader MattShader => _shader.Matt;
 
     /// <summary>The sky: a gradient from the lens's top colour down to its horizon colour, with the horizon where the camera sees it.</summary>
     public void DrawSky(SceneObject? camera, int width, int height)
@@ -105,6 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
             if (!Instance(o, look, Shift(between, o), in view, farLimit, spin, out var m, out int kind, out float depth)) continue;
             int n = _counts[kind]++;
+            _shines[kind] |= look.Shine > 0f;
             _instances[kind][n] = m;
             _depths[kind][n] = depth;
             if (look.CastsShadow && _shadows.Valid && Shadows.Of(in m, look.Shape == Shape.Sphere, out var shadow))
@@ -153,9 +157,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             int count = _counts[kind];
             if (count == 0) continue;
-            _calls.Instances(_buffer, _meshes[kind], kind, _shader.Shader, _shader.MatrixLocation, mvp, at, count);
+            _calls.Instances(_buffer, _meshes[kind], kind, _shines[kind] ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, at, count);
             at += count;
             _counts[kind] = 0;
+            _shines[kind] = false;
         }
         // Shadows over the ground and under what stands on it: blended, tested against the depth but not writing it.
         if (_counts[UnitMeshes.ShadowDisc] + _counts[UnitMeshes.ShadowRect] > 0)
@@ -177,7 +182,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_translucentKinds[k] < 0) continue;
             int kind = _translucentKinds[k];
             _translucentKinds[k] = -1;
-            _calls.Instances(_buffer, _meshes[kind], kind, _shader.Shader, _shader.MatrixLocation, mvp, opaque + drawn, 1);
+            var shader = objects[_translucent[k]].Look!.Shine > 0f ? _shader.Shader : _shader.Matt;
+            _calls.Instances(_buffer, _meshes[kind], kind, shader, _shader.MatrixLocation, mvp, opaque + drawn, 1);
             drawn++;
         }
 
