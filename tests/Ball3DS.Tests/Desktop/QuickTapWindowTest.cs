@@ -6,12 +6,17 @@ namespace Ball3DS.Tests.Desktop;
 /// <summary>
 /// Quick taps in the real window: xdotool sends each press and its release together, as a
 /// touchpad tap does, so they reach the game between two frames. A button, the road's first
-/// press and a key must all see them. Skipped without a display or xdotool.
+/// press and a key must all see them. The taps go wherever the pointer is and the pixels are
+/// read from the screen, so the game gets a virtual screen of its own where Xvfb is installed:
+/// another test's window opened on top of it would take the taps. Skipped without a display or
+/// xdotool.
 /// </summary>
 public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposable
 {
     private readonly DisplayFixture _display;
     private readonly WindowRig _rig;
+    private VirtualDisplay? _ownScreen;
+    private string? _screen;
 
     public QuickTapWindowTest(DisplayFixture display, ITestOutputHelper output)
     {
@@ -19,7 +24,11 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
         _rig = new WindowRig(display, output, "quicktap");
     }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _ownScreen?.Dispose();
+    }
 
     // Window pixels (top-left origin) of a 1280×720 window: the menu's SKINS button, the skins
     // screen's BACK button, the road below the menu, the ENDLESS mode button.
@@ -29,8 +38,10 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
     public void A_press_and_release_sent_together_click_a_button_start_the_run_and_a_key_quits()
     {
         _rig.RequireDisplay();
+        _screen = _display.Display;
         if (!OperatingSystem.IsLinux() || Xdotool("version").Code != 0) Assert.Skip("xdotool is not installed");
-        string display = _display.Display!;
+        _ownScreen = VirtualDisplay.Start(1920, 1080, out _);
+        string display = _screen = _ownScreen?.Display ?? _display.Display!;
         using var game = DesktopProcess.Start(display, "--data-dir", _rig.DataDir, "--seed", "2");
         string window = WaitFor(() => Xdotool("search", "--name", "^Ball3DS$").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
             "the window never opened");
@@ -82,7 +93,7 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
     {
         var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Display;
+        info.Environment["DISPLAY"] = _screen;
         try
         {
             using var p = Process.Start(info)!;
