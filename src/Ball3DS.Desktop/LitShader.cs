@@ -115,10 +115,12 @@ internal sealed unsafe class LitShader : IDisposable
         _matt = _polished;
         Valid = _polished.Valid;
         if (!Valid) return;
-        // Without the matt program every draw takes the polished one, which gives the same picture.
+        // Without the matt program every draw takes the polished one, which gives the same picture. Both are fed
+        // the instance matrices at one place, so a driver that put them elsewhere in the matt one does the same.
         var matt = new Program("#version 330\n" + Fragment);
-        _matt = matt.Valid ? matt : _polished;
-        if (!matt.Valid) matt.Dispose();
+        bool usable = matt.Valid && matt.MatrixLocation == _polished.MatrixLocation;
+        _matt = usable ? matt : _polished;
+        if (!usable) matt.Dispose();
         // Where the library sends instance matrices.
         MatrixLocation = _polished.MatrixLocation;
     }
