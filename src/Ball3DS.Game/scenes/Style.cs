@@ -21,7 +21,6 @@ public static class Style
     public static readonly Rgba StartRoadTop = Rgba.Hex(0x5A6390);
     public static readonly Rgba LaneLine = Rgba.Hex(0xF4F1E8);
     public static readonly Rgba Kerb = Rgba.Hex(0xE8483B);
-    public static readonly Rgba KerbTop = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Grass = Rgba.Hex(0x5E9F3C);
     public static readonly Rgba GrassTop = Rgba.Hex(0x7DBE4F);
     public static readonly Rgba Trunk = Rgba.Hex(0x7A5236);
@@ -47,6 +46,7 @@ public static class Style
     public static readonly Rgba GoldAccent = Rgba.Hex(0xE09A12);
     public static readonly Vector3 CoinSize = new(0.8f, 0.16f, 0.8f);
     public const float CoinHeight = 0.75f;
+    public const float CoinSpin = 1.6f;
     public const float CoinTriggerRadius = 0.55f;
     public static readonly Rgba SpeedPad = Rgba.Hex(0x29B6F6, 220);
     public static readonly Rgba SpeedPadArrow = Rgba.Hex(0xE1F5FE);
