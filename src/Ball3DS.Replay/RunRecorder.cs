@@ -49,7 +49,7 @@ public sealed class RunRecorder : IFrameTap
         if (_loopDue && _start is { } start)
         {
             // A scene that came in at the end of the last frame starts from the loop as this frame finds it.
-            _start = start.WithLoop(_frameLoop);
+            _start = start with { Loop = _frameLoop };
             _loopDue = false;
         }
         _pending = FrameInput.Of(world, realDeltaSeconds);
@@ -137,13 +137,9 @@ public sealed class RunRecorder : IFrameTap
     {
         _recording = false;
         if (_start is not { } start || _probe is not { Started: true } probe) return;
-        _keep(new ReplayData
+        _keep(start with
         {
-            StepLength = start.StepLength, MaxStepsPerFrame = start.MaxStepsPerFrame, MaxFrameTime = start.MaxFrameTime,
-            OlmeSuresi = start.OlmeSuresi, ContinuePrice = start.ContinuePrice, Seed = start.Seed, Draws = start.Draws,
-            Loop = start.Loop, NetworkReachable = start.NetworkReachable, Width = start.Width, Height = start.Height,
-            Store = start.Store, Distance = probe.Distance, Gold = probe.Gold,
-            FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
+            Distance = probe.Distance, Gold = probe.Gold, FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
         });
     }
 }

@@ -213,7 +213,7 @@ internal static class RoadBuilder
     private static void Gold(Scene scene, SceneObject parent, GoldSpot spot, Palette palette)
     {
         var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(-60, 0, 0)
-            .Drawn(Shape.Coin, Style.CoinSize, palette.Gold, palette.GoldAccent).Shiny(1f).Shadowed()
+            .Drawn(Shape.Coin, Style.CoinSize, palette.Gold, palette.GoldAccent).Shiny(1f).Spinning(Style.CoinSpin).Shadowed()
             .TriggerSphere(Style.CoinTriggerRadius);
         // The gold's own sphere: the ball meets both in the same step, so no graze pays without taking the coin,
         // and the gold, first in scene order, is counted before the holder hides it.

@@ -18,7 +18,6 @@ public static class Style
     // The road and what lies beside it.
     public static readonly Rgba LaneLine = Rgba.Hex(0xF4F1E8);
     public static readonly Rgba Kerb = Rgba.Hex(0xE8483B);
-    public static readonly Rgba KerbTop = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Grass = Rgba.Hex(0x5E9F3C);
     public static readonly Rgba GrassTop = Rgba.Hex(0x7DBE4F);
     public static readonly Rgba Trunk = Rgba.Hex(0x7A5236);
@@ -34,6 +33,7 @@ public static class Style
     // Pickups and markers.
     public static readonly Vector3 CoinSize = new(0.8f, 0.16f, 0.8f);
     public const float CoinHeight = 0.75f;
+    public const float CoinSpin = 1.6f;
     public const float CoinTriggerRadius = 0.55f;
     public static readonly Rgba SpeedPad = Rgba.Hex(0x29B6F6, 220);
     public static readonly Rgba SpeedPadArrow = Rgba.Hex(0xE1F5FE);
