@@ -88,7 +88,7 @@ internal static class WindowRunner
                 bool altEnter = false;
                 if (script is null)
                 {
-                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
+                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks, world.Player.Current.Keys);
                     pad.Feed(world);
                 }
                 else script.BeforeFrame(world);
