@@ -37,8 +37,8 @@ internal static class HudBuilder
         var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden();
         cast.Drag.canVVkalkan = shield;
         scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
-        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, Style.ShieldFill, UiShape.Circle, border: Style.White);
-        cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, Style.ShieldFill, Style.BarBack).UiAs<FillImage>();
+        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, cast.Palette.Shield, UiShape.Circle, border: Style.White);
+        cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, cast.Palette.Shield, Style.BarBack).UiAs<FillImage>();
 
         LevelBar(scene, hud, cast);
 
