@@ -98,6 +98,9 @@ public static class Style
     public static readonly Rgba White = Rgba.White;
     public static readonly Rgba Clear = Rgba.Clear;
 
+    /// <summary>The widest digit of the UI font, as a share of its size, with a little to spare: what a number's box is measured in.</summary>
+    public const float DigitWidth = 0.72f;
+
     public const float FontTitle = 92;
     public const float FontHuge = 64;
     public const float FontLarge = 44;
