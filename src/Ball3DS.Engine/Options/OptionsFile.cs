@@ -54,8 +54,9 @@ public static class OptionsFile
     public static bool TryParse(ReadOnlySpan<byte> bytes, out PlayerChoices choices)
     {
         choices = PlayerChoices.Default;
+        if (bytes.Length == 0 || bytes[^1] != (byte)'\n') return false;
         int lastLine = bytes[..^1].LastIndexOf((byte)'\n');
-        if (bytes.Length == 0 || bytes[^1] != (byte)'\n' || lastLine < 0) return false;
+        if (lastLine < 0) return false;
         var body = bytes[..(lastLine + 1)];
         string check = Encoding.ASCII.GetString(bytes[(lastLine + 1)..^1]);
         if (!check.StartsWith("check=", StringComparison.Ordinal)

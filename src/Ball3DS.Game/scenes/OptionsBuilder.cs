@@ -19,7 +19,7 @@ internal static class OptionsBuilder
 
         const float left = -260, right = 250;
         scene.Label("AyarRenkBaslik", screen, left, 175, "COLOURS", Style.FontSmall, Style.InkSoft);
-        o.AyarRenkYazi = Choice(scene, screen, "AyarRenk", left, 125, 400, o.RenkDegistir);
+        o.AyarRenkYazi = Choice(scene, screen, "RenkDegistir", "AyarRenkYazi", left, 125, 400, o.RenkDegistir);
         o.AyarOrnekYol = scene.Panel("AyarOrnekYol", screen, left, 55, 400, 56, Style.Ink, UiShape.Rect).UiAs<Panel>();
         o.AyarOrnekler = new Panel[4];
         for (int i = 0; i < 4; i++)
@@ -27,7 +27,7 @@ internal static class OptionsBuilder
                 i == 3 ? UiShape.Circle : UiShape.Rect).UiAs<Panel>();
 
         scene.Label("AyarHareketBaslik", screen, left, -15, "MOTION", Style.FontSmall, Style.InkSoft);
-        o.AyarHareketYazi = Choice(scene, screen, "AyarHareket", left, -65, 400, o.HareketDegistir);
+        o.AyarHareketYazi = Choice(scene, screen, "HareketDegistir", "AyarHareketYazi", left, -65, 400, o.HareketDegistir);
         o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -138, "", Style.FontTiny, Style.Danger, width: 460).UiAs<TextLabel>();
         scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "DONE", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(o.AyarlarKapat);
@@ -39,22 +39,22 @@ internal static class OptionsBuilder
         {
             float y = 130 - 46 * i;
             scene.Label("AyarTusAdi", screen, right - 230, y, OptionsScreen.ActionCaptions[i], Style.FontSmall, Style.Ink, TextAlign.Left, 240);
-            var button = scene.Button($"AyarTus{i + 1}", screen, right + 130, y, 200, 40, Style.PaperSoft, border: Style.Secondary)
+            var button = scene.Button($"TusDegistir{i + 1}", screen, right + 130, y, 200, 40, Style.PaperSoft, border: Style.Secondary)
                 .OnClick(rebind[i]);
             o.AyarTusYazilari[i] = scene.Label("AyarTusYazi", button, 0, 0, "", Style.FontSmall, Style.Ink, width: 190).UiAs<TextLabel>();
         }
-        scene.Button("AyarTusVarsayilan", screen, right, -215, 300, 52, Style.PaperSoft, "DEFAULT KEYS", Style.FontSmall,
+        scene.Button("TusVarsayilan", screen, right, -215, 300, 52, Style.PaperSoft, "DEFAULT KEYS", Style.FontSmall,
             Style.Ink, border: Style.Secondary).OnClick(o.TusVarsayilan);
     }
 
-    private static TextLabel Choice(Scene scene, SceneObject parent, string name, float x, float y, float w, Action press)
+    private static TextLabel Choice(Scene scene, SceneObject parent, string name, string labelName, float x, float y, float w, Action press)
     {
         var button = scene.Button(name, parent, x, y, w, 60, Style.Secondary, border: Style.SecondaryEdge).OnClick(press);
-        return scene.Label(name + "Yazi", button, 0, 0, "", Style.FontBody, Style.White, width: w - 16).UiAs<TextLabel>();
+        return scene.Label(labelName, button, 0, 0, "", Style.FontBody, Style.White, width: w - 16).UiAs<TextLabel>();
     }
 
     /// <summary>The menu's button that opens the options.</summary>
     public static void MenuButton(Scene scene, SceneObject parent, GameCast cast) =>
-        scene.Button("AyarlarAc", parent, -540, -86, 170, 48, Style.Secondary, "OPTIONS", Style.FontSmall, border: Style.SecondaryEdge)
+        scene.Button("AyarlarAc", parent, 540, -70, 170, 48, Style.Secondary, "OPTIONS", Style.FontSmall, border: Style.SecondaryEdge)
             .OnClick(cast.Options.AyarlarAc);
 }
