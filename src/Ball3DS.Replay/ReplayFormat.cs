@@ -71,7 +71,13 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a replay; null with the reason (a few words) when it is not one that can be played.</summary>
-    public static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem)
+    public static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem) => Read(file, out problem, anyBuild: false);
+
+    /// <summary>Reads what a replay file holds whichever build recorded it (it plays only in its own): an old file's
+    /// numbers, and the check that a file of every version this game knows still reads.</summary>
+    public static ReplayData? ReadAnyBuild(ReadOnlySpan<byte> file, out string? problem) => Read(file, out problem, anyBuild: true);
+
+    private static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem, bool anyBuild)
     {
         problem = null;
         if (file.Length < HeadBytes)
@@ -87,7 +93,7 @@ public static class ReplayFormat
         if (Crc32.Compute(payload) != BinaryPrimitives.ReadUInt32LittleEndian(file[12..]))
             return Fail(out problem, "it is damaged (its checksum does not match)");
         if (payload.Length < 16) return Fail(out problem, "it is damaged (its contents make no sense)");
-        if (new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
+        if (!anyBuild && new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
         try
         {
             var data = Parse(payload[16..].ToArray());
