@@ -71,13 +71,12 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a replay; null with the reason (a few words) when it is not one that can be played.</summary>
-    public static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem) => Read(file, out problem, anyBuild: false);
+    public static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem) => Read(file, anyBuild: false, out problem);
 
-    /// <summary>Reads what a replay file holds whichever build recorded it (it plays only in its own): an old file's
-    /// numbers, and the check that a file of every version this game knows still reads.</summary>
-    public static ReplayData? ReadAnyBuild(ReadOnlySpan<byte> file, out string? problem) => Read(file, out problem, anyBuild: true);
+    /// <summary>Reads a replay of any build: what it holds, to show that an older file still reads (it plays only on its own build).</summary>
+    internal static ReplayData? ReadAnyBuild(ReadOnlySpan<byte> file, out string? problem) => Read(file, anyBuild: true, out problem);
 
-    private static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem, bool anyBuild)
+    private static ReplayData? Read(ReadOnlySpan<byte> file, bool anyBuild, out string? problem)
     {
         problem = null;
         if (file.Length < HeadBytes)
