@@ -109,13 +109,7 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         using var folder = new TempFolder();
         string path = folder.File("untrue.replay");
         // Sound in every byte, but the run it claims is not the one its frames play.
-        File.WriteAllBytes(path, ReplayFormat.Write(new ReplayData
-        {
-            StepLength = data.StepLength, MaxStepsPerFrame = data.MaxStepsPerFrame, MaxFrameTime = data.MaxFrameTime,
-            OlmeSuresi = data.OlmeSuresi, ContinuePrice = data.ContinuePrice, Seed = data.Seed, Draws = data.Draws, Loop = data.Loop,
-            NetworkReachable = data.NetworkReachable, Width = data.Width, Height = data.Height, Store = data.Store,
-            Distance = data.Distance + 54, Gold = data.Gold + 5, FrameCount = data.FrameCount, Frames = data.Frames,
-        }));
+        File.WriteAllBytes(path, ReplayFormat.Write(data with { Distance = data.Distance + 54, Gold = data.Gold + 5 }));
 
         var stdout = new StringWriter();
         var stderr = new StringWriter();
