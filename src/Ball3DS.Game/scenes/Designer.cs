@@ -100,9 +100,9 @@ public static class Designer
         return o;
     }
 
-    public static SceneObject Sounding(this SceneObject o, SoundClip clip, bool loop = false, float volume = 1f)
+    public static SceneObject Sounding(this SceneObject o, SoundClip clip, bool loop = false, float volume = 1f, int voices = 1)
     {
-        o.SetAudio(new AudioSource(clip, loop, volume));
+        o.SetAudio(new AudioSource(clip, loop, volume, voices));
         return o;
     }
 

@@ -155,7 +155,7 @@ public static class GameScene
     {
         var sounds = scene.Add("Sesler");
         var d = cast.Drag;
-        d.altin_sesi = scene.Add("altin_sesi", "", sounds).Sounding(Engine.Sounds.Gold, volume: 0.7f).Audio!;
+        d.altin_sesi = scene.Add("altin_sesi", "", sounds).Sounding(Engine.Sounds.Gold, volume: 0.7f, voices: 4).Audio!;
         d.carpma_sesi = scene.Add("carpma_sesi", "", sounds).Sounding(Engine.Sounds.Crash).Audio!;
         d.Ziplama_sesi = scene.Add("Ziplama_sesi", "", sounds).Sounding(Engine.Sounds.Bounce, volume: 0.6f).Audio!;
         var music = scene.Add("Arka_Sesi", "", sounds).Sounding(Engine.Sounds.Music, loop: true, volume: 0.45f);
