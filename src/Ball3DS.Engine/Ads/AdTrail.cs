@@ -24,6 +24,9 @@ public sealed class AdTrail : IAdService, IPumpedService, IAdOverlay, IDisposabl
         _inner = inner;
     }
 
+    /// <summary>The service underneath.</summary>
+    public IAdService Inner => _inner;
+
     /// <summary>The trail of a world's advertising service (behind its guard), or null when it has none.</summary>
     public static AdTrail? Of(IAdService ads) => ads as AdTrail ?? (ads as GuardedAdService)?.Inner as AdTrail;
 
