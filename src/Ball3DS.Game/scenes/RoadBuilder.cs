@@ -50,8 +50,8 @@ internal static class RoadBuilder
     }
 
     /// <summary>
-    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers and
-    /// the deadly zone behind them go in a group that the protection hides with the guard parts.
+    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers' deadly
+    /// boxes and the deadly zone behind them go in a group that the protection hides with the guard parts.
     /// </summary>
     private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments, RoadParts parts)
     {
@@ -69,7 +69,7 @@ internal static class RoadBuilder
         {
             scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
                 .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop);
-            Barrier(scene, guarded, side, z0, length);
+            Barrier(scene, section, guarded, side, z0, length);
 
             // Behind the barrier: a ball dragged through it in one frame, or lifted over it, still ends the run.
             float from = HalfWidth + KerbWidth, zoneWidth = DeadlyReach - from, zoneTop = 4f;
@@ -87,12 +87,17 @@ internal static class RoadBuilder
                 .Drawn(Shape.Box, new Vector3(0.14f, 0.01f, 3.2f), Style.LaneLine);
     }
 
-    /// <summary>A raised crash barrier on the road's edge, striped like a hazard; its deadly box sits just inside it.</summary>
-    private static void Barrier(Scene scene, SceneObject guarded, int side, float z0, float length)
+    /// <summary>
+    /// A raised crash barrier on the road's edge, striped like a hazard. The wall is always there (during a
+    /// protection it holds the ball on the road); its deadly box, just inside it, goes with the guarded parts.
+    /// </summary>
+    private static void Barrier(Scene scene, SceneObject section, SceneObject guarded, int side, float z0, float length)
     {
         float f = Forgiveness;
-        var wall = scene.Add("KenarBariyer", "Engel", guarded).At(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2)
-            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), Style.Barrier, Style.BarrierTop)
+        var centre = new Vector3(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2);
+        var wall = scene.Add("KenarDuvar", "", section).At(centre)
+            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), Style.Barrier, Style.BarrierTop);
+        scene.Add("KenarBariyer", "Engel", guarded).At(centre)
             .TriggerBox(new Vector3(KerbWidth - 2 * f, BarrierHeight - f, length - 2 * f), new Vector3(0, -f / 2, 0));
         // Stripes a hair proud of the wall, so they read from the road; part of the wall, they come and go with it.
         for (float z = BarrierStripeSpacing / 2; z < length - 1f; z += BarrierStripeSpacing)
@@ -159,13 +164,17 @@ internal static class RoadBuilder
         guard = layout.HasGuard ? scene.Add(layout.Name + "_k", "", o) : null;
         SceneObject? guarded = null;
         foreach (var box in layout.Obstacles)
-            Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box);
+        {
+            var obstacle = Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box);
+            parts.ReturningParts.Add(obstacle);
+            parts.ReturningLayouts.Add(o);
+        }
         foreach (var gold in layout.Gold)
             Gold(scene, o, gold);
         return o;
     }
 
-    private static void Obstacle(Scene scene, SceneObject parent, ObstacleBox box)
+    private static SceneObject Obstacle(Scene scene, SceneObject parent, ObstacleBox box)
     {
         float f = Forgiveness;
         var centre = new Vector3(box.X, box.Bottom + box.Height / 2, box.Z);
@@ -193,6 +202,7 @@ internal static class RoadBuilder
                 break;
         }
         o.Shadowed();
+        return o;
     }
 
     /// <summary>The gold comes first in scene order, so a ball that meets gold and holder in one step counts the gold before it hides.</summary>
