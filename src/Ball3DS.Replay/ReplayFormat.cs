@@ -71,7 +71,12 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a replay; null with the reason (a few words) when it is not one that can be played.</summary>
-    public static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem)
+    public static ReplayData? Read(ReadOnlySpan<byte> file, out string? problem) => Read(file, anyBuild: false, out problem);
+
+    /// <summary>Reads a replay of any build: what it holds, to show that an older file still reads (it plays only on its own build).</summary>
+    internal static ReplayData? ReadAnyBuild(ReadOnlySpan<byte> file, out string? problem) => Read(file, anyBuild: true, out problem);
+
+    private static ReplayData? Read(ReadOnlySpan<byte> file, bool anyBuild, out string? problem)
     {
         problem = null;
         if (file.Length < HeadBytes)
@@ -87,7 +92,7 @@ public static class ReplayFormat
         if (Crc32.Compute(payload) != BinaryPrimitives.ReadUInt32LittleEndian(file[12..]))
             return Fail(out problem, "it is damaged (its checksum does not match)");
         if (payload.Length < 16) return Fail(out problem, "it is damaged (its contents make no sense)");
-        if (new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
+        if (!anyBuild && new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
         try
         {
             var data = Parse(payload[16..].ToArray());

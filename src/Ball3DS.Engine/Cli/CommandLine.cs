@@ -11,30 +11,69 @@ public static class CommandLine
 {
     public const int BadUsage = 2;
 
-    public const string Usage =
+    /// <summary>One option: its name, what its value is called in the help (null for a switch), its help line, and
+    /// what it does to the settings (a message when the value will not do).</summary>
+    private sealed record Option(string Name, string? Value, string Help, Func<GameSettings, string, IReadOnlyList<string>?, (GameSettings, string?)> Apply);
+
+    // Every option once: the help, the check of a name and what a value does are all read from here.
+    private static readonly Option[] Options =
+    [
+        new("--data-dir", "DIR", "where the save file and the log live", static (s, v, _) =>
+            string.IsNullOrWhiteSpace(v) ? (s, "--data-dir needs a folder, not a blank")
+            : DataDirProblem(v) is { } problem ? (s, problem)
+            : (s with { DataDir = v }, null)),
+        new("--seed", "N", "seed of the random source, to repeat a run", static (s, v, _) =>
+            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                ? (s with { Seed = seed }, null) : (s, $"--seed needs a whole number, got '{v}'")),
+        new("--headless", null, "run without a window (1/60 s per frame unless --dt)", static (s, _, _) =>
+            (s with { Headless = true }, null)),
+        new("--dt", "S", "frame time in seconds when headless", static (s, v, _) =>
+            TryNumber(v, out float dt) && dt > 0f ? (s with { FrameTime = dt }, null) : (s, $"--dt needs seconds above 0, got '{v}'")),
+        new("--script", "FILE", "drive the game from a script file", static (s, v, _) =>
+            v.Length == 0 ? (s, "--script needs a file") : (s with { ScriptFile = v }, null)),
+        new("--frames", "N", "run N frames, then exit", static (s, v, _) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames)
+                ? (s with { Frames = frames }, null) : (s, $"--frames needs a whole number of 0 or more, got '{v}'")),
+        new("--screenshot", "PATH", "with --frames: save a screenshot after the frames, then exit", static (s, v, _) =>
+            v.Length == 0 ? (s, "--screenshot needs a path") : (s with { ScreenshotPath = v }, null)),
+        new("--scene", "NAME", "open on this scene instead of the loading scene (any case; listed below)", static (s, v, names) =>
+            v.Length == 0 ? (s, "--scene needs a scene name")
+            : names is null ? (s with { StartScene = v }, null)
+            : SceneNames.Find(names, v) is { } scene ? (s with { StartScene = scene }, null)
+            : (s, $"no scene named '{Shorten(v)}'; the scenes are {string.Join(", ", names)}")),
+        new("--offline", null, "no network: adverts never load, the network is unreachable", static (s, _, _) =>
+            (s with { Adverts = s.Adverts with { Offline = true } }, null)),
+        new("--ad-fill-rate", "F", "share of advert loads that succeed, 0 to 1 (default 1)", static (s, v, _) =>
+            TryNumber(v, out float fill) && fill >= 0f && fill <= 1f
+                ? (s with { Adverts = s.Adverts with { FillRate = fill } }, null) : (s, $"--ad-fill-rate needs a number from 0 to 1, got '{v}'")),
+        new("--ad-load-delay", "S", "seconds an advert takes to load (default 1)", static (s, v, _) =>
+            TryNumber(v, out float delay) && delay >= 0f
+                ? (s with { Adverts = s.Adverts with { LoadDelay = delay } }, null) : (s, $"--ad-load-delay needs seconds of 0 or more, got '{v}'")),
+        new("--ad-length", "S", "seconds an advert plays (default 5)", static (s, v, _) =>
+            TryNumber(v, out float length) && length > 0f
+                ? (s with { Adverts = s.Adverts with { Length = length } }, null) : (s, $"--ad-length needs seconds above 0, got '{v}'")),
+        new("--replay", "FILE", "play a recorded run; headless, print \"replay distance=N gold=N\"", static (s, v, _) =>
+            v.Length == 0 ? (s, "--replay needs a file") : (s with { ReplayFile = v }, null)),
+    ];
+
+    private const string ScriptHelp =
         """
-        Usage: Ball3DS [options]
-
-          --data-dir DIR        where the save file and the log live
-          --seed N              seed of the random source, to repeat a run
-          --headless            run without a window (1/60 s per frame unless --dt)
-          --dt S                frame time in seconds when headless
-          --script FILE         drive the game from a script file
-          --frames N            run N frames, then exit
-          --screenshot PATH     with --frames: save a screenshot after the frames, then exit
-          --scene NAME          open on this scene instead of the loading scene (any case; listed below)
-          --offline             no network: adverts never load, the network is unreachable
-          --ad-fill-rate F      share of advert loads that succeed, 0 to 1 (default 1)
-          --ad-load-delay S     seconds an advert takes to load (default 1)
-          --ad-length S         seconds an advert plays (default 5)
-          --replay FILE         play a recorded run; headless, print "replay distance=N gold=N"
-          --help                show this text
-
         Script commands, one a line, # starts a comment:
           frames N | seconds S | press X Y | move X Y | release | click NAME | key NAME
           hold NAME | lift NAME
           screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | timescale | quit
         """;
+
+    public static readonly string Usage = BuildUsage();
+
+    private static string BuildUsage()
+    {
+        var text = new System.Text.StringBuilder("Usage: Ball3DS [options]\n\n");
+        foreach (var o in Options)
+            text.Append("  ").Append((o.Value is null ? o.Name : o.Name + " " + o.Value).PadRight(22)).Append(o.Help).Append('\n');
+        text.Append("  ").Append("--help".PadRight(22)).Append("show this text\n\n");
+        return text.Append(ScriptHelp).ToString();
+    }
 
     /// <param name="sceneNames">The names --scene may give, listed in the help and checked here; when null, the runner
     /// checks the name against its scene list.</param>
@@ -56,27 +95,25 @@ public static class CommandLine
 
             if (name == "--help" || name == "-h")
                 return new CommandLineResult(null, 0, sceneNames is null ? Usage : Usage + "\n\nScenes for --scene: " + string.Join(", ", sceneNames));
-            if (!IsKnown(name))
+            if (Find(name) is not { } option)
                 return Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
             if (!seen.Add(name))
                 return Fail($"{name} is given more than once");
 
-            if (name is "--headless" or "--offline")
+            string? value = inline;
+            if (option.Value is null)
             {
                 if (inline is not null) return Fail($"{name} takes no value");
-                s = name == "--headless" ? s with { Headless = true } : s with { Adverts = s.Adverts with { Offline = true } };
-                continue;
+                value = "";
             }
-
-            string? value = inline;
-            if (value is null)
+            else if (value is null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     return Fail($"{name} needs a value");
                 value = args[++i];
             }
 
-            string? error = Apply(ref s, name, value, sceneNames);
+            (s, string? error) = option.Apply(s, value, sceneNames);
             if (error is not null) return Fail(error);
         }
 
@@ -87,73 +124,11 @@ public static class CommandLine
         return new CommandLineResult(s, 0, null);
     }
 
-    private static bool IsKnown(string name) => name is "--data-dir" or "--seed" or "--headless" or "--dt"
-        or "--script" or "--frames" or "--screenshot" or "--scene" or "--offline"
-        or "--ad-fill-rate" or "--ad-load-delay" or "--ad-length" or "--replay";
-
-    private static string? Apply(ref GameSettings s, string name, string value, IReadOnlyList<string>? sceneNames)
+    private static Option? Find(string name)
     {
-        switch (name)
-        {
-            case "--data-dir":
-                if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder, not a blank";
-                if (DataDirProblem(value) is { } problem) return problem;
-                s = s with { DataDir = value };
-                return null;
-            case "--script":
-                if (value.Length == 0) return "--script needs a file";
-                s = s with { ScriptFile = value };
-                return null;
-            case "--screenshot":
-                if (value.Length == 0) return "--screenshot needs a path";
-                s = s with { ScreenshotPath = value };
-                return null;
-            case "--replay":
-                if (value.Length == 0) return "--replay needs a file";
-                s = s with { ReplayFile = value };
-                return null;
-            case "--scene":
-                if (value.Length == 0) return "--scene needs a scene name";
-                if (sceneNames is null)
-                    s = s with { StartScene = value };
-                else if (SceneNames.Find(sceneNames, value) is { } scene)
-                    s = s with { StartScene = scene };
-                else
-                    return $"no scene named '{Shorten(value)}'; the scenes are {string.Join(", ", sceneNames)}";
-                return null;
-            case "--seed":
-                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    return $"--seed needs a whole number, got '{value}'";
-                s = s with { Seed = seed };
-                return null;
-            case "--frames":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
-                    return $"--frames needs a whole number of 0 or more, got '{value}'";
-                s = s with { Frames = frames };
-                return null;
-            case "--dt":
-                if (!TryNumber(value, out float dt) || dt <= 0f)
-                    return $"--dt needs seconds above 0, got '{value}'";
-                s = s with { FrameTime = dt };
-                return null;
-            case "--ad-fill-rate":
-                if (!TryNumber(value, out float fill) || fill < 0f || fill > 1f)
-                    return $"--ad-fill-rate needs a number from 0 to 1, got '{value}'";
-                s = s with { Adverts = s.Adverts with { FillRate = fill } };
-                return null;
-            case "--ad-load-delay":
-                if (!TryNumber(value, out float delay) || delay < 0f)
-                    return $"--ad-load-delay needs seconds of 0 or more, got '{value}'";
-                s = s with { Adverts = s.Adverts with { LoadDelay = delay } };
-                return null;
-            case "--ad-length":
-                if (!TryNumber(value, out float length) || length <= 0f)
-                    return $"--ad-length needs seconds above 0, got '{value}'";
-                s = s with { Adverts = s.Adverts with { Length = length } };
-                return null;
-            default:
-                return $"unknown option {name}";
-        }
+        foreach (var o in Options)
+            if (o.Name == name) return o;
+        return null;
     }
 
     /// <summary>Why this folder cannot hold the save, when what stands in its way is plain from here: a file where the

@@ -15,6 +15,7 @@ internal sealed class GameCast
 {
     public GameCast(GameContent settings)
     {
+        Palette = settings.Palette;
         Drag.olmeSuresi = settings.OlmeSuresi;
         Drag.coin100_Olme_miktari = settings.ContinuePrice;
         Drag.othersgamesAdresi = settings.OtherGamesUrl;
@@ -35,6 +36,8 @@ internal sealed class GameCast
         InfoSlide.kilit01 = 1;
     }
 
+    /// <summary>The colours the player chose for the road, the hazards, the gold and the shield.</summary>
+    public readonly Palette Palette;
     public readonly DragObject Drag = new();
     public readonly gameObjectCaam Touch = new();
     public readonly KeyboardSteering Keyboard = new();

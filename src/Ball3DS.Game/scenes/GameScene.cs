@@ -41,7 +41,7 @@ public static class GameScene
         WireBall(cast, ball);
         progress?.Report(0.35f);
 
-        var road = RoadBuilder.Build(scene);
+        var road = RoadBuilder.Build(scene, settings.Palette);
         WireRoad(scene, cast, road);
         // After the ball in scene order: the protection's reach follows a continue within the same step.
         cast.Guards.eEngelX001_k = road.Guards[0]!;
@@ -96,10 +96,10 @@ public static class GameScene
     {
         var pop = scene.Add("altinPatlamasi").Hidden();
         cast.GoldPop.altinPatlamasi = pop;
-        scene.Add("AltinHayaleti", "", pop).Turned(-60, 0, 0).Drawn(Shape.Cylinder, Style.CoinSize, Style.GoldGhost, Style.GoldAccent);
+        scene.Add("AltinHayaleti", "", pop).Turned(-60, 0, 0).Drawn(Shape.Cylinder, Style.CoinSize, Style.GoldGhost, cast.Palette.GoldAccent);
         for (int i = 0; i < 7; i++)
             scene.Add("Parilti", "", pop).Turned(i * 23f, i * 41f, 0)
-                .Drawn(Shape.Box, new Vector3(0.26f), i % 2 == 0 ? Style.Gold : Style.Sparkle);
+                .Drawn(Shape.Box, new Vector3(0.26f), i % 2 == 0 ? cast.Palette.Gold : Style.Sparkle);
 
         var burst = scene.Add("carpmaKivilcimi").Hidden();
         cast.Crash.carpmaKivilcimi = burst;
@@ -161,7 +161,7 @@ public static class GameScene
     {
         var sounds = scene.Add("Sesler");
         var d = cast.Drag;
-        d.altin_sesi = scene.Add("altin_sesi", "", sounds).Sounding(Engine.Sounds.Gold, volume: 0.7f).Audio!;
+        d.altin_sesi = scene.Add("altin_sesi", "", sounds).Sounding(Engine.Sounds.Gold, volume: 0.7f, voices: 4).Audio!;
         d.carpma_sesi = scene.Add("carpma_sesi", "", sounds).Sounding(Engine.Sounds.Crash).Audio!;
         d.Ziplama_sesi = scene.Add("Ziplama_sesi", "", sounds).Sounding(Engine.Sounds.Bounce, volume: 0.6f).Audio!;
         var music = scene.Add("Arka_Sesi", "", sounds).Sounding(Engine.Sounds.Music, loop: true, volume: 0.45f);

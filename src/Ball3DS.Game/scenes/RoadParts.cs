@@ -3,8 +3,9 @@ using Ball3DS.Host;
 namespace Ball3DS.Scenes;
 
 /// <summary>What the road builder made that other builders wire: sections, layouts, their guard parts and the level-end effects.</summary>
-internal sealed class RoadParts
+internal sealed class RoadParts(Palette palette)
 {
+    public readonly Palette Palette = palette;
     public SceneObject StartSection = null!;
     /// <summary>Road pieces 1 to 3 at 0 to 2.</summary>
     public readonly SceneObject[] Pieces = new SceneObject[3];

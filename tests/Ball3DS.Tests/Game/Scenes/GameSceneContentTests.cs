@@ -194,7 +194,7 @@ public sealed class GameSceneContentTests
             var all = Descendants(SceneWalk.Named(Game, section)).ToList();
             var edges = all.Where(o => o.Tag == "Engel" && !IsInLayout(o)).ToList();
             // The walls stay drawn through a protection (they hold the ball on the road), so they are not deadly themselves.
-            var barriers = all.Where(o => o.Look is not null && o.Name == "KenarDuvar").ToList();
+            var barriers = all.Where(o => o.Look is not null && o.Name == "KenarBariyer").ToList();
             Assert.Equal(2, barriers.Count);
             Assert.All(barriers, b => Assert.False(Ancestors(b).Any(a => a.Name == "guardedParts"), $"{section}: a wall goes with the protection"));
             foreach (var b in barriers)
@@ -205,7 +205,7 @@ public sealed class GameSceneContentTests
                 Assert.True(b.Look.Size.Y >= 2 * Style.BallRadius * 0.8f, $"{section}: a barrier {b.Look.Size.Y} high reads as a kerb");
                 Assert.True(b.Look.Shape == Shape.Box && b.Children.Count(c => c.Look is not null) >= 3, $"{section}: the barrier has no stripes");
             }
-            var boxes = edges.Where(o => o.Name == "KenarBariyer").ToList();
+            var boxes = edges.Where(o => o.Name == "KenarBariyerKutusu").ToList();
             Assert.Equal(2, boxes.Count);
             foreach (var box in boxes)
             {
@@ -218,7 +218,7 @@ public sealed class GameSceneContentTests
                     return min.X > c.X - h.X && max.X < c.X + h.X && min.Z > c.Z - h.Z && max.Z < c.Z + h.Z && max.Y <= c.Y + h.Y;
                 });
             }
-            foreach (var zone in edges.Where(o => o.Name != "KenarBariyer"))
+            foreach (var zone in edges.Where(o => o.Name != "KenarBariyerKutusu"))
             {
                 Assert.Null(zone.Look);
                 zone.Collider!.GetBounds(out var min, out var max);
