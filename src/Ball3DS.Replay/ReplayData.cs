@@ -9,7 +9,7 @@ namespace Ball3DS.Replay;
 /// window's size, every store value) and every frame's input from the scene's first frame on,
 /// with the distance and gold it ended with.
 /// </summary>
-public sealed class ReplayData
+public sealed record ReplayData
 {
     public float StepLength { get; init; }
     public int MaxStepsPerFrame { get; init; }
@@ -29,14 +29,6 @@ public sealed class ReplayData
 
     /// <summary>The frames, one after the other as <see cref="FrameInput"/> writes them.</summary>
     public ReadOnlyMemory<byte> Frames { get; init; }
-
-    /// <summary>The same start with the loop state taken later.</summary>
-    public ReplayData WithLoop(LoopState loop) => new()
-    {
-        StepLength = StepLength, MaxStepsPerFrame = MaxStepsPerFrame, MaxFrameTime = MaxFrameTime, OlmeSuresi = OlmeSuresi,
-        ContinuePrice = ContinuePrice, Seed = Seed, Draws = Draws, Loop = loop, NetworkReachable = NetworkReachable,
-        Width = Width, Height = Height, Store = Store, Distance = Distance, Gold = Gold, FrameCount = FrameCount, Frames = Frames,
-    };
 
     /// <summary>The first frame's "frame before": nothing held, the recorded window size.</summary>
     public FrameInput Origin => new() { Width = Width, Height = Height };

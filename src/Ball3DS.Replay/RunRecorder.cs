@@ -13,6 +13,7 @@ namespace Ball3DS.Replay;
 public sealed class RunRecorder : IFrameTap
 {
     private readonly IDurablePrefs _prefs;
+    private readonly GameContent _content;
     private readonly Action<ReplayData> _keep;
     private readonly ILog _log;
     private readonly byte[] _buffer;
@@ -29,9 +30,12 @@ public sealed class RunRecorder : IFrameTap
     private ReplayData? _start;
     private RunProbe? _probe;
 
-    public RunRecorder(IDurablePrefs prefs, Action<ReplayData> keep, ILog log, int bufferBytes = ReplayFormat.MaxFrameBytes)
+    /// <param name="content">The game's content the world's scenes were built with, kept in each recording; null for
+    /// the game's own.</param>
+    public RunRecorder(IDurablePrefs prefs, Action<ReplayData> keep, ILog log, GameContent? content = null, int bufferBytes = ReplayFormat.MaxFrameBytes)
     {
         _prefs = prefs;
+        _content = content ?? GameContent.Default;
         _keep = keep;
         _log = log;
         // Made once and never cleared: the part a run has not written is never read, and pages never written
@@ -49,7 +53,7 @@ public sealed class RunRecorder : IFrameTap
         if (_loopDue && _start is { } start)
         {
             // A scene that came in at the end of the last frame starts from the loop as this frame finds it.
-            _start = start.WithLoop(_frameLoop);
+            _start = start with { Loop = _frameLoop };
             _loopDue = false;
         }
         _pending = FrameInput.Of(world, realDeltaSeconds);
@@ -82,15 +86,13 @@ public sealed class RunRecorder : IFrameTap
         _recording = false;
         if (scene.Name != GameScene.Name || world.Replays.Watching) return;
         var random = world.Random as SeededRandom;
-        var drag = RunController(scene);
         _start = new ReplayData
         {
             StepLength = world.Settings.Loop.StepLength,
             MaxStepsPerFrame = world.Settings.Loop.MaxStepsPerFrame,
             MaxFrameTime = world.Settings.Loop.MaxFrameTime,
-            // The game's content is the game's: read where the run controller was given it.
-            OlmeSuresi = drag?.olmeSuresi ?? GameContent.Default.OlmeSuresi,
-            ContinuePrice = drag?.coin100_Olme_miktari ?? GameContent.Default.ContinuePrice,
+            OlmeSuresi = _content.OlmeSuresi,
+            ContinuePrice = _content.ContinuePrice,
             Seed = random?.Seed ?? 0,
             Draws = random?.Draws ?? 0,
             // A scene built before this frame's hooks plays this frame; one that comes in after them plays from the next.
@@ -106,13 +108,6 @@ public sealed class RunRecorder : IFrameTap
         _last = _start.Origin;
         _recording = random is not null;
         _loopDue = !_inFrame;
-    }
-
-    private static Control.DragObject? RunController(Scene scene)
-    {
-        foreach (var o in scene.Objects)
-            if (o.Get<Control.DragObject>() is { } drag) return drag;
-        return null;
     }
 
     public void SceneEnding(World world, Scene scene)
@@ -137,13 +132,9 @@ public sealed class RunRecorder : IFrameTap
     {
         _recording = false;
         if (_start is not { } start || _probe is not { Started: true } probe) return;
-        _keep(new ReplayData
+        _keep(start with
         {
-            StepLength = start.StepLength, MaxStepsPerFrame = start.MaxStepsPerFrame, MaxFrameTime = start.MaxFrameTime,
-            OlmeSuresi = start.OlmeSuresi, ContinuePrice = start.ContinuePrice, Seed = start.Seed, Draws = start.Draws,
-            Loop = start.Loop, NetworkReachable = start.NetworkReachable, Width = start.Width, Height = start.Height,
-            Store = start.Store, Distance = probe.Distance, Gold = probe.Gold,
-            FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
+            Distance = probe.Distance, Gold = probe.Gold, FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
         });
     }
 }

@@ -15,6 +15,7 @@ internal sealed class GameCast
 {
     public GameCast(GameContent settings)
     {
+        Palette = settings.Palette;
         Drag.olmeSuresi = settings.OlmeSuresi;
         Drag.coin100_Olme_miktari = settings.ContinuePrice;
         Drag.othersgamesAdresi = settings.OtherGamesUrl;
@@ -35,6 +36,8 @@ internal sealed class GameCast
         InfoSlide.kilit01 = 1;
     }
 
+    /// <summary>The colours the player chose for the road, the hazards, the gold and the shield.</summary>
+    public readonly Palette Palette;
     public readonly DragObject Drag = new();
     public readonly gameObjectCaam Touch = new();
     public readonly KeyboardSteering Keyboard = new();
@@ -46,7 +49,8 @@ internal sealed class GameCast
     public readonly yanmaSonrasiZiplama Lift = new();
     public readonly yesilAltin2 Plus = new();
     public readonly ElSagSol Hand = new();
-    public readonly GuardFollower Guards = new();
+    public readonly GuardFollower Guards = new() { BallRadius = Style.BallRadius };
+    public readonly RoadKeeper Keeper = new() { FreeHalfWidth = RoadGeometry.BallFreeHalfWidth, BallRadius = Style.BallRadius };
     public readonly GoldPop GoldPop = new();
     public readonly CrashEffect Crash = new();
     public readonly MuteMark Mute = new();

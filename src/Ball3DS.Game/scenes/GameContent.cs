@@ -17,6 +17,9 @@ public sealed record GameContent
     /// <summary>Starting continue price in gold.</summary>
     public int ContinuePrice { get; init; } = 25;
 
+    /// <summary>The colours of the road, the hazards, the gold and the shield.</summary>
+    public Palette Palette { get; init; } = Palette.Standard;
+
     public string AdAppId { get; init; } = "ball3ds-desktop-app";
     public string RewardedUnitId { get; init; } = "ball3ds-rewarded";
     public string InterstitialUnitId { get; init; } = "ball3ds-interstitial";

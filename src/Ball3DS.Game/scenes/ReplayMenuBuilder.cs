@@ -10,9 +10,9 @@ internal static class ReplayMenuBuilder
     {
         var menu = new ReplayMenu();
         var group = scene.Group("ReplayMenu", side).Carrying(menu);
-        menu.watchBest = scene.Button("watchBest", group, -540, -86, 170, 56, Style.Ink, "WATCH BEST", Style.FontSmall, border: Style.SecondaryEdge)
+        menu.watchBest = scene.Button("watchBest", group, -540, -14, 170, 56, Style.Ink, "WATCH BEST", Style.FontSmall, border: Style.SecondaryEdge)
             .OnClick(menu.WatchBest);
-        menu.watchLast = scene.Button("watchLast", group, -540, -158, 170, 56, Style.Ink, "WATCH LAST", Style.FontSmall, border: Style.SecondaryEdge)
+        menu.watchLast = scene.Button("watchLast", group, -540, -86, 170, 56, Style.Ink, "WATCH LAST", Style.FontSmall, border: Style.SecondaryEdge)
             .OnClick(menu.WatchLast);
     }
 }

@@ -13,5 +13,5 @@ public static class TheGame
     /// <param name="content">The game's content settings; null for the game's own.</param>
     public static World CreateWorld(GameSettings settings, TextWriter? stderr = null, Func<GameSettings, ILog, IApp>? makeApp = null,
         GameContent? content = null) =>
-        Recording.Attach(GameFactory.CreateWorld(settings, content is null ? SceneList.All : SceneList.For(content), Keys.All, stderr, makeApp, SavedRanges.All));
+        Recording.Attach(GameFactory.CreateWorld(settings, content is null ? SceneList.All : SceneList.For(content), Keys.All, stderr, makeApp, SavedRanges.All), content);
 }
