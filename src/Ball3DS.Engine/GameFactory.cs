@@ -29,8 +29,10 @@ public static class GameFactory
         if (log.FileProblem is { } problem && prefs.CanSave) log.Line(problem);
         ForeignKeys.Report(prefs, gameKeys, log);
         if (savedRanges is not null) SavedRangeRepair.Apply(prefs, savedRanges, log);
-        // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
-        IAdService ads = new GuardedAdService(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker), log);
+        // Headless runs take advert loads from the frames, so a seeded run plays the same every time. The trail notes
+        // what the adverts did, for the recording of the run.
+        IAdService ads = new GuardedAdService(
+            new AdTrail(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker)), log);
 
         return new World(settings, scenes, prefs, ads, log, app);
     }

@@ -5,7 +5,8 @@ using Ball3DS.Host;
 namespace Ball3DS.Replay;
 
 /// <summary>
-/// The last run and the best run (the longest distance, then the most gold), kept in memory
+/// The last run and the best run (the run that set the best score, the distance plus the gold, as the
+/// end panel's BEST counts it), kept in memory
 /// and as "last.replay" and "best.replay" in the data folder. Files are written by a thread
 /// of their own as the save is: a temporary file, flushed to the disk, renamed over the old
 /// one, the folder flushed. A file that cannot be read or written costs one line in the log
@@ -65,12 +66,12 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     public ReplayData? Get(ReplayKind kind) => kind == ReplayKind.Best ? _best : _last;
 
-    /// <summary>A run has ended: it is the last run, and the best when it went further than the best.</summary>
+    /// <summary>A run has ended: it is the last run, and the best when its score beat the best score it started against.</summary>
     public void Keep(ReplayData run)
     {
         _last = run;
         Enqueue(LastFile, run);
-        if (_best is null || run.Distance > _best.Distance || (run.Distance == _best.Distance && run.Gold > _best.Gold))
+        if (run.SetsBest)
         {
             _best = run;
             Enqueue(BestFile, run);
