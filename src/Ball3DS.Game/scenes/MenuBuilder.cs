@@ -26,7 +26,7 @@ internal static class MenuBuilder
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
-        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontSmall, Style.White);
+        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontBody, Style.White);
 
         scene.Panel("EnIyiKart", title, -150, 70, 260, 96, Style.Glass);
         scene.Label("EnIyiBaslik", title, -150, 100, "BEST", Style.FontSmall, Style.Coin);
