@@ -113,15 +113,21 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a replay file from the disk; null with one line for the player when it cannot be played.</summary>
+    /// <remarks>Only a regular file is opened, without waiting (a FIFO never blocks the start), and never more
+    /// than the format's limit is read: a device such as /dev/zero says it is empty and never ends.</remarks>
     public static ReplayData? Load(string path, out string? problem)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = $"replay: \"{path}\" cannot be played: there is no such file"; return null; }
-            if (info.Length > MaxFileBytes) { problem = $"replay: \"{path}\" cannot be played: it is too big to be a replay"; return null; }
-            bytes = File.ReadAllBytes(path);
+            if (!RegularFile.Exists(path)) { problem = $"replay: \"{path}\" cannot be played: there is no such file"; return null; }
+            bytes = RegularFile.ReadStart(path, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes) { problem = $"replay: \"{path}\" cannot be played: it is too big to be a replay"; return null; }
+        }
+        catch (NotRegularFileException e)
+        {
+            problem = $"replay: \"{path}\" cannot be played: {e.Message}";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -116,10 +116,28 @@ public sealed class ReplayShelf : IReplays, IDisposable
     private ReplayData? Read(string name)
     {
         string path = Path.Combine(_folder, name);
-        if (!File.Exists(path)) return null;
+        // A folder, a FIFO or a device under either name is set aside, or no replay could ever be kept there.
+        SetAsideIfSpecial(path + ".tmp");
+        if (SetAsideIfSpecial(path) || !RegularFile.Exists(path)) return null;
         var data = ReplayFormat.Load(path, out string? problem);
         if (problem is not null) _log.Line(problem);
         return data;
+    }
+
+    /// <summary>True when something other than a file had the name: it is moved aside as damaged, with one line.</summary>
+    private bool SetAsideIfSpecial(string path)
+    {
+        try
+        {
+            if (!RegularFile.IsSpecial(path)) return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        string? kept = SaveFiles.SetAside(new DiskFileSystem(), path, DateTime.UtcNow);
+        _log.Line($"replay: \"{path}\" is not a file the game made; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\""));
+        return true;
     }
 
     private void WriteLoop()
@@ -141,13 +159,16 @@ public sealed class ReplayShelf : IReplays, IDisposable
     {
         string path = Path.Combine(_folder, name);
         string temp = path + ".tmp";
+        // Made new, never through what another hand put under the name (a link would send the write elsewhere).
+        if (!SetAsideIfSpecial(temp) && RegularFile.Exists(temp)) File.Delete(temp);
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = RegularFile.CreateNew(temp))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
+            SetAsideIfSpecial(path);
             File.Move(temp, path, overwrite: true);
         }
         catch
