@@ -39,22 +39,19 @@ internal static class InputFeeder
     }
 
     /// <returns>True when Alt+Enter went down: the window's fullscreen switch.</returns>
-    /// <param name="raw">The server's own count of button presses, where it can be had: it catches quick taps.</param>
-    /// <param name="bindings">The player's keys for the game's actions.</param>
-    public static bool Feed(InputState input, int renderWidth, int renderHeight, RawClicks? raw, KeyBindings bindings)
+    /// <param name="clicks">The system's own button events, where they can be had: they catch quick taps.</param>
+    /// <param name="bindings">The player's keys for the game's actions; null for the usual ones.</param>
+    public static bool Feed(InputState input, int renderWidth, int renderHeight, IClickEvents? clicks = null, QuickTaps? taps = null,
+        KeyBindings? bindings = null)
     {
-        Bind(bindings);
+        Bind(bindings ?? KeyBindings.Default);
         input.Pointer = Pointer(renderWidth, renderHeight);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        int presses = 0, releases = 0, screenX = int.MinValue, screenY = int.MinValue;
-        raw?.Take(out presses, out releases, out screenX, out screenY);
-        // Pressed and let go since the last frame, in the window, without the library seeing either.
-        if (presses > 0 && releases > 0 && !input.PointerHeld && !Raylib.IsMouseButtonReleased(MouseButton.Left)
-            && Raylib.IsWindowFocused())
+        clicks?.Take();
+        // Pressed and let go without the library seeing either: the frame routes both at the press's place.
+        if (taps is not null && taps.Frame(input.PointerHeld, out var at) && !input.PointerHeld)
         {
-            // Where the server says the pointer is: the library may not have read the move before the click yet.
-            var mouse = Raylib.GetMousePosition();
-            if (screenX != int.MinValue) mouse = new Vector2(screenX, screenY) - Raylib.GetWindowPosition();
+            var mouse = at ?? Raylib.GetMousePosition();
             if (InWindow(mouse))
             {
                 input.Pointer = PointerMapping.ToRender(mouse, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderWidth, renderHeight);

@@ -34,7 +34,7 @@ if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
     Console.Error.WriteLine(refusal);
     return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
 }
-World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(s, scenes, Keys.All));
+World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(s, scenes, Keys.All, savedRanges: SavedRanges.All));
 try
 {
     return settings.Headless

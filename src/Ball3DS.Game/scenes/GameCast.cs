@@ -54,7 +54,8 @@ internal sealed class GameCast
     public readonly yanmaSonrasiZiplama Lift = new();
     public readonly yesilAltin2 Plus = new();
     public readonly ElSagSol Hand = new();
-    public readonly GuardFollower Guards = new();
+    public readonly GuardFollower Guards = new() { BallRadius = Style.BallRadius };
+    public readonly RoadKeeper Keeper = new() { FreeHalfWidth = RoadGeometry.BallFreeHalfWidth, BallRadius = Style.BallRadius };
     public readonly GoldPop GoldPop = new();
     public readonly CrashEffect Crash = new();
     public readonly MuteMark Mute = new();

@@ -26,18 +26,21 @@ internal static class MenuBuilder
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
-        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontSmall, Style.White);
+        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontBody, Style.White);
 
-        scene.Panel("EnIyiKart", title, -150, 70, 260, 96, Style.Glass);
-        scene.Label("EnIyiBaslik", title, -150, 100, "BEST", Style.FontSmall, Style.Coin);
-        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", title, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
+        var best = scene.Group("EnIyi", title);
+        scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
+        scene.Label("EnIyiBaslik", best, -150, 100, "BEST", Style.FontSmall, Style.Coin);
+        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", best, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
 
-        scene.Panel("SonOyunKart", title, 150, 70, 260, 96, Style.Glass);
-        scene.Label("SonOyunBaslik", title, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
-        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", title, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
-        HudBuilder.CoinIcon(scene, title, 212, 62, 22);
-        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", title, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
+        var last = scene.Group("SonOyun", title);
+        scene.Panel("SonOyunKart", last, 150, 70, 260, 96, Style.Glass);
+        scene.Label("SonOyunBaslik", last, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
+        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", last, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
+        HudBuilder.CoinIcon(scene, last, 212, 62, 22);
+        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", last, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
             .FitsNumbers().UiAs<TextLabel>();
+        title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
         scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White);
     }

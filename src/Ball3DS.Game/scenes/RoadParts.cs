@@ -21,4 +21,7 @@ internal sealed class RoadParts(Palette palette)
     public SceneObject Eraser = null!;
     /// <summary>Every group of deadly parts outside the guard parts: shown and hidden with them.</summary>
     public readonly List<SceneObject> GuardedParts = new();
+    /// <summary>Every obstacle of every layout (what a protection's end brings back), and beside each the layout it is in.</summary>
+    public readonly List<SceneObject> ReturningParts = new();
+    public readonly List<SceneObject> ReturningLayouts = new();
 }
