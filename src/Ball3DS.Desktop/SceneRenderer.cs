@@ -26,7 +26,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly UnitMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly ShadowShader _shadows = new();
-    private const float CoinTurnsPerSecond = 1.6f;
     private int[] _translucent = new int[64];
     private int[] _translucentKinds = new int[64];
     private readonly Matrix4x4[][] _instances = new Matrix4x4[UnitMeshes.Count][];
@@ -95,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var objects = scene.Objects;
         // Coins turn on game time, so a halted world holds them still.
-        float spin = between is null ? 0f : (between.StepCount + between.StepAlpha) * between.Time.StepLength * CoinTurnsPerSecond;
+        float seconds = between is null ? 0f : (between.StepCount + between.StepAlpha) * between.Time.StepLength;
         Reserve(_drawn.Carriers(scene).Length);
         var shown = _drawn.Shown(scene);
         int translucent = 0;
@@ -106,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var look = o.Look;
             if (look is null || look.Color.A == 0) continue;
             if (look.Color.A < 255) { _translucent[translucent++] = i; continue; }
-            if (!Instance(o, look, Shift(between, o), in view, farLimit, spin, out var m, out int kind, out float depth)) continue;
+            if (!Instance(o, look, Shift(between, o), in view, farLimit, seconds, out var m, out int kind, out float depth)) continue;
             int n = _counts[kind]++;
             _shines[kind] |= look.Shine > 0f;
             _instances[kind][n] = m;
@@ -145,7 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < translucent; k++)
         {
             var o = objects[_translucent[k]];
-            if (!Instance(o, o.Look!, Shift(between, o), in view, farLimit, spin, out _frame[total], out int kind, out _)) continue;
+            if (!Instance(o, o.Look!, Shift(between, o), in view, farLimit, seconds, out _frame[total], out int kind, out _)) continue;
             _translucentKinds[k] = kind;
             total++;
         }
@@ -210,7 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The object's instance matrix as the shader reads it (column after column; colours in the last row),
     /// the mesh to draw it with and its depth; false when it cannot be seen.</summary>
-    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, float spin, out Matrix4x4 m, out int kind, out float depth)
+    private static bool Instance(SceneObject o, Look look, Vector3 shift, in CameraView view, float farLimit, float seconds, out Matrix4x4 m, out int kind, out float depth)
     {
         m = default;
         kind = 0;
@@ -227,7 +226,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         kind = UnitMeshes.Kind(look.Shape, depth > 0.01f ? size * view.PixelsPerUnit / depth : float.MaxValue);
 
         // Most of the road stands unturned. A coin stands on its edge facing the road and turns about the upright.
-        var r = look.Shape == Shape.Coin ? Matrix4x4.CreateFromYawPitchRoll(spin + 0.7f * centre.X, MathF.PI / 2f, 0f)
+        var r = look.Shape == Shape.Coin ? Matrix4x4.CreateFromYawPitchRoll(seconds * look.Spin + 0.7f * centre.X, MathF.PI / 2f, 0f)
             : rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
         var c = look.Color;
         var a = look.Accent.A == 0 ? c : look.Accent;

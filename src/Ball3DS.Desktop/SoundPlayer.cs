@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ball3DS.Engine;
 using Ball3DS.Host;
@@ -8,22 +8,56 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Plays the audio sources of the running scene, following each from frame to frame by the
-/// rules of <see cref="AudioWatch"/>; only the objects that carry one are visited. Each clip is uploaded once for the life of the process:
-/// one-shots as sounds (one alias per source, so two sources of the same clip do not cut each
-/// other off), looping clips as streams so that the loop has no gap. Without an audio device
-/// it keeps the same books and plays nothing.
+/// rules of <see cref="AudioWatch"/>; only the objects that carry one are visited. The sounds are
+/// mixed by the game's own <see cref="AudioMixer"/> into one stream that the device pulls from
+/// its thread, so that mute, pause and quit ramp instead of cutting and a source may sound over
+/// itself. Without an audio device it keeps the same books and plays nothing.
 /// </summary>
 internal sealed unsafe class SoundPlayer : IDisposable
 {
+    // The library's mixer lays a mono stream in the middle of the stereo field at this gain; the
+    // stream is lifted by as much, so a clip comes out at its own level.
+    private const float CentreGain = 0.686f;
+    // Long enough for the ramp's last samples to leave the device's buffers before it closes.
+    private const int DrainMilliseconds = 60, QuitWaitMilliseconds = 250;
+
+    private static AudioMixer? s_mixer;
+
     private readonly bool _ready;
-    private readonly Dictionary<SoundClip, Sound> _sounds = new();
-    private readonly Dictionary<SoundClip, Track> _tracks = new();
+    private readonly AudioMixer _mixer = new(Sounds.SampleRate);
+    private readonly AudioStream _stream;
     private readonly ShownObjects _audible = new(o => o.Audio is not null);
     private Scene? _scene;
     private Voice[] _voices = Array.Empty<Voice>();
-    private bool _quiet;
+    private int _owners;
 
-    private SoundPlayer(bool ready) { _ready = ready; }
+    private SoundPlayer(bool ready)
+    {
+        _ready = ready;
+        if (!ready) return;
+        _stream = Raylib.LoadAudioStream((uint)_mixer.SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            _ready = false;
+            return;
+        }
+        s_mixer = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        if (s_mixer is not { } mixer)
+        {
+            output.Clear();
+            return;
+        }
+        mixer.Render(output);
+        for (int i = 0; i < output.Length; i++) output[i] *= 1f / CentreGain;
+    }
 
     /// <summary>Opens the audio device; when it cannot be opened, says so on the log once and plays silently.</summary>
     public static SoundPlayer Open(ILog log)
@@ -33,20 +67,15 @@ internal sealed unsafe class SoundPlayer : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Line("Ball3DS: no audio device could be opened; playing without sound");
-        return new SoundPlayer(ready);
+        var player = new SoundPlayer(Raylib.IsAudioDeviceReady());
+        if (!player.Ready) log.Line("Ball3DS: no audio device could be opened; playing without sound");
+        return player;
     }
 
     public bool Ready => _ready;
 
     /// <summary>All sound off or on through the master volume, leaving every source's own volume as the game set it.</summary>
-    public void SetQuiet(bool quiet)
-    {
-        if (quiet == _quiet) return;
-        _quiet = quiet;
-        if (_ready) Raylib.SetMasterVolume(quiet ? 0f : 1f);
-    }
+    public void SetQuiet(bool quiet) => _mixer.Quiet = quiet;
 
     public void Update(Scene? scene)
     {
@@ -68,11 +97,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
             if (!ReferenceEquals(source, voice.Source))
             {
                 Release(ref voice);
-                voice = new Voice { Source = source };
+                voice = new Voice { Source = source, Owner = ++_owners };
             }
             if (source is null) continue;
 
-            if (voice.Sounding && voice.Track is null && !Raylib.IsSoundPlaying(voice.Alias)) voice.Sounding = false;
+            if (voice.Sounding && !source.Loop && !_mixer.Sounding(voice.Owner)) voice.Sounding = false;
             switch (AudioWatch.Decide(o.ActiveInHierarchy, source, ref voice.SeenPlayCount, voice.Sounding))
             {
                 case AudioAction.Start: Start(ref voice, source); break;
@@ -118,163 +147,61 @@ internal sealed unsafe class SoundPlayer : IDisposable
 
     private void Start(ref Voice voice, AudioSource source)
     {
-        Silence(ref voice);
         if (!_ready)
         {
             if (!source.Loop) source.Finished();
             return;
         }
-        if (source.Loop)
+        if (source.Loop || source.Voices == 1) Silence(ref voice);
+        if (source.Clip.Samples.Length == 0 || source.Clip.SampleRate != _mixer.SampleRate)
         {
-            var track = TrackOf(source.Clip);
-            if (track.Music.CtxData == null) return;
-            Raylib.SetMusicVolume(track.Music, source.Volume);
-            Raylib.PlayMusicStream(track.Music);
-            voice.Track = track;
+            if (!source.Loop) source.Finished();
+            return;
         }
-        else
-        {
-            if (!voice.HasAlias)
-            {
-                var sound = SoundOf(source.Clip);
-                if (sound.FrameCount == 0) { source.Finished(); return; }
-                voice.Alias = Raylib.LoadSoundAlias(sound);
-                voice.HasAlias = true;
-            }
-            Raylib.SetSoundVolume(voice.Alias, source.Volume);
-            Raylib.PlaySound(voice.Alias);
-        }
+        _mixer.Play(voice.Owner, source.Clip.Samples, source.Loop, source.Volume, source.Voices);
         voice.Volume = source.Volume;
         voice.Sounding = true;
     }
 
-    // Called every frame for a sounding voice: feeds a stream and follows the volume.
-    private static void Keep(ref Voice voice, AudioSource source)
+    // Called every frame for a sounding voice: follows the volume.
+    private void Keep(ref Voice voice, AudioSource source)
     {
-        if (voice.Track is { } track)
-        {
-            Raylib.UpdateMusicStream(track.Music);
-            if (voice.Volume != source.Volume) Raylib.SetMusicVolume(track.Music, voice.Volume = source.Volume);
-        }
-        else if (voice.Volume != source.Volume)
-        {
-            Raylib.SetSoundVolume(voice.Alias, voice.Volume = source.Volume);
-        }
+        if (voice.Volume != source.Volume) _mixer.SetVolume(voice.Owner, voice.Volume = source.Volume);
     }
 
     private void Silence(ref Voice voice)
     {
         if (!voice.Sounding) return;
         voice.Sounding = false;
-        if (!_ready) return;
-        if (voice.Track is { } track) Raylib.StopMusicStream(track.Music);
-        else if (voice.HasAlias) Raylib.StopSound(voice.Alias);
-        voice.Track = null;
+        if (_ready) _mixer.Stop(voice.Owner);
     }
 
-    private void Release(ref Voice voice)
-    {
-        Silence(ref voice);
-        if (voice.HasAlias && _ready) Raylib.UnloadSoundAlias(voice.Alias);
-        voice.HasAlias = false;
-    }
+    private void Release(ref Voice voice) => Silence(ref voice);
 
-    private Sound SoundOf(SoundClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var samples = clip.Samples;
-        short* pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, samples.Length), sizeof(short));
-        try
-        {
-            for (int i = 0; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
-            sound = samples.Length > 0 ? Raylib.LoadSoundFromWave(wave) : default;
-        }
-        finally
-        {
-            NativeMemory.Free(pcm);
-        }
-        _sounds[clip] = sound;
-        return sound;
-    }
-
-    private Track TrackOf(SoundClip clip)
-    {
-        if (_tracks.TryGetValue(clip, out var track)) return track;
-        track = Track.Load(clip);
-        _tracks[clip] = track;
-        return track;
-    }
-
-    internal static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
-
+    /// <summary>Ramps the sound down, lets the device play the ramp out, then closes it.</summary>
     public void Dispose()
     {
+        if (_ready)
+        {
+            _mixer.Quiet = true;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!_mixer.Silent && clock.ElapsedMilliseconds < QuitWaitMilliseconds) Thread.Sleep(2);
+            Thread.Sleep(DrainMilliseconds);
+        }
         Attach(null);
         if (!_ready) return;
-        foreach (var sound in _sounds.Values)
-            if (sound.FrameCount > 0) Raylib.UnloadSound(sound);
-        foreach (var track in _tracks.Values) track.Dispose();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        s_mixer = null;
         Raylib.CloseAudioDevice();
     }
 
     private struct Voice
     {
         public AudioSource? Source;
+        public int Owner;
         public int SeenPlayCount;
         public bool Sounding;
         public float Volume;
-        public bool HasAlias;
-        public Sound Alias;
-        public Track? Track;
-    }
-
-    /// <summary>A looping clip as a stream. The stream reads its WAV image in place, so that memory lives as long as the stream.</summary>
-    private sealed class Track : IDisposable
-    {
-        private byte* _wav;
-        public Music Music;
-
-        public static Track Load(SoundClip clip)
-        {
-            var t = new Track();
-            var samples = clip.Samples;
-            int dataBytes = samples.Length * 2;
-            int size = 44 + dataBytes;
-            t._wav = (byte*)NativeMemory.Alloc((nuint)size);
-            var span = new Span<byte>(t._wav, size);
-            WriteWavHeader(span, clip.SampleRate, dataBytes);
-            var pcm = MemoryMarshal.Cast<byte, short>(span[44..]);
-            for (int i = 0; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
-            fixed (byte* type = ".wav\0"u8)
-                t.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, t._wav, size);
-            t.Music.Looping = true;
-            return t;
-        }
-
-        public void Dispose()
-        {
-            if (Music.CtxData != null) Raylib.UnloadMusicStream(Music);
-            Music = default;
-            if (_wav != null) NativeMemory.Free(_wav);
-            _wav = null;
-        }
-    }
-
-    /// <summary>A 44-byte header of a mono 16-bit PCM WAV file.</summary>
-    internal static void WriteWavHeader(Span<byte> h, int sampleRate, int dataBytes)
-    {
-        "RIFF"u8.CopyTo(h);
-        BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(h[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1); // PCM
-        BinaryPrimitives.WriteInt16LittleEndian(h[22..], 1); // mono
-        BinaryPrimitives.WriteInt32LittleEndian(h[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(h[28..], sampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(h[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
-        "data"u8.CopyTo(h[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
     }
 }

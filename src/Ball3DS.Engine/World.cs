@@ -57,6 +57,9 @@ public sealed class World : IHost
     public SceneObject? FindWithTag(string tag) => ActiveScene?.FindWithTag(tag);
     public IReplays Replays { get; set; } = NoReplays.Instance;
 
+    /// <summary>The player's options; kept in the options file when the factory made the world for the player.</summary>
+    public IPlayerSettings Player { get; set; } = new PlayerSettingsInMemory();
+
     /// <summary>Watches every frame's input and the scenes coming and going (the run recorder, a replay); null for none.</summary>
     public IFrameTap? Tap { get; set; }
 
@@ -230,27 +233,42 @@ public sealed class World : IHost
         var runner = _runner;
         // A load asked for between frames (by a script, say) also keeps every hook of the old scene from running.
         if (runner is null || _loads.LoadPending) return;
-        // Starts come first, so that nothing pressed or clicked in a scene's first frame reaches an unstarted behaviour.
-        if (!runner.RunStarts()) return;
+        // Each phase answers false once a scene load is asked for, and the frame stops there. Starts come before
+        // each phase, so whatever the phase before showed is started before input, a step or a contact reaches it.
+        if (runner.RunStarts() && RouteInput(dt) && RunSteps(runner) && runner.RunStarts()) runner.RunFrames();
+    }
+
+    /// <summary>The frame's input to the advert card, the controls, the focus ring and the back button, then the
+    /// advert service's events.</summary>
+    private bool RouteInput(float dt)
+    {
         var input = InputState;
         // Under an advert card the keyboard reaches the game no more than the pointer does.
         bool covered = _pointer.CardCovers;
-        // The card takes every key from the game, yet Escape quits under it as everywhere else.
-        if (covered && input.KeyWentDown(Key.Escape))
+        if (covered)
         {
-            App.Quit();
-            return;
+            // The card takes every key from the game, yet Escape quits under it as everywhere else.
+            if (input.KeyWentDown(Key.Escape))
+            {
+                App.Quit();
+                return false;
+            }
+            input.TakeAll();
         }
-        if (covered) input.TakeAll();
-        if (!_pointer.Route(input)) return;
-        if (!covered && !_focus.Route(input)) return;
-        if (!covered && !Pad.BackButton.Route(this, input, _loads, _focus)) return;
+        if (!_pointer.Route(input)) return false;
+        if (!covered && !(_focus.Route(input) && Pad.BackButton.Route(this, input, _loads, _focus))) return false;
         if (Ads is IPumpedService pumped)
         {
             pumped.Pump(dt);
-            if (_loads.LoadPending) return;
+            if (_loads.LoadPending) return false;
         }
+        return true;
+    }
 
+    /// <summary>The physics steps owed: in each, the behaviours' steps, then bodies and contacts.</summary>
+    private bool RunSteps(SceneRunner runner)
+    {
+        var input = InputState;
         input.HoldForSteps();
         int steps = _time.TakeSteps(Settings.Loop.MaxStepsPerFrame);
         for (int i = 0; i < steps; i++)
@@ -262,15 +280,13 @@ public sealed class World : IHost
             input.BeginStep();
             try
             {
-                if (!runner.RunStarts() || !runner.RunSteps()) return;
-                if (!runner.RunStarts() || !Physics.Step(_time.StepLength)) return;
+                bool stepped = runner.RunStarts() && runner.RunSteps() && runner.RunStarts() && Physics.Step(_time.StepLength);
+                if (!stepped) return false;
             }
             finally { input.EndStep(); }
             _snapshots.AfterStep();
         }
-
-        if (!runner.RunStarts()) return;
-        runner.RunFrames();
+        return true;
     }
 
     /// <summary>Ends the running scene (destroy hooks) and makes the store durable; call once at exit.</summary>

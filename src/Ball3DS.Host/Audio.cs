@@ -28,16 +28,19 @@ public sealed class SoundClip
 /// </summary>
 public sealed class AudioSource
 {
-    public AudioSource(SoundClip clip, bool loop = false, float volume = 1f)
+    /// <param name="voices">How many of its plays may sound at once: a new play past that fades out the oldest.</param>
+    public AudioSource(SoundClip clip, bool loop = false, float volume = 1f, int voices = 1)
     {
         Clip = clip;
         Loop = loop;
         Volume = volume;
+        Voices = Math.Max(1, voices);
     }
 
     public SoundClip Clip { get; }
     public bool Loop { get; }
     public float Volume { get; set; }
+    public int Voices { get; }
 
     /// <summary>True from Play until Stop (or, for a one-shot, until the front end reports it finished).</summary>
     public bool IsPlaying { get; private set; }

@@ -26,6 +26,9 @@ public sealed class Look
     /// <summary>How polished the surface is, 0 (matt) to 1 (metal): a sharper, brighter highlight and a rim of light.</summary>
     public float Shine { get; set; }
 
+    /// <summary>How fast it turns about the upright, in radians a second of game time (a coin on its edge); 0 for still.</summary>
+    public float Spin { get; set; }
+
     /// <summary>Whether it casts a soft shadow on the ground beneath it (things that stand on the road or beside it).</summary>
     public bool CastsShadow { get; set; }
 }

@@ -29,8 +29,6 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
 
-    /// <summary>The children as the list itself, for the engine's walks that run every step.</summary>
-    internal List<SceneObject> ChildList => _children;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     /// <summary>The scene this object belongs to; set when the object is added to a scene.</summary>

@@ -79,6 +79,12 @@ public sealed class TextLabel : UiElement
         }
     }
 
+    /// <summary>
+    /// The most characters a number may take in this label's box: a longer one is shortened to
+    /// three figures or fewer and a unit (12.3K, 10.0M, 2.14B), cut down, never rounded up. 0 keeps numbers whole.
+    /// </summary>
+    public int NumberRoom { get; set; }
+
     /// <summary>Shows an integer in decimal.</summary>
     public void SetNumber(int value) => SetText("", value);
 
@@ -88,12 +94,18 @@ public sealed class TextLabel : UiElement
         if (_number == value && ReferenceEquals(_prefix, prefix)) return;
         int p = Math.Min(prefix.Length, _chars.Length - 12);
         prefix.AsSpan(0, p).CopyTo(_chars);
-        value.TryFormat(_chars.AsSpan(p), out int written);
+        int written = NumberRoom > 0 ? ShortNumber.Format(value, NumberRoom, _chars.AsSpan(p)) : Whole(value, _chars.AsSpan(p));
         _length = p + written;
         _prefix = prefix;
         _number = value;
         _text = null;
         Version++;
+    }
+
+    private static int Whole(int value, Span<char> into)
+    {
+        value.TryFormat(into, out int written);
+        return written;
     }
 
     /// <summary>Shows a 32-bit float in its shortest invariant text followed by a suffix (for example "%").</summary>

@@ -1,4 +1,5 @@
 using Ball3DS.Engine;
+using Ball3DS.Scenes;
 
 namespace Ball3DS.Replay;
 
@@ -6,12 +7,13 @@ namespace Ball3DS.Replay;
 /// and the best kept beside the save, and the menu's watch controls served from there.</summary>
 public static class Recording
 {
-    public static World Attach(World world)
+    /// <param name="content">The game's content the world's scene list was made with; null for the game's own.</param>
+    public static World Attach(World world, GameContent? content = null)
     {
         if (world.Prefs is not IDurablePrefs prefs) return world;
         var shelf = new ReplayShelf(GameFactory.DataFolder(world.Settings), world.Log, () => prefs.CanSave);
         world.Replays = shelf;
-        world.Tap = new RunRecorder(prefs, shelf.Keep, world.Log);
+        world.Tap = new RunRecorder(prefs, shelf.Keep, world.Log, content);
         return world;
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class DragObject
     {
         int next = EngelSecimi;
         int previous = EngelSecimi2;
-        if (next < 1 || next > 3 || previous < 0 || previous > 3 || next == previous) return;
+        if (!RoadPieces.Follows(next, previous)) return;
 
         _roadPieces[next - 1].SetActive(true);
         Layout(next, ikinciENGELsecimi001)?.SetActive(true);
@@ -98,13 +98,9 @@ public sealed partial class DragObject
     /// <summary>Chooses the next road piece and its layout; the piece never repeats the one shown last.</summary>
     public void EngellerinSecimi()
     {
-        EngelSecimi = Host.Random.Range(1, 4);
+        int drawn = Host.Random.Range(1, 4);
         ikinciENGELsecimi001 = Host.Random.Range(1, 7);
-        if (EngelSecimi == EngelSecimi2)
-        {
-            EngelSecimi += 1;
-            if (EngelSecimi == 4) EngelSecimi = 1;
-        }
+        EngelSecimi = RoadPieces.Next(drawn, EngelSecimi2);
     }
 
     private void Obstacle()

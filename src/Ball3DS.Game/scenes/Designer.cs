@@ -55,6 +55,13 @@ public static class Designer
         return o;
     }
 
+    /// <summary>Makes the object's look turn about the upright on game time (radians a second); call after <see cref="Drawn"/>.</summary>
+    public static SceneObject Spinning(this SceneObject o, float spin)
+    {
+        if (o.Look is { } look) look.Spin = spin;
+        return o;
+    }
+
     /// <summary>Makes the object's look cast a soft shadow on the ground; call after <see cref="Drawn"/>.</summary>
     public static SceneObject Shadowed(this SceneObject o)
     {
@@ -93,9 +100,9 @@ public static class Designer
         return o;
     }
 
-    public static SceneObject Sounding(this SceneObject o, SoundClip clip, bool loop = false, float volume = 1f)
+    public static SceneObject Sounding(this SceneObject o, SoundClip clip, bool loop = false, float volume = 1f, int voices = 1)
     {
-        o.SetAudio(new AudioSource(clip, loop, volume));
+        o.SetAudio(new AudioSource(clip, loop, volume, voices));
         return o;
     }
 

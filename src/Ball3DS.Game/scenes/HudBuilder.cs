@@ -27,25 +27,25 @@ internal static class HudBuilder
         scene.Label("AltinBasligi", runGold, -90, 22, "THIS RUN", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
         CoinIcon(scene, runGold, -70, -10, 34);
         cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", runGold, -44, -10, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
-            .UiAs<TextLabel>();
+            .FitsNumbers().UiAs<TextLabel>();
         // The distance under it, off the middle of the road where obstacles come into view.
         scene.Panel("MesafeZemini", run, -520, 172, 210, 88, Style.Glass);
         scene.Label("MesafeBasligi", run, -610, 200, "DISTANCE", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
-        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, -520, 162, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
+        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, -520, 162, "0", Style.FontLarge, Style.White, width: 200).FitsNumbers().UiAs<TextLabel>();
 
         // The protection bar, low in the middle: under the ball's wings, far from the road ahead.
         var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden();
         cast.Drag.canVVkalkan = shield;
         scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
-        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, Style.ShieldFill, UiShape.Circle, border: Style.White);
-        cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, Style.ShieldFill, Style.BarBack).UiAs<FillImage>();
+        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, cast.Palette.Shield, UiShape.Circle, border: Style.White);
+        cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, cast.Palette.Shield, Style.BarBack).UiAs<FillImage>();
 
         LevelBar(scene, hud, cast);
 
         scene.Panel("ToplamAltinZemini", hud, 530, 262, 210, 76, Style.Glass);
         scene.Label("ToplamAltinBasligi", hud, 440, 284, "TOTAL GOLD", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
         CoinIcon(scene, hud, 460, 252, 34);
-        var total = scene.Label("text_Ana_altinn", hud, 486, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 150).UiAs<TextLabel>();
+        var total = scene.Label("text_Ana_altinn", hud, 486, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 150).FitsNumbers().UiAs<TextLabel>();
         cast.Drag.text_Ana_altinn = total;
         cast.Rewarded.anaAltinTexx = total;
         cast.SecondReward.coinText = total;

@@ -17,7 +17,7 @@ public static class LoadingScene
 
         scene.Panel("Zemin", canvas, 0, 0, 1280, 720, Style.SkyTop, UiShape.Rect);
         scene.Panel("Ufuk", canvas, 0, -220, 1280, 280, Style.Grass, UiShape.Rect);
-        scene.Panel("Yol", canvas, 0, -220, 360, 280, Style.Road, UiShape.Rect);
+        scene.Panel("Yol", canvas, 0, -220, 360, 280, Palette.Standard.Road, UiShape.Rect);
         // The lane stripe runs from the horizon to the plate that holds the progress, never under its text.
         scene.Panel("YolCizgisi", canvas, 0, -128, 10, 96, Style.LaneLine, UiShape.Rect);
         scene.Panel("YaziZemini", canvas, 0, -252, 640, 140, Style.Glass, UiShape.Rounded);

@@ -26,18 +26,21 @@ internal static class MenuBuilder
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
-        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontSmall, Style.White);
+        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontBody, Style.White);
 
-        scene.Panel("EnIyiKart", title, -150, 70, 260, 96, Style.Glass);
-        scene.Label("EnIyiBaslik", title, -150, 100, "BEST", Style.FontSmall, Style.Coin);
-        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", title, -150, 62, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
+        var best = scene.Group("EnIyi", title);
+        scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
+        scene.Label("EnIyiBaslik", best, -150, 100, "BEST", Style.FontSmall, Style.Coin);
+        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", best, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
 
-        scene.Panel("SonOyunKart", title, 150, 70, 260, 96, Style.Glass);
-        scene.Label("SonOyunBaslik", title, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
-        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", title, 120, 62, "0", Style.FontLarge, Style.White).UiAs<TextLabel>();
-        HudBuilder.CoinIcon(scene, title, 212, 62, 22);
-        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", title, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
-            .UiAs<TextLabel>();
+        var last = scene.Group("SonOyun", title);
+        scene.Panel("SonOyunKart", last, 150, 70, 260, 96, Style.Glass);
+        scene.Label("SonOyunBaslik", last, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
+        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", last, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
+        HudBuilder.CoinIcon(scene, last, 212, 62, 22);
+        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", last, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
+            .FitsNumbers().UiAs<TextLabel>();
+        title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
         scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White);
     }
@@ -46,21 +49,25 @@ internal static class MenuBuilder
     {
         var side = scene.Group("othersvideoKapa", menu);
         cast.Touch.othersvideoKapa = side;
-        SideButton(scene, side, "othersgames", -540, 130, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames);
-        SideButton(scene, side, "bes_yildiz", -540, 58, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
-        SideButton(scene, side, "PrivacyPolicy", -540, -14, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
+        // High enough that the settings' info button, risen to its top, stays clear of the last of them.
+        SideButton(scene, side, "othersgames", -540, 202, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames);
+        SideButton(scene, side, "bes_yildiz", -540, 130, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
+        SideButton(scene, side, "PrivacyPolicy", -540, 58, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
         ReplayMenuBuilder.Build(scene, side);
+        OptionsBuilder.MenuButton(scene, side, cast);
 
         // The second reward button: interactable only while a video is loaded; it pulses to be seen.
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
-            .Carrying(cast.VideoPulse).OnClick(cast.SecondReward.ShowAds);
+            .OnClick(cast.SecondReward.ShowAds);
+        if (!cast.ReducedMotion) bonus.Carrying(cast.VideoPulse);
         scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
         // Inward enough that its pulse, up to 1.2 times its size, stays in the window.
         var free = scene.Button("freecoiniAckapa", menu, 515, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
-            .Carrying(cast.GoldPulse).OnClick(cast.Rewarded.internettvarmi);
+            .OnClick(cast.Rewarded.internettvarmi);
+        if (!cast.ReducedMotion) free.Carrying(cast.GoldPulse);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
         scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);
@@ -124,7 +131,8 @@ internal static class MenuBuilder
         cast.InfoSlide.infobutonukaybetty = info;
 
         var musicOn = scene.Button("ButonsesAcikkk", row, x, y, 64, 56, Style.Success, border: Style.White).Hidden().Carrying(cast.MusicOn);
-        Caption2(scene, musicOn, "MUSIC", "ON");
+        var mute = cast.Mute;
+        mute.muzikDurumu = Caption2(scene, musicOn, "MUSIC", "ON", "muzikDurumu");
         var musicOff = scene.Button("ButonsesKapalii", row, x, y, 64, 56, Style.Locked, border: Style.White).Hidden().Carrying(cast.MusicOff);
         Caption2(scene, musicOff, "MUSIC", "OFF");
         // A press switches the music and brings the other button up in its place.
@@ -141,13 +149,12 @@ internal static class MenuBuilder
         cast.MusicOff.oburButonukaybett = musicOn;
 
         var fxOn = scene.Button("ButonMuzikAcikkk", row, x + 76, y, 64, 56, Style.Success, border: Style.White).Hidden().OnClick(d.musik_acik);
-        Caption2(scene, fxOn, "SFX", "ON");
+        mute.efektDurumu = Caption2(scene, fxOn, "SFX", "ON", "efektDurumu");
         var fxOff = scene.Button("ButonMuzikKapalii", row, x + 76, y, 64, 56, Style.Locked, border: Style.White).Hidden().OnClick(d.musik_acik);
         Caption2(scene, fxOff, "SFX", "OFF");
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
-        var mute = cast.Mute;
         mute.ayarSesKapali = scene.Label("ayarSesKapali", row, x + 120, y + 6, "ALL SOUND MUTED · M", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
 
         scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
@@ -169,9 +176,10 @@ internal static class MenuBuilder
     private static SceneObject SideButton(Scene scene, SceneObject parent, string name, float x, float y, string caption, Rgba colour, Rgba edge) =>
         scene.Button(name, parent, x, y, 170, 56, colour, caption, Style.FontSmall, border: edge);
 
-    private static void Caption2(Scene scene, SceneObject button, string top, string bottom)
+    /// <returns>The lower line, which tells the switch's state.</returns>
+    private static TextLabel Caption2(Scene scene, SceneObject button, string top, string bottom, string bottomName = "Alt")
     {
         scene.Label("Ust", button, 0, 9, top, Style.FontTiny, Style.White);
-        scene.Label("Alt", button, 0, -11, bottom, Style.FontTiny, Style.White);
+        return scene.Label(bottomName, button, 0, -11, bottom, Style.FontTiny, Style.White).UiAs<TextLabel>();
     }
 }

@@ -3,15 +3,23 @@ using Ball3DS.Host;
 namespace Ball3DS.Scenes;
 
 /// <summary>
-/// Shows that the mute key has silenced everything: a mark in the corner, and a line in the
-/// open settings beside the music and effect switches, which keep telling the game's own settings.
+/// Shows that the mute key has silenced everything: a mark in the corner, a line in the open
+/// settings, and on the music and effect switches that are on, "MUTED" in place of "ON", so
+/// that no switch claims a sound that cannot be heard. The switches' own settings stay as they are.
 /// </summary>
 internal sealed class MuteMark : Behaviour, IOnFrame
 {
+    public const string On = "ON", Silenced = "MUTED";
+
     public SceneObject sesKapaliIsareti = null!;
     public SceneObject ayarSesKapali = null!;
     /// <summary>The settings' close control: shown while the settings are open.</summary>
     public SceneObject ayarlaracilincaACILCAKbuTON = null!;
+    /// <summary>The state lines of the music-on and effects-on switches.</summary>
+    public TextLabel muzikDurumu = null!;
+    public TextLabel efektDurumu = null!;
+
+    private int _shownMuted = -1;
 
     public void OnFrame()
     {
@@ -19,5 +27,10 @@ internal sealed class MuteMark : Behaviour, IOnFrame
         if (sesKapaliIsareti.ActiveSelf != muted) sesKapaliIsareti.SetActive(muted);
         bool inSettings = muted && ayarlaracilincaACILCAKbuTON.ActiveInHierarchy;
         if (ayarSesKapali.ActiveSelf != inSettings) ayarSesKapali.SetActive(inSettings);
+        int state = muted ? 1 : 0;
+        if (state == _shownMuted) return;
+        _shownMuted = state;
+        muzikDurumu.Text = muted ? Silenced : On;
+        efektDurumu.Text = muted ? Silenced : On;
     }
 }

@@ -24,20 +24,10 @@ internal static class PanelsBuilder
 
         // The run told: its distance, its gold, the score they make together (what the best is
         // measured by), and the best score.
-        (string Caption, float X)[] columns = [("DISTANCE", -195), ("GOLD", -65), ("SCORE", 65), ("BEST", 195)];
-        string[] names = ["text_bitis_mesafe", "text_bitis_altin", "text_bitis_puan", "text_bitis_rekor"];
-        var values = new TextLabel[columns.Length];
-        for (int i = 0; i < columns.Length; i++)
-        {
-            scene.Label("BitisSonucBasligi", header, columns[i].X, 150, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 124);
-            values[i] = scene.Label(names[i], header, columns[i].X, 114, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 124)
-                .UiAs<TextLabel>();
-        }
-        results.text_bitis_puan = values[2];
-        (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_rekor) = (values[0], values[1], values[3]);
-        var newBest = scene.Panel("YeniRekor", header, 0, 66, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
-        scene.Label("YeniRekorYazi", newBest, 0, 0, "NEW BEST", Style.FontBody, Style.Ink);
-        results.YeniRekor = newBest;
+        var values = ResultsRow(scene, header, 150, ["text_bitis_mesafe", "text_bitis_altin", "text_bitis_puan", "text_bitis_rekor"]);
+        (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_puan, results.text_bitis_rekor) =
+            (values[0], values[1], values[2], values[3]);
+        results.YeniRekor = NewBest(scene, header, "YeniRekor", 66);
 
         var coin = scene.Button("butonCoinKapat", end, 0, -6, 400, 80, Style.Coin, border: Style.CoinEdge)
             .OnClick(d.coin100DevamETT);
@@ -65,23 +55,55 @@ internal static class PanelsBuilder
         cast.Rewarded.reklamYukleme2 = loading;
     }
 
-    /// <summary>After a completed level: the level's number and its reward of 50 gold, collected by the one button.</summary>
+    /// <summary>
+    /// After a completed level: the level's number, the run that completed it (as the end panel tells a run) and the
+    /// level's reward of 50 gold, collected by the one button.
+    /// </summary>
     public static void CompletedPanel(Scene scene, SceneObject canvas, GameCast cast)
     {
         var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden();
         cast.Drag.compeeeaaaaaaltt = done;
-        scene.Panel("TamamKarti", done, 0, 0, 520, 380, Style.Paper, border: Style.Success);
+        scene.Panel("TamamKarti", done, 0, 10, 540, 470, Style.Paper, border: Style.Success);
         for (int i = -1; i <= 1; i++)
-            scene.Label("Yildiz", done, i * 70, 130 + (i == 0 ? 14 : 0), "★", i == 0 ? 72 : 56, Style.Coin);
-        scene.Label("TamamSeviye", done, -40, 50, "LEVEL", Style.FontLarge, Style.Ink);
-        cast.Drag.text_copmleeet = scene.Label("text_copmleeet", done, 80, 50, "1", Style.FontLarge, Style.Success, TextAlign.Left, 120)
+            scene.Label("Yildiz", done, i * 70, 190 + (i == 0 ? 14 : 0), "★", i == 0 ? 72 : 56, Style.Coin);
+        scene.Label("TamamSeviye", done, -40, 118, "LEVEL", Style.FontLarge, Style.Ink);
+        cast.Drag.text_copmleeet = scene.Label("text_copmleeet", done, 80, 118, "1", Style.FontLarge, Style.Success, TextAlign.Left, 120)
             .UiAs<TextLabel>();
-        scene.Label("TamamYazi", done, 0, 0, "COMPLETE!", Style.FontMedium, Style.Success);
+        scene.Label("TamamYazi", done, 0, 74, "COMPLETE!", Style.FontMedium, Style.Success);
+
+        var results = new CompletedPanelResults();
+        scene.Add("TamamSonuclari", "", canvas).Carrying(results);
+        var values = ResultsRow(scene, done, 28, ["text_tamam_mesafe", "text_tamam_altin", "text_tamam_puan", "text_tamam_rekor"]);
+        (results.text_tamam_mesafe, results.text_tamam_altin, results.text_tamam_puan, results.text_tamam_rekor) =
+            (values[0], values[1], values[2], values[3]);
+        results.TamamYeniRekor = NewBest(scene, done, "TamamYeniRekor", -56);
+
         var closer = new PanelCloser { Targets = [done] };
-        var collect = scene.Button("GET50reklami", done, 0, -110, 320, 76, Style.Success, border: Style.SuccessEdge)
+        var collect = scene.Button("GET50reklami", done, 0, -150, 320, 76, Style.Success, border: Style.SuccessEdge)
             .Carrying(closer).OnClick(cast.Drag.GET50reklami).OnClick(closer.ClosePanels);
         scene.Label("TopluYazi", collect, -20, 0, "COLLECT +50", Style.FontMedium, Style.White);
         HudBuilder.CoinIcon(scene, collect, 128, 0, 32);
+    }
+
+    /// <summary>A run's four numbers in columns, captions at <paramref name="y"/> and values under them: distance, gold, score, best.</summary>
+    private static TextLabel[] ResultsRow(Scene scene, SceneObject parent, float y, string[] names)
+    {
+        (string Caption, float X)[] columns = [("DISTANCE", -195), ("GOLD", -65), ("SCORE", 65), ("BEST", 195)];
+        var values = new TextLabel[columns.Length];
+        for (int i = 0; i < columns.Length; i++)
+        {
+            scene.Label("BitisSonucBasligi", parent, columns[i].X, y, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 124);
+            values[i] = scene.Label(names[i], parent, columns[i].X, y - 36, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 124)
+                .FitsNumbers().UiAs<TextLabel>();
+        }
+        return values;
+    }
+
+    private static SceneObject NewBest(Scene scene, SceneObject parent, string name, float y)
+    {
+        var newBest = scene.Panel(name, parent, 0, y, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
+        scene.Label("YeniRekorYazi", newBest, 0, 0, "NEW BEST", Style.FontBody, Style.Ink);
+        return newBest;
     }
 
     public static void InfoPanel(Scene scene, SceneObject canvas, GameCast cast)

@@ -11,13 +11,13 @@ namespace Ball3DS.Scenes;
 /// </summary>
 internal static class RoadBuilder
 {
-    public static RoadParts Build(Scene scene)
+    public static RoadParts Build(Scene scene, Palette palette, bool reducedMotion)
     {
-        var parts = new RoadParts();
+        var parts = new RoadParts(palette) { ReducedMotion = reducedMotion };
 
         var start = scene.Add("Basladi001").At(0, 0, 0);
         parts.StartSection = start;
-        Surface(scene, start, StartBack, StartLength - StartBack, Style.StartRoadTop, 4, parts);
+        Surface(scene, start, StartBack, StartLength - StartBack, parts.Palette.StartRoadTop, 4, parts);
         Marker(scene, start, "SON_1", StartMarkerZ);
         Marker(scene, start, "KackereOynandi", RunCounterZ, tag: "KackereOynandiTAG");
         SpeedPad(scene, start, "leveli_hizlandiran_KUP1", StartSpeedCubeZ, Style.SpeedPad);
@@ -29,10 +29,10 @@ internal static class RoadBuilder
         {
             var piece = scene.Add($"yyyol{r:000}").At(0, 0, FirstPieceZ).Hidden();
             parts.Pieces[r - 1] = piece;
-            Surface(scene, piece, 0f, PieceLength, Style.RoadTop, EdgeSegmentsPerPiece, parts);
+            Surface(scene, piece, 0f, PieceLength, parts.Palette.RoadTop, EdgeSegmentsPerPiece, parts);
             SpeedPad(scene, piece, "leveli_hizlandiran_KUP2", PieceSpeedCubeZ, Style.SpeedPadSteep);
             Marker(scene, piece, "SON_1", PieceMarkerZ);
-            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r);
+            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r, parts.ReducedMotion);
             EraserMarker(scene, piece, $"SILICI_YOL_{r}", EraserMarkerZ);
             for (int k = 1; k <= 6; k++)
             {
@@ -50,15 +50,15 @@ internal static class RoadBuilder
     }
 
     /// <summary>
-    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers and
-    /// the deadly zone behind them go in a group that the protection hides with the guard parts.
+    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers' deadly
+    /// boxes and the deadly zone behind them go in a group that the protection hides with the guard parts.
     /// </summary>
     private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments, RoadParts parts)
     {
         float mid = z0 + length / 2;
         // One solid floor under road and grass alike: the fewer long colliders, the cheaper the physics step.
         scene.Add("Zemin", "Zemin", section).At(0, -0.5f, mid)
-            .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 1, length), Style.Road, top)
+            .Drawn(Shape.Box, new Vector3(2 * HalfWidth, 1, length), parts.Palette.Road, top)
             .SolidBox(new Vector3(2 * FieldHalfWidth, 1, length));
         // The ball rests a hair above the solid ground; this thin layer is what it touches, once per section.
         scene.Add("Zemin", "Zemin", section).At(0, 0.03f, mid).TriggerBox(new Vector3(2 * HalfWidth, 0.1f, length));
@@ -69,7 +69,7 @@ internal static class RoadBuilder
         {
             scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
                 .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop);
-            Barrier(scene, guarded, side, z0, length);
+            Barrier(scene, section, guarded, side, z0, length, parts.Palette);
 
             // Behind the barrier: a ball dragged through it in one frame, or lifted over it, still ends the run.
             float from = HalfWidth + KerbWidth, zoneWidth = DeadlyReach - from, zoneTop = 4f;
@@ -87,17 +87,22 @@ internal static class RoadBuilder
                 .Drawn(Shape.Box, new Vector3(0.14f, 0.01f, 3.2f), Style.LaneLine);
     }
 
-    /// <summary>A raised crash barrier on the road's edge, striped like a hazard; its deadly box sits just inside it.</summary>
-    private static void Barrier(Scene scene, SceneObject guarded, int side, float z0, float length)
+    /// <summary>
+    /// A raised crash barrier on the road's edge, striped like a hazard. The wall is always there (during a
+    /// protection it holds the ball on the road); its deadly box, just inside it, goes with the guarded parts.
+    /// </summary>
+    private static void Barrier(Scene scene, SceneObject section, SceneObject guarded, int side, float z0, float length, Palette palette)
     {
         float f = Forgiveness;
-        var wall = scene.Add("KenarBariyer", "Engel", guarded).At(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2)
-            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), Style.Barrier, Style.BarrierTop)
+        var centre = new Vector3(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2);
+        var wall = scene.Add("KenarBariyer", "", section).At(centre)
+            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), palette.Barrier, palette.BarrierTop);
+        scene.Add("KenarBariyerKutusu", "Engel", guarded).At(centre)
             .TriggerBox(new Vector3(KerbWidth - 2 * f, BarrierHeight - f, length - 2 * f), new Vector3(0, -f / 2, 0));
         // Stripes a hair proud of the wall, so they read from the road; part of the wall, they come and go with it.
         for (float z = BarrierStripeSpacing / 2; z < length - 1f; z += BarrierStripeSpacing)
             scene.Add("KenarSerit", "", wall).At(0, 0, z - length / 2)
-                .Drawn(Shape.Box, new Vector3(KerbWidth + 0.04f, BarrierHeight + 0.02f, BarrierStripeLength), Style.BarrierStripe);
+                .Drawn(Shape.Box, new Vector3(KerbWidth + 0.04f, BarrierHeight + 0.02f, BarrierStripeLength), palette.BarrierStripe);
     }
 
     /// <summary>The group of a section or layout whose deadly parts follow the guard parts (hidden during the protection).</summary>
@@ -135,7 +140,7 @@ internal static class RoadBuilder
                     .Drawn(Shape.Box, new Vector3(0.18f, 0.02f, 1.0f), Style.SpeedPadArrow);
     }
 
-    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r)
+    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r, bool reducedMotion)
     {
         var effect = scene.Add($"levelSonuEfekti_YOL_{r}", "", piece).At(0, 0, LevelEndZ).Hidden();
         for (int side = -1; side <= 1; side += 2)
@@ -144,7 +149,7 @@ internal static class RoadBuilder
         scene.Add("BitisPankart", "", effect).At(0, 5.0f, 0)
             .Drawn(Shape.Box, new Vector3(9f, 1.2f, 0.3f), Style.FinishBanner, Style.FinishBannerAccent);
         Scenery.FinishLine(scene, effect, 2 * HalfWidth);
-        Scenery.Confetti(scene, effect, 24);
+        Scenery.Confetti(scene, effect, reducedMotion ? 8 : 24);
         scene.Add("Cube_level_sonu_efekti", "", effect).TriggerBox(new Vector3(120, 20, 0.6f), MarkerCentre);
         return effect;
     }
@@ -159,47 +164,66 @@ internal static class RoadBuilder
         guard = layout.HasGuard ? scene.Add(layout.Name + "_k", "", o) : null;
         SceneObject? guarded = null;
         foreach (var box in layout.Obstacles)
-            Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box);
+        {
+            var obstacle = Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box, parts.Palette);
+            parts.ReturningParts.Add(obstacle);
+            parts.ReturningLayouts.Add(o);
+        }
         foreach (var gold in layout.Gold)
-            Gold(scene, o, gold);
+            Gold(scene, o, gold, parts.Palette);
         return o;
     }
 
-    private static void Obstacle(Scene scene, SceneObject parent, ObstacleBox box)
+    private static SceneObject Obstacle(Scene scene, SceneObject parent, ObstacleBox box, Palette palette)
     {
         float f = Forgiveness;
         var centre = new Vector3(box.X, box.Bottom + box.Height / 2, box.Z);
         var drawn = new Vector3(box.Width, box.Height, box.Depth);
         var deadly = new Vector3(box.Width - 2 * f, box.Height - f, box.Depth - 2 * f);
-        Rgba colour = box.Guard ? Style.Guard : Style.Obstacle, top = box.Guard ? Style.GuardTop : Style.ObstacleTop;
+        Rgba colour = box.Guard ? palette.Guard : palette.Obstacle, top = box.Guard ? palette.GuardTop : palette.ObstacleTop;
         var o = scene.Add(NameOf(box.Kind), "Engel", parent).At(centre);
         switch (box.Kind)
         {
             case ObstacleKind.Boulder:
-                o.Drawn(Shape.Gem, drawn, box.Guard ? Style.Guard : Style.Boulder, Style.BoulderAccent)
+                o.Drawn(Shape.Gem, drawn, box.Guard ? palette.Guard : palette.Boulder, palette.BoulderAccent)
                  .TriggerSphere(box.Width / 2 - f);
                 break;
             case ObstacleKind.Pillar:
                 // The deadly box fits inside the drawn round pillar.
                 float side = box.Width * 0.7071f;
-                o.Drawn(Shape.Cylinder, drawn, box.Guard ? Style.Guard : Style.Pillar, Style.PillarTop)
+                o.Drawn(Shape.Cylinder, drawn, box.Guard ? palette.Guard : palette.Pillar, palette.PillarTop)
                  .TriggerBox(new Vector3(side, box.Height - f, side));
                 break;
             case ObstacleKind.Tower:
-                o.Drawn(Shape.Box, drawn, colour, Style.PostLamp).TriggerBox(deadly);
+                o.Drawn(Shape.Box, drawn, colour, top).TriggerBox(deadly);
                 break;
             default:
                 o.Drawn(Shape.Box, drawn, colour, top).TriggerBox(deadly);
                 break;
         }
         o.Shadowed();
+        HazardBand(scene, o, box, palette);
+        return o;
+    }
+
+    /// <summary>
+    /// A dark band round an obstacle, a little proud of it, at two thirds of its height: the pattern every deadly
+    /// thing on the road wears and no coin does, so shape and pattern say "deadly" to an eye that cannot tell the hue.
+    /// </summary>
+    private static void HazardBand(Scene scene, SceneObject obstacle, ObstacleBox box, Palette palette)
+    {
+        if (box.Kind == ObstacleKind.Boulder) return; // a faceted rock, nothing like a coin, reads by its shape
+        float height = MathF.Min(0.22f, box.Height * 0.18f);
+        var shape = box.Kind == ObstacleKind.Pillar ? Shape.Cylinder : Shape.Box;
+        scene.Add("TehlikeBandi", "", obstacle).At(0, box.Height * 0.17f, 0)
+            .Drawn(shape, new Vector3(box.Width + 0.04f, height, box.Depth + 0.04f), palette.HazardBand);
     }
 
     /// <summary>The gold comes first in scene order, so a ball that meets gold and holder in one step counts the gold before it hides.</summary>
-    private static void Gold(Scene scene, SceneObject parent, GoldSpot spot)
+    private static void Gold(Scene scene, SceneObject parent, GoldSpot spot, Palette palette)
     {
         var gold = scene.Add("altin_kaybet_001", "Altinlar", parent).At(spot.X, Style.CoinHeight, spot.Z).Turned(-60, 0, 0)
-            .Drawn(Shape.Coin, Style.CoinSize, Style.Gold, Style.GoldAccent).Shiny(1f).Shadowed()
+            .Drawn(Shape.Coin, Style.CoinSize, palette.Gold, palette.GoldAccent).Shiny(1f).Spinning(Style.CoinSpin).Shadowed()
             .TriggerSphere(Style.CoinTriggerRadius);
         // The gold's own sphere: the ball meets both in the same step, so no graze pays without taking the coin,
         // and the gold, first in scene order, is counted before the holder hides it.

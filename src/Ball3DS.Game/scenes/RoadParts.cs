@@ -3,8 +3,10 @@ using Ball3DS.Host;
 namespace Ball3DS.Scenes;
 
 /// <summary>What the road builder made that other builders wire: sections, layouts, their guard parts and the level-end effects.</summary>
-internal sealed class RoadParts
+internal sealed class RoadParts(Palette palette)
 {
+    public readonly Palette Palette = palette;
+    public bool ReducedMotion { get; init; }
     public SceneObject StartSection = null!;
     /// <summary>Road pieces 1 to 3 at 0 to 2.</summary>
     public readonly SceneObject[] Pieces = new SceneObject[3];
@@ -19,4 +21,7 @@ internal sealed class RoadParts
     public SceneObject Eraser = null!;
     /// <summary>Every group of deadly parts outside the guard parts: shown and hidden with them.</summary>
     public readonly List<SceneObject> GuardedParts = new();
+    /// <summary>Every obstacle of every layout (what a protection's end brings back), and beside each the layout it is in.</summary>
+    public readonly List<SceneObject> ReturningParts = new();
+    public readonly List<SceneObject> ReturningLayouts = new();
 }

@@ -71,7 +71,7 @@ public static class RunnerScene
     private static void Ground(Scene scene, SceneObject section, float z0, float length)
     {
         scene.Add("Zemin", "", section).At(0, -0.5f, z0 + length / 2)
-            .Drawn(Shape.Box, new Vector3(6f, 1f, length), Style.Road, Style.RoadTop)
+            .Drawn(Shape.Box, new Vector3(6f, 1f, length), Palette.Standard.Road, Palette.Standard.RoadTop)
             .SolidBox(new Vector3(6f, 1f, length));
         for (int side = -1; side <= 1; side += 2)
             scene.Add("Cimen", "", section).At(side * 53f, -0.5f, z0 + length / 2)
@@ -95,11 +95,11 @@ public static class RunnerScene
             float lane = pick % 2 == 0 ? -1.8f : 1.8f;
             if (pick < 2)
                 scene.Add("Engel", "engel", piece).At(lane, 0.25f, z)
-                    .Drawn(Shape.Box, new Vector3(2.6f, 0.5f, 0.6f), Style.Guard, Style.GuardTop)
+                    .Drawn(Shape.Box, new Vector3(2.6f, 0.5f, 0.6f), Palette.Standard.Guard, Palette.Standard.GuardTop)
                     .TriggerBox(new Vector3(2.4f, 0.4f, 0.5f));
             else
                 scene.Add("Engel", "engel", piece).At(lane, 1.1f, z)
-                    .Drawn(Shape.Box, new Vector3(2.6f, 2.2f, 1.4f), Style.Obstacle, Style.ObstacleTop)
+                    .Drawn(Shape.Box, new Vector3(2.6f, 2.2f, 1.4f), Palette.Standard.Obstacle, Palette.Standard.ObstacleTop)
                     .TriggerBox(new Vector3(2.4f, 2.1f, 1.2f));
         }
     }

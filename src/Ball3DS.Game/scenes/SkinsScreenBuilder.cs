@@ -27,7 +27,7 @@ internal static class SkinsScreenBuilder
             .OnClick(skins.Bacckk);
         scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass);
         HudBuilder.CoinIcon(scene, screen, 432, 252, 34);
-        var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130).UiAs<TextLabel>();
+        var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130).FitsNumbers().UiAs<TextLabel>();
         skins.text_skin_ana_altinn = gold;
         cast.Drag.text_skin_ana_altinn = gold;
 

@@ -16,12 +16,8 @@ public static class Style
     public const float FieldOfView = 55f;
 
     // The road and what lies beside it.
-    public static readonly Rgba Road = Rgba.Hex(0x3C4352);
-    public static readonly Rgba RoadTop = Rgba.Hex(0x5B6475);
-    public static readonly Rgba StartRoadTop = Rgba.Hex(0x5A6390);
     public static readonly Rgba LaneLine = Rgba.Hex(0xF4F1E8);
     public static readonly Rgba Kerb = Rgba.Hex(0xE8483B);
-    public static readonly Rgba KerbTop = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Grass = Rgba.Hex(0x5E9F3C);
     public static readonly Rgba GrassTop = Rgba.Hex(0x7DBE4F);
     public static readonly Rgba Trunk = Rgba.Hex(0x7A5236);
@@ -32,21 +28,12 @@ public static class Style
     public static readonly Rgba Post = Rgba.Hex(0xECEFF1);
     public static readonly Rgba PostLamp = Rgba.Hex(0xFFD54F);
 
-    // Obstacles: the guard parts (hidden during the protection) glow hotter than the rest.
-    public static readonly Rgba Obstacle = Rgba.Hex(0xD9483B);
-    public static readonly Rgba ObstacleTop = Rgba.Hex(0xF4EFE6);
-    public static readonly Rgba Guard = Rgba.Hex(0xFFAA2B);
-    public static readonly Rgba GuardTop = Rgba.Hex(0xFFF1D0);
-    public static readonly Rgba Pillar = Rgba.Hex(0x6F5BB5);
-    public static readonly Rgba PillarTop = Rgba.Hex(0xF4EFE6);
-    public static readonly Rgba Boulder = Rgba.Hex(0x8A8F98);
-    public static readonly Rgba BoulderAccent = Rgba.Hex(0xA9AEB6);
+    // The road, the obstacles, the barrier, the gold and the shield take their colours from the player's Palette.
 
     // Pickups and markers.
-    public static readonly Rgba Gold = Rgba.Hex(0xFFC928);
-    public static readonly Rgba GoldAccent = Rgba.Hex(0xE09A12);
     public static readonly Vector3 CoinSize = new(0.8f, 0.16f, 0.8f);
     public const float CoinHeight = 0.75f;
+    public const float CoinSpin = 1.6f;
     public const float CoinTriggerRadius = 0.55f;
     public static readonly Rgba SpeedPad = Rgba.Hex(0x29B6F6, 220);
     public static readonly Rgba SpeedPadArrow = Rgba.Hex(0xE1F5FE);
@@ -107,10 +94,12 @@ public static class Style
     public static readonly Rgba Mark = Rgba.Hex(0x39FF7A);
     public static readonly Rgba BarBack = new(0, 0, 0, 110);
     public static readonly Rgba BarFill = Rgba.Hex(0x39D98A);
-    public static readonly Rgba ShieldFill = Rgba.Hex(0x5CC8FF);
     public static readonly Rgba Badge = Rgba.Hex(0xFF3B30);
     public static readonly Rgba White = Rgba.White;
     public static readonly Rgba Clear = Rgba.Clear;
+
+    /// <summary>The widest digit of the UI font, as a share of its size, with a little to spare: what a number's box is measured in.</summary>
+    public const float DigitWidth = 0.72f;
 
     public const float FontTitle = 92;
     public const float FontHuge = 64;
@@ -120,10 +109,6 @@ public static class Style
     public const float FontSmall = 20;
     public const float FontTiny = 16;
 
-    // The crash barrier on the road's edges: red and white hazard bands, a wall a player reads as deadly.
-    public static readonly Rgba Barrier = Rgba.Hex(0xE53935);
-    public static readonly Rgba BarrierTop = Rgba.Hex(0xFFCDD2);
-    public static readonly Rgba BarrierStripe = Rgba.Hex(0xFAFAFA);
 
     // Feedback: the gold pop, the crash's burst and flash.
     public static readonly Rgba GoldGhost = Rgba.Hex(0xFFE066, 210);

@@ -79,6 +79,14 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Lets the label's numbers shorten (12.3K, 10.0M) where they would not fit its box whole.</summary>
+    public static SceneObject FitsNumbers(this SceneObject o)
+    {
+        var label = (TextLabel)o.Ui!;
+        label.NumberRoom = Math.Max(4, (int)(label.Size.X / (Style.DigitWidth * label.FontSize)));
+        return o;
+    }
+
     /// <summary>Adds an operation to the button on this object; method groups keep the operation's name.</summary>
     public static SceneObject OnClick(this SceneObject o, Action operation)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ball3DS.Control;
 using Ball3DS.Host;
 
 namespace Ball3DS.RunWorld;
@@ -23,6 +24,9 @@ public sealed class Oyuncu : Behaviour, IOnStart, IOnStep, IOnContact
     public int DXXX = 1;
 
     private const float SideX = 1.8f;
+
+    /// <summary>How far ahead of the last piece the runner places the next (its pieces are longer than the run's).</summary>
+    private const float PieceLength = 500f;
 
     public void OnStart()
     {
@@ -66,28 +70,19 @@ public sealed class Oyuncu : Behaviour, IOnStart, IOnStep, IOnContact
 
     public void EngellerinSecimi()
     {
-        int next = Host.Random.Range(1, 4);
-        if (next == EngelSecimi2) next = next == 3 ? 1 : next + 1;
-        EngelSecimi = next;
+        EngelSecimi = RoadPieces.Next(Host.Random.Range(1, 4), EngelSecimi2);
         Host.Log.Line("engel rasgele   :  ", EngelSecimi);
     }
 
     private void PlaceRoadPiece()
     {
         int e = EngelSecimi, p = EngelSecimi2;
-        if (e == 1 && p == 0)
-        {
-            yyyol001.SetActive(true);
-            EngelSecimi = 0;
-            EngelSecimi2 = 1;
-        }
-        else if (e is >= 1 and <= 3 && p is >= 1 and <= 3 && e != p)
-        {
-            Piece(e).SetActive(true);
-            Road(e).Position = Road(p).Position + new Vector3(0f, 0f, 500f);
-            EngelSecimi = 0;
-            EngelSecimi2 = e;
-        }
+        // The runner's road always opens on its first piece, where the scene put it.
+        if (!RoadPieces.Follows(e, p) || (p == 0 && e != 1)) return;
+        Piece(e).SetActive(true);
+        if (p != 0) Road(e).Position = Road(p).Position + new Vector3(0f, 0f, PieceLength);
+        EngelSecimi = 0;
+        EngelSecimi2 = e;
     }
 
     private SceneObject Piece(int n) => n switch { 1 => yyyol001, 2 => yyyol002, _ => yyyol003 };

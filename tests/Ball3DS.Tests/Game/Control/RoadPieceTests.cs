@@ -43,7 +43,11 @@ public class RoadPieceTests
         Assert.Equal(["eEngelX001", "eEngelX008", "eEngelX018"], f.ShownOf("eEngelX").Where(n => !n.EndsWith("_k")).Order());
     }
 
+    // The one rule both roads follow (the run's and the keyboard runner's).
     [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 2, 2)]
+    [InlineData(0, 3, 3)]
     [InlineData(1, 1, 2)]
     [InlineData(1, 2, 2)]
     [InlineData(1, 3, 3)]
@@ -53,17 +57,22 @@ public class RoadPieceTests
     [InlineData(3, 1, 1)]
     [InlineData(3, 2, 2)]
     [InlineData(3, 3, 1)]
-    public void Next_piece_never_repeats_the_one_just_shown(int shown, int roll, int next)
+    public void The_next_piece_never_repeats_the_one_shown_last(int last, int drawn, int next)
     {
-        var f = StartedWith(shown, 1);
-        f.Dice.Next.Enqueue(roll);
+        Assert.Equal(next, RoadPieces.Next(drawn, last));
+        Assert.True(RoadPieces.Follows(next, last));
+    }
+
+    [Fact]
+    public void The_run_draws_the_piece_then_the_layout_and_skips_the_piece_just_shown()
+    {
+        var f = StartedWith(3, 1);
+        f.Dice.Next.Enqueue(3);
         f.Dice.Next.Enqueue(4);
 
         f.Touch("SON_1");
 
-        Assert.Equal(shown, f.Run.EngelSecimi2);
-        Assert.Equal(next, f.Run.EngelSecimi);
-        Assert.Equal(4, f.Run.ikinciENGELsecimi001);
+        Assert.Equal((1, 3, 4), (f.Run.EngelSecimi, f.Run.EngelSecimi2, f.Run.ikinciENGELsecimi001));
     }
 
     [Theory]

@@ -64,6 +64,11 @@ public sealed class LevelOneRunTests
         Assert.Equal(2, game.Prefs.Read(Keys.Level));
         game.Frames(2);
         Assert.True(game["compeeeaaaaaaltt"].ActiveSelf);
+        // The card tells the stored run, the one the menu's LAST RUN box folds in.
+        string Text(string name) => game[name].UiAs<TextLabel>().Text;
+        Assert.NotEqual("0", Text("text_tamam_mesafe"));
+        Assert.Equal(Text("text_Yan_puann"), Text("text_tamam_puan"));
+        Assert.Equal(Text("text_Yan_altin"), Text("text_tamam_altin"));
     }
 
     private static string Crash(Scene scene, float road)

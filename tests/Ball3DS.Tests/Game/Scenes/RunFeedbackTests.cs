@@ -100,7 +100,7 @@ public sealed class RunFeedbackTests
 
     [Theory]
     [InlineData(0, true)]
-    [InlineData(100_000, false)]
+    [InlineData(9_000, false)]
     public void The_end_panel_tells_the_run_s_distance_gold_and_the_best_score(int best, bool newBest)
     {
         var game = Running(best: best);
