@@ -54,15 +54,24 @@ player_files() {
   local into=$1 pack=$2
   sed -e "s/@VERSION@/$version/g" -e "s/@GLIBC@/$GLIBC/g" -e "s/@MACOS@/$MACOS/g" packaging/README.txt > "$into/README.txt"
   cp LICENSE "$into/LICENSE.txt"
+  local fonts fonts_line
+  fonts=$(find "$into" \( -iname '*.ttf' -o -iname '*.otf' \) -printf '%f\n' | LC_ALL=C sort | paste -sd, - | sed 's/,/, /g')
+  fonts_line=${fonts:+- The typefaces $fonts (in fonts/, beside the program): each under its own licence, below.}
   {
     sed -e "s/@VERSION@/$version/g" -e "s/@RAYLIBCS@/$raylibcs_version/g" -e "s/@DOTNET@/$dotnet_version/g" \
-      -e '/@FONTS@/d' packaging/THIRD-PARTY-NOTICES.txt
-    # A font file shipped with the game must have its licence beside it in the sources.
-    find src -path '*/bin' -prune -o -path '*/obj' -prune -o \( -iname '*.ttf' -o -iname '*.otf' \) -print | sort | while read -r font; do
-      licence=$(find "$(dirname "$font")" -maxdepth 1 \( -iname '*licen[cs]e*' -o -iname 'OFL*' \) -type f | sort | head -n 1)
+      -e "s|@FONTS@|$fonts_line|" packaging/THIRD-PARTY-NOTICES.txt
+    # Every font file in the archive, with its licence: the file beside it named LICENSE-NAME or
+    # OFL-NAME, where NAME begins the font's file name.
+    find "$into" \( -iname '*.ttf' -o -iname '*.otf' \) -printf '%P\n' | LC_ALL=C sort | while read -r font; do
+      licence=
+      for l in "$into/$(dirname "$font")"/LICENSE-*.txt "$into/$(dirname "$font")"/OFL-*.txt; do
+        [ -f "$l" ] || continue
+        family=${l##*/}; family=${family#*-}; family=${family%.txt}
+        case ${font##*/} in "$family"*) licence=$l ;; esac
+      done
       [ -n "$licence" ] || fail "the font $font has no licence file beside it"
-      printf '\n%s\n%s\n' "$(basename "$font")" "$(basename "$font" | sed 's/./-/g')"
-      cat "$licence"
+      printf '\n%s (%s)\n%s\n' "${font##*/}" "$font" "$(printf '%s (%s)' "${font##*/}" "$font" | sed 's/./-/g')"
+      tr -d '\r' < "$licence"
     done
     printf '\n.NET runtime\n------------\n'
     tr -d '\r' < "$pack/LICENSE.TXT"
@@ -81,6 +90,8 @@ deb() {
   # Debian ships no symbol tables in a package (the game's own binary has none already).
   strip --strip-unneeded --remove-section=.comment --remove-section=.note -o "$root/usr/lib/ball3ds/libraylib.so" "$dir/libraylib.so"
   chmod 644 "$root/usr/lib/ball3ds/libraylib.so"
+  cp -r "$dir/fonts" "$root/usr/lib/ball3ds/fonts"
+  chmod 644 "$root/usr/lib/ball3ds/fonts/"*
   install -m 755 packaging/deb/ball3ds "$root/usr/games/ball3ds"
   ln -s ../games/ball3ds "$root/usr/bin/ball3ds"
   install -m 644 packaging/ball3ds.desktop "$root/usr/share/applications/ball3ds.desktop"
@@ -123,7 +134,7 @@ for rid in "${runtimes[@]}"; do
   case "$rid" in
     win-*)
       exe=$dir/Ball3DS.exe
-      for f in Ball3DS.exe Ball3DS.dll raylib.dll coreclr.dll; do
+      for f in Ball3DS.exe Ball3DS.dll raylib.dll coreclr.dll fonts; do
         [ -f "$dir/$f" ] || fail "$rid: $f missing from the build"
       done
       # A window program: the PE header's subsystem must be 2 (GUI), or Windows opens a console beside the game.
@@ -133,11 +144,13 @@ for rid in "${runtimes[@]}"; do
       kind=zip
       ;;
     osx-*)
-      [ "$(cd "$build" && ls | sort | tr '\n' ' ')" = "Ball3DS libraylib.dylib " ] || fail "$rid: unexpected files in the build: $(ls "$build")"
+      [ "$(cd "$build" && ls | sort | tr '\n' ' ')" = "Ball3DS fonts libraylib.dylib " ] || fail "$rid: unexpected files in the build: $(ls "$build")"
       app=$dir/Ball3DS.app/Contents
       mkdir -p "$app/MacOS" "$app/Resources"
       mv "$build/Ball3DS" "$app/MacOS/ball3ds"
       mv "$build/libraylib.dylib" "$app/MacOS/libraylib.dylib"
+      # The game looks for its typefaces beside its program.
+      mv "$build/fonts" "$app/MacOS/fonts"
       rmdir "$build"
       # The minimum macOS is the highest any binary in the bundle declares, and what the README says.
       need=$(python3 packaging/binaries.py macos "$app/MacOS/ball3ds" "$app/MacOS/libraylib.dylib")
@@ -151,7 +164,7 @@ for rid in "${runtimes[@]}"; do
       ;;
     *)
       mv "$dir/Ball3DS" "$dir/ball3ds"
-      [ "$(cd "$dir" && ls | sort | tr '\n' ' ')" = "ball3ds libraylib.so " ] || fail "$rid: unexpected files in the build: $(ls "$dir")"
+      [ "$(cd "$dir" && ls | sort | tr '\n' ' ')" = "ball3ds fonts libraylib.so " ] || fail "$rid: unexpected files in the build: $(ls "$dir")"
       need=$(python3 packaging/binaries.py glibc "$dir/ball3ds" "$dir/libraylib.so")
       [ "$need" = "$GLIBC" ] || fail "$rid: the binaries need glibc $need, packaging/requirements.env says $GLIBC"
       cp -r "$icons" "$dir/icons"
