@@ -135,7 +135,7 @@ for rid in "${runtimes[@]}"; do
     win-*)
       exe=$dir/Ball3DS.exe
       for f in Ball3DS.exe Ball3DS.dll raylib.dll coreclr.dll fonts; do
-        [ -f "$dir/$f" ] || fail "$rid: $f missing from the build"
+        [ -e "$dir/$f" ] || fail "$rid: $f missing from the build"
       done
       # A window program: the PE header's subsystem must be 2 (GUI), or Windows opens a console beside the game.
       subsystem=$(python3 -c 'import struct,sys; b=open(sys.argv[1],"rb").read(4096); pe=struct.unpack_from("<I",b,0x3c)[0]; print(struct.unpack_from("<H",b,pe+0x5c)[0])' "$exe")
