@@ -23,6 +23,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Shader _shader;
     private readonly Shader _mattShader;
     private readonly Font _font;
+    private readonly InterfacePass _interface;
 
     public BareLoop(DrawList list, FrameDrawer drawer)
     {
@@ -35,6 +36,7 @@ internal sealed unsafe class BareLoop : IDisposable
         _shader = drawer.Scene.Shader;
         _mattShader = drawer.Scene.MattShader;
         _font = drawer.Font.Font;
+        _interface = drawer.Interface;
     }
 
     /// <summary>Takes the calls of this frame to draw from now on (copied; the arrays grow only when a frame needs more).</summary>
@@ -114,6 +116,10 @@ internal sealed unsafe class BareLoop : IDisposable
                     case DrawOp.LineSpacing: Raylib.SetTextLineSpacing(c.I0); break;
                     case DrawOp.Measure: Raylib.MeasureTextEx(_font, (sbyte*)(bytes + c.Start), c.F0, c.F1); break;
                     case DrawOp.Text: Raylib.DrawTextEx(_font, (sbyte*)(bytes + c.Start), new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.A); break;
+                    case DrawOp.Interface:
+                        if (c.Flag) _interface.Begin();
+                        else _interface.End();
+                        break;
                 }
             }
         }

@@ -142,6 +142,14 @@ internal sealed unsafe class DrawCalls
         });
     }
 
+    /// <summary>The interface's pass: begun before its first shape or text, ended after its last.</summary>
+    public void Interface(InterfacePass pass, bool begin)
+    {
+        if (begin) pass.Begin();
+        else pass.End();
+        Recording?.Add(new RecordedCall { Op = DrawOp.Interface, Flag = begin });
+    }
+
     public void LineSpacing(int pixels)
     {
         Raylib.SetTextLineSpacing(pixels);

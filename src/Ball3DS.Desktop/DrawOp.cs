@@ -26,4 +26,5 @@ internal enum DrawOp : byte
     LineSpacing,
     Measure,
     Text,
+    Interface,
 }

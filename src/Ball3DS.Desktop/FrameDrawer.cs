@@ -20,6 +20,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly AdOverlayRenderer _ads;
     private readonly SaveNoticeRenderer _saveNotice;
     private readonly PauseOverlay _pause;
+    private readonly InterfacePass _interface;
 
     public FrameDrawer()
     {
@@ -28,6 +29,7 @@ internal sealed class FrameDrawer : IDisposable
         _ads = new AdOverlayRenderer(_font, _calls);
         _saveNotice = new SaveNoticeRenderer(_font, _calls);
         _pause = new PauseOverlay(_font, _calls);
+        _interface = new InterfacePass(_font);
         SpeedLines.Prepare();
     }
 
@@ -39,6 +41,9 @@ internal sealed class FrameDrawer : IDisposable
 
     /// <summary>What the 3D pass draws with, for drawing a recorded frame again.</summary>
     public SceneRenderer Scene => _scene;
+
+    /// <summary>What the interface is drawn with, in one pass.</summary>
+    public InterfacePass Interface => _interface;
 
     /// <summary>Draws the world into the back buffer; call between the library's begin and end of drawing.</summary>
     public void Draw(World world, int width, int height)
@@ -52,17 +57,18 @@ internal sealed class FrameDrawer : IDisposable
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
         _scene.Draw(scene, camera, width, height, world);
-        SpeedLines.Draw(_calls, world, width, height);
+        if (!world.Player.Current.ReducedMotion) SpeedLines.Draw(_calls, world, width, height);
 
         var viewport = CanvasLayout.Fit(width, height);
         var p = world.InputState.Pointer;
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
+        _calls.Interface(_interface, begin: true);
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
         if (!world.CanSave) _saveNotice.Draw(viewport);
         FocusRing.Draw(_calls, world.FocusedButton, viewport);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
         _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
-        _calls.FlushBatch();
+        _calls.Interface(_interface, begin: false);
     }
 
     /// <summary>Lets go of everything kept of the scene that ended (call when the world says so).</summary>
@@ -82,6 +88,7 @@ internal sealed class FrameDrawer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _interface.Dispose();
         _font.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Ball3DS.Engine.Store;
 using Raylib_cs;
 
 namespace Ball3DS.Desktop;
@@ -6,13 +7,24 @@ namespace Ball3DS.Desktop;
 /// A TTF's glyphs rasterised and packed into one picture, as the library's own font loading
 /// does it, but split in two: the rasterising is work for the processor alone and may run on a
 /// worker thread while the window opens; only putting the picture on the graphics card needs the
-/// window's thread. Its smaller sizes (mipmaps) are made here too: the software OpenGL driver took
-/// a tenth of a second to make them on the card, a quarter of the whole start.
+/// window's thread. Glyphs the main font lacks (a few symbols) come from a second one. Each
+/// glyph's soft shadow is baked into the picture beside it (<see cref="BakeShadows"/>), so a text
+/// is drawn once, and a white patch lets the interface's shapes draw from the same picture, so the
+/// whole interface is one pass. Its smaller sizes (mipmaps) are made here too: the software OpenGL
+/// driver took a tenth of a second to make them on the card, a quarter of the whole start.
 /// </summary>
 internal sealed unsafe class GlyphAtlas
 {
-    // The library's padding around each glyph of a loaded TTF.
-    private const int Padding = 4;
+    /// <summary>Room around each glyph: its shadow falls in it.</summary>
+    private const int Padding = 6;
+
+    /// <summary>How far below the glyph its shadow falls, as a share of the text's size.</summary>
+    public const float ShadowDrop = 0.06f;
+
+    /// <summary>A font file is read only up to this many bytes.</summary>
+    private const int MaxFileBytes = 8 << 20;
+
+    private const int Patch = 8;
 
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
@@ -20,7 +32,7 @@ internal sealed unsafe class GlyphAtlas
     private readonly int _count;
     private readonly int _size;
 
-    private GlyphAtlas(string path, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image picture)
+    private GlyphAtlas(string path, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image picture, Rectangle white)
     {
         Path = path;
         _size = size;
@@ -28,42 +40,125 @@ internal sealed unsafe class GlyphAtlas
         _glyphs = glyphs;
         _recs = recs;
         _picture = picture;
+        White = white;
     }
 
     public string Path { get; }
 
-    /// <summary>Rasterises the file's glyphs for the code points at the given size; null when the file is no usable font.</summary>
-    public static GlyphAtlas? Make(string path, int size, int[] codepoints)
+    /// <summary>A solid patch of the picture (without shadow) that shapes are drawn with; empty when there was no room for one.</summary>
+    public Rectangle White { get; }
+
+    /// <summary>
+    /// Rasterises the file's glyphs for the code points at the given size, those it lacks from <paramref name="fallback"/>
+    /// when given; null when the file is no usable font.
+    /// </summary>
+    public static GlyphAtlas? Make(string path, string? fallback, int size, int[] codepoints)
+    {
+        var glyphs = Load(path, size, codepoints);
+        if (glyphs == null) return null;
+        if (fallback is not null) FillMissing(glyphs, fallback, size, codepoints);
+        Rectangle* recs = null;
+        var picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        // Drawing uses only the atlas; the glyphs' own pictures would sit in memory for nothing.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var white = default(Rectangle);
+        if (picture.Data != null && picture.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            BakeShadows((byte*)picture.Data, picture.Width, picture.Height, recs, codepoints.Length, size * ShadowDrop);
+            white = WhitePatch((byte*)picture.Data, picture.Width, picture.Height);
+        }
+        if (picture.Data != null) Raylib.ImageMipmaps(&picture);
+        var atlas = new GlyphAtlas(path, size, codepoints.Length, glyphs, recs, picture, white);
+        if (picture.Data != null) return atlas;
+        atlas.Free();
+        return null;
+    }
+
+    /// <summary>True when the code point has no glyph in the font (the library leaves such a glyph empty, with no advance).</summary>
+    private static bool Missing(in GlyphInfo g, int codepoint) => codepoint != ' ' && g.Image.Data == null && g.AdvanceX == 0;
+
+    private static GlyphInfo* Load(string path, int size, int[] codepoints)
     {
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = RegularFile.ReadStart(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotRegularFileException)
         {
             return null;
         }
         if (data.Length == 0) return null;
         fixed (byte* file = data)
         fixed (int* points = codepoints)
+            return Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+    }
+
+    // The glyphs the main font lacks, from the other one.
+    private static void FillMissing(GlyphInfo* glyphs, string fallback, int size, int[] codepoints)
+    {
+        var missing = new List<int>();
+        for (int i = 0; i < codepoints.Length; i++)
+            if (Missing(glyphs[i], codepoints[i])) missing.Add(i);
+        if (missing.Count == 0) return;
+        var wanted = new int[missing.Count];
+        for (int k = 0; k < wanted.Length; k++) wanted[k] = codepoints[missing[k]];
+        var found = Load(fallback, size, wanted);
+        if (found == null) return;
+        for (int k = 0; k < wanted.Length; k++)
         {
-            var glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
-            if (glyphs == null) return null;
-            Rectangle* recs = null;
-            var picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            // Drawing uses only the atlas; the glyphs' own pictures would sit in memory for nothing.
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
-            }
-            if (picture.Data != null) Raylib.ImageMipmaps(&picture);
-            var atlas = new GlyphAtlas(path, size, codepoints.Length, glyphs, recs, picture);
-            if (picture.Data != null) return atlas;
-            atlas.Free();
-            return null;
+            if (Missing(found[k], wanted[k])) continue;
+            glyphs[missing[k]] = found[k];
+            found[k] = default;
         }
+        Raylib.UnloadFontData(found, wanted.Length);
+    }
+
+    /// <summary>
+    /// Puts each glyph's shadow (the glyph itself, lowered by <paramref name="drop"/> pixels) into the grey channel, as
+    /// one minus its cover: the alpha channel keeps the glyph. The interface's shader lays a light text over its
+    /// shadow from the two; white (no shadow) is what the library's own shader and every shape see.
+    /// </summary>
+    private static void BakeShadows(byte* pixels, int width, int height, Rectangle* recs, int count, float drop)
+    {
+        int whole = (int)drop;
+        float part = drop - whole;
+        for (int g = 0; g < count; g++)
+        {
+            var r = recs[g];
+            int x0 = Math.Max(0, (int)r.X - Padding), x1 = Math.Min(width, (int)(r.X + r.Width) + Padding);
+            int y0 = Math.Max(0, (int)r.Y - Padding), y1 = Math.Min(height, (int)(r.Y + r.Height) + Padding);
+            for (int y = y1 - 1; y >= y0; y--)
+            {
+                int above = y - whole - 1, at = y - whole;
+                for (int x = x0; x < x1; x++)
+                {
+                    float a = (above >= y0 ? pixels[(above * width + x) * 2 + 1] : 0) * part
+                        + (at >= y0 ? pixels[(at * width + x) * 2 + 1] : 0) * (1f - part);
+                    pixels[(y * width + x) * 2] = (byte)(255 - (int)(a + 0.5f));
+                }
+            }
+        }
+    }
+
+    // An empty corner of the picture (bottom right, where no glyph is put) filled solid; empty when glyphs reach it.
+    private static Rectangle WhitePatch(byte* pixels, int width, int height)
+    {
+        int side = Patch + 2 * Padding;
+        if (width < side || height < side) return default;
+        for (int y = height - side; y < height; y++)
+            for (int x = width - side; x < width; x++)
+                if (pixels[(y * width + x) * 2] != 255 || (pixels[(y * width + x) * 2 + 1] != 0 && !(x >= width - 3 && y >= height - 3)))
+                    return default;
+        for (int y = height - side; y < height; y++)
+            for (int x = width - side; x < width; x++)
+                pixels[(y * width + x) * 2 + 1] = 255;
+        // The middle of the patch: filtering at its edge never reaches the glyphs around it.
+        return new Rectangle(width - side + Padding, height - side + Padding, Patch, Patch);
     }
 
     /// <summary>The font, its atlas and the atlas's mipmaps on the graphics card (the window must be open); null when the upload failed. Call once.</summary>

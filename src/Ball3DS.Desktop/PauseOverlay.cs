@@ -38,7 +38,7 @@ internal sealed unsafe class PauseOverlay
 
         _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 165));
         var ink = new Color(250, 250, 255, 255);
-        DrawCentred(_paused, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 250f))), 120f * v.Scale, ink, shadow: true);
+        DrawCentred(_paused, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 250f))), 120f * v.Scale, ink);
 
         var resume = PauseScreen.ResumeRectIn(v);
         var r = UiRenderer.ToWindow(resume, v);
@@ -49,9 +49,9 @@ internal sealed unsafe class PauseOverlay
         _calls.Rounded(new Rectangle(r.X, r.Y + 5f * v.Scale, r.Width, r.Height), roundness, 8, new Color(0, 0, 0, 70));
         _calls.Rounded(r, roundness, 8, fill);
         _calls.RoundedLines(r, roundness, 8, MathF.Max(1f, 3f * v.Scale), new Color(255, 214, 150, 255));
-        DrawCentred(_resume, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink, shadow: true);
+        DrawCentred(_resume, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink);
 
-        DrawCentred(_hint, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255), shadow: false);
+        DrawCentred(_hint, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
     }
 
     private void DrawCountdown(int countdown, Viewport v, int width, int height)
@@ -63,18 +63,17 @@ internal sealed unsafe class PauseOverlay
         _calls.Circle(centre, radius, new Color(12, 16, 34, 130));
         _calls.Ring(centre, radius - MathF.Max(2f, 6f * v.Scale), radius, 0f, 360f, 48, new Color(255, 146, 40, 255));
         var digit = _digits[Math.Clamp(countdown, 1, _digits.Length) - 1];
-        DrawCentred(digit, centre, 150f * v.Scale, new Color(255, 255, 255, 255), shadow: true);
+        DrawCentred(digit, centre, 150f * v.Scale, new Color(255, 255, 255, 255));
     }
 
-    private void DrawCentred(Utf8Text text, Vector2 centre, float size, Color color, bool shadow)
+    private void DrawCentred(Utf8Text text, Vector2 centre, float size, Color color)
     {
         float spacing = _font.Spacing(size);
         fixed (byte* p = text.Bytes)
         {
             var m = _calls.Measure(_font.Font, p, size, spacing);
             var at = new Vector2(MathF.Round(centre.X - m.X / 2), MathF.Round(centre.Y - m.Y / 2));
-            if (shadow)
-                _calls.Text(_font.Font, p, at + new Vector2(0, MathF.Max(1f, size * 0.05f)), size, spacing, new Color(0, 0, 0, 90));
+            // A light text's shadow comes with its glyphs (InterfacePass).
             _calls.Text(_font.Font, p, at, size, spacing, color);
         }
     }

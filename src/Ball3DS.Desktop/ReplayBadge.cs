@@ -11,6 +11,7 @@ internal sealed unsafe class ReplayBadge
 
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
+    private readonly InterfacePass _pass;
     private readonly Utf8Text _hint = new(Hint);
     private Utf8Text _title = new("");
     private string _titleText = "";
@@ -19,6 +20,7 @@ internal sealed unsafe class ReplayBadge
     {
         _font = drawer.Font;
         _calls = drawer.Calls;
+        _pass = drawer.Interface;
     }
 
     public void Draw(string title, int width, int height)
@@ -30,6 +32,7 @@ internal sealed unsafe class ReplayBadge
         }
         var v = CanvasLayout.Fit(width, height);
         float big = 30f * v.Scale, small = 18f * v.Scale;
+        _calls.Interface(_pass, begin: true);
         fixed (byte* t = _title.Bytes)
         fixed (byte* h = _hint.Bytes)
         {
@@ -43,6 +46,6 @@ internal sealed unsafe class ReplayBadge
             _calls.Text(_font.Font, h, new Vector2(centre.X - mh.X / 2, centre.Y + hgt / 2 - mh.Y - 6f * v.Scale), small,
                 _font.Spacing(small), new Color(235, 240, 255, 255));
         }
-        _calls.FlushBatch();
+        _calls.Interface(_pass, begin: false);
     }
 }

@@ -4,16 +4,21 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// The UI font: a bold sans-serif TTF from the system when one is found, rendered large and
-/// mipmapped so that it stays crisp from small labels to titles; the library's built-in
-/// font otherwise. Glyphs: ASCII, Latin-1, the Turkish letters of Latin Extended-A and a few
-/// marks the menus use: few enough for an atlas of 1024×1024, half the memory the whole of
-/// Latin Extended-A would take. The glyph pictures are let go once they are in the atlas; the
-/// rasterising can start on a worker thread before the window opens (<see cref="Prepare"/>).
+/// The UI font: the game's own rounded typeface, shipped next to the executable (fonts/, with
+/// its licence), its few missing symbols from a second shipped font; a bold sans-serif TTF of the
+/// system when those files are gone; the library's built-in font otherwise. Rendered large and
+/// mipmapped so that it stays crisp from small labels to titles. Glyphs: ASCII, Latin-1, the
+/// Turkish letters of Latin Extended-A and a few marks the menus use: few enough for an atlas of
+/// 1024×1024, half the memory the whole of Latin Extended-A would take. The glyph pictures are let
+/// go once they are in the atlas; the rasterising can start on a worker thread before the window
+/// opens (<see cref="Prepare"/>).
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
     private const int LoadSize = 72;
+
+    /// <summary>The game's typeface and the font its missing symbols come from, in the program's folder.</summary>
+    internal const string Face = "fonts/Quicksand-Bold.ttf", Symbols = "fonts/DejaVuSans-Bold.ttf";
 
     private static readonly string[] Candidates =
     {
@@ -39,11 +44,12 @@ internal sealed unsafe class UiFont : IDisposable
         0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2605, 0x2606, 0x266A, 0x2713, 0x2715,
     };
 
-    private UiFont(Font font, bool own, string? path)
+    private UiFont(Font font, bool own, string? path, Rectangle white)
     {
         Font = font;
         _own = own;
         Path = path;
+        White = white;
     }
 
     private readonly bool _own;
@@ -52,6 +58,9 @@ internal sealed unsafe class UiFont : IDisposable
 
     /// <summary>The file the font came from; null for the built-in font.</summary>
     public string? Path { get; }
+
+    /// <summary>A solid patch of the font's picture that shapes can be drawn with, so that shapes and texts share one texture; empty without one.</summary>
+    public Rectangle White { get; }
 
     /// <summary>Space between letters for a given size: the built-in font is drawn with gaps, a TTF without.</summary>
     public float Spacing(float size) => _own ? size * 0.01f : size / 10f;
@@ -77,21 +86,23 @@ internal sealed unsafe class UiFont : IDisposable
         if (atlas?.Upload() is { } font)
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return new UiFont(font, own: true, atlas.Path);
+            return new UiFont(font, own: true, atlas.Path, atlas.White);
         }
-        return new UiFont(Raylib.GetFontDefault(), own: false, null);
+        return new UiFont(Raylib.GetFontDefault(), own: false, null, default);
     }
 
     private static GlyphAtlas? Rasterise()
     {
         var codepoints = Codepoints();
+        string symbols = System.IO.Path.Combine(AppContext.BaseDirectory, Symbols);
         foreach (var path in Paths())
-            if (GlyphAtlas.Make(path, LoadSize, codepoints) is { } atlas) return atlas;
+            if (GlyphAtlas.Make(path, path == symbols ? null : symbols, LoadSize, codepoints) is { } atlas) return atlas;
         return null;
     }
 
     private static IEnumerable<string> Paths()
     {
+        yield return System.IO.Path.Combine(AppContext.BaseDirectory, Face);
         foreach (var c in Candidates)
             if (File.Exists(c)) yield return c;
         // Only when no usual place has one: asking the font configuration costs a process start.

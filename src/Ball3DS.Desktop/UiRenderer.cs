@@ -206,14 +206,10 @@ internal sealed unsafe class UiRenderer
                 _ => r.X + (r.Width - m.X) / 2,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(r.Y + (r.Height - m.Y) / 2));
-            var color = Paint.Of(label.Color);
-            if (IsLight(color))
-                _calls.Text(_font.Font, text, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, new Color(20, 30, 60, (int)(color.A * 0.35f)));
-            _calls.Text(_font.Font, text, at, size, spacing, color);
+            // Drawn once: a light text's soft shadow comes with its glyphs (InterfacePass).
+            _calls.Text(_font.Font, text, at, size, spacing, Paint.Of(label.Color));
         }
     }
-
-    private static bool IsLight(Color c) => c.R * 30 + c.G * 59 + c.B * 11 > 160 * 100;
 
     private sealed class LabelCache
     {

@@ -57,7 +57,8 @@ public sealed class EnvironmentFaultTests(DisplayFixture display, ITestOutputHel
         int readOnly = NotePixels(folder.Path, shots.File("read-only.png"));
         int writable = NotePixels(shots.File("data"), shots.File("writable.png"));
         output.WriteLine($"note pixels: {readOnly} on a read-only folder, {writable} on a writable one");
-        Assert.True(readOnly > 150, $"no note on the read-only folder ({readOnly} pixels)");
+        // The note's line in the game's rounded typeface covers some 130 amber pixels at this size; none is drawn otherwise.
+        Assert.True(readOnly > 60, $"no note on the read-only folder ({readOnly} pixels)");
         Assert.True(writable < readOnly / 10, $"a note on the writable folder too ({writable} pixels)");
     }
 

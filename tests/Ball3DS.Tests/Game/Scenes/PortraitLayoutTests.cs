@@ -27,7 +27,8 @@ public sealed class PortraitLayoutTests
 
     private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Clicks, string[] Offers)> Steps = new()
     {
-        ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
+        ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
+        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
         ["levels menu"] = (Levels, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"], ["ButonInfoAcikk", "ButonsesAcikkk", "ButonMuzikAcikkk", "ayarlaracilincaACILCAKbuTON"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"], ["infoKapatt"]),
@@ -127,7 +128,7 @@ public sealed class PortraitLayoutTests
     }
 
     private static readonly string[] Cards =
-        ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak"];
+        ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
 
     private static void Endless(IPrefs p) => p.Write(Keys.IlkKilit, 5);
 
