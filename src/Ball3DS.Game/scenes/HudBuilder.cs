@@ -66,8 +66,9 @@ internal static class HudBuilder
         scene.Panel("Avuc", hand, 0, -6, 58, 58, Style.White, UiShape.Circle, border: Style.InkSoft);
         scene.Panel("Parmak", hand, 0, 34, 24, 56, Style.White, UiShape.Rounded, border: Style.InkSoft);
 
-        // The display grows from scale 1; the shown part follows as its child and hides when it is done.
-        var plus = scene.Group("ArtiAltin", hud, 530, 192).Carrying(cast.Plus).PortraitAt(270, Row2, PortraitEdge.Top);
+        // The display grows from scale 1; the shown part follows as its child and hides when it is done. In portrait it
+        // grows over the total it adds to, which leaves it room to reach one and a half times its size inside the window.
+        var plus = scene.Group("ArtiAltin", hud, 530, 192).Carrying(cast.Plus).PortraitAt(240, Row1, PortraitEdge.Top);
         var shown = scene.Group("yesil2kaybet", plus).Hidden();
         cast.Plus.yesil2kaybet = shown;
         scene.Panel("ArtiZemini", shown, 0, 0, 150, 50, new Rgba(39, 174, 96, 230));

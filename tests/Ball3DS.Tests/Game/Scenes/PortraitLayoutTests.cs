@@ -90,6 +90,29 @@ public sealed class PortraitLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void What_grows_on_the_menu_stays_inside_the_window_at_its_largest(int width, int height)
+    {
+        // The pulsing gold offers reach 1.2 times their size, the "+N" gold display 1.5 before it hides.
+        var game = Reach(Levels, [], width, height);
+        var layout = game.World.Layout;
+        var window = layout.Window;
+        foreach (var (name, scale) in new[] { ("freecoiniAckapa", 1.2f), ("rewardButton", 1.2f), ("ArtiAltin", 1.5f) })
+        {
+            var grown = game[name];
+            grown.Placement.LocalScale = new Vector3(scale, scale, 1f);
+            foreach (var o in Below(grown).Where(o => o.Ui is not null))
+            {
+                Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
+                Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.W <= window.X + window.W && r.Y + r.H <= window.Y + window.H,
+                    $"{o.Name} of {name} reaches {r} at {scale}, out of the window {window}");
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Below(SceneObject o) => o.Children.SelectMany(Below).Prepend(o);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void A_click_on_each_control_does_what_it_does_in_landscape(int width, int height)
     {
         // The side controls' operations, the settings, the skins screen and its way back, the level map and a level.
