@@ -54,17 +54,20 @@ internal static class MenuBuilder
         SideButton(scene, side, "bes_yildiz", -540, 130, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
         SideButton(scene, side, "PrivacyPolicy", -540, 58, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
         ReplayMenuBuilder.Build(scene, side);
+        OptionsBuilder.MenuButton(scene, side, cast);
 
         // The second reward button: interactable only while a video is loaded; it pulses to be seen.
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
-            .Carrying(cast.VideoPulse).OnClick(cast.SecondReward.ShowAds);
+            .OnClick(cast.SecondReward.ShowAds);
+        if (!cast.ReducedMotion) bonus.Carrying(cast.VideoPulse);
         scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
         // Inward enough that its pulse, up to 1.2 times its size, stays in the window.
         var free = scene.Button("freecoiniAckapa", menu, 515, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
-            .Carrying(cast.GoldPulse).OnClick(cast.Rewarded.internettvarmi);
+            .OnClick(cast.Rewarded.internettvarmi);
+        if (!cast.ReducedMotion) free.Carrying(cast.GoldPulse);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
         scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);
