@@ -90,7 +90,7 @@ internal static class WindowRunner
                 bool altEnter = false;
                 if (script is null)
                 {
-                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks, clicks is null ? null : taps);
+                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks, clicks is null ? null : taps, world.Player.Current.Keys);
                     pad.Feed(world);
                 }
                 else script.BeforeFrame(world);

@@ -34,7 +34,10 @@ public static class GameFactory
         IAdService ads = new GuardedAdService(
             new AdTrail(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker)), log);
 
-        return new World(settings, scenes, prefs, ads, log, app);
+        // A script run keeps its options in memory, so that it plays the same on every machine.
+        var world = new World(settings, scenes, prefs, ads, log, app);
+        if (settings.ScriptFile is null && !settings.Headless) world.Player = new Options.OptionsOnDisk(dataDir, log);
+        return world;
     }
 
     /// <summary>Lets go of what the world was made with once it has shut down: the store and the log finish writing.</summary>

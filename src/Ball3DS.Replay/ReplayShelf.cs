@@ -43,6 +43,14 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     public bool Has(ReplayKind kind) => Get(kind) is not null;
 
+    public bool TryGetResult(ReplayKind kind, out int distance, out int gold)
+    {
+        var run = Get(kind);
+        distance = run?.Distance ?? 0;
+        gold = run?.Gold ?? 0;
+        return run is not null;
+    }
+
     public void Watch(ReplayKind kind)
     {
         if (Get(kind) is not { } data) return;
