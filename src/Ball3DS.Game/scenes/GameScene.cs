@@ -33,18 +33,24 @@ public static class GameScene
         var camera = Camera(scene);
 
         var ball = BallBuilder.Build(scene);
-        ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard).Carrying(new RunWorld.RunInPlay());
+        // The road keeper after the drag and the keys: it has the last word on where the ball is sideways.
+        ball.Touch.Carrying(cast.Touch).Carrying(cast.Keyboard).Carrying(cast.Keeper).Carrying(new RunWorld.RunInPlay());
         ball.Ball.Carrying(cast.Drag).Carrying(cast.Lift).Carrying(cast.GoldPop).Carrying(cast.Crash);
         Effects(scene, cast, camera);
         ball.Spin.Carrying(cast.Spin);
         WireBall(cast, ball);
         progress?.Report(0.35f);
 
-        var road = RoadBuilder.Build(scene, settings.Palette);
+        var road = RoadBuilder.Build(scene, settings.Palette, settings.ReducedMotion);
         WireRoad(scene, cast, road);
         // After the ball in scene order: the protection's reach follows a continue within the same step.
         cast.Guards.eEngelX001_k = road.Guards[0]!;
         cast.Guards.guardedParts = road.GuardedParts.ToArray();
+        cast.Guards.DokunmatikEkran = ball.Touch.Placement;
+        cast.Guards.returningParts = cast.Keeper.returningParts = road.ReturningParts.ToArray();
+        cast.Guards.returningLayouts = cast.Keeper.returningLayouts = road.ReturningLayouts.ToArray();
+        cast.Keeper.Run = cast.Drag;
+        cast.Keeper.Top = ball.Ball;
         scene.Add("Koruma").Carrying(cast.Guards);
         progress?.Report(0.58f);
 
@@ -62,6 +68,7 @@ public static class GameScene
         PanelsBuilder.EndPanel(scene, canvas, cast);
         PanelsBuilder.CompletedPanel(scene, canvas, cast);
         PanelsBuilder.InfoPanel(scene, canvas, cast);
+        OptionsBuilder.Build(scene, canvas, cast);
         progress?.Report(0.8f);
         LevelMapBuilder.Build(scene, canvas, cast);
         LevelMapBuilder.FinalScreen(scene, canvas, cast);

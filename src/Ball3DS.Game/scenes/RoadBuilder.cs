@@ -11,9 +11,9 @@ namespace Ball3DS.Scenes;
 /// </summary>
 internal static class RoadBuilder
 {
-    public static RoadParts Build(Scene scene, Palette palette)
+    public static RoadParts Build(Scene scene, Palette palette, bool reducedMotion)
     {
-        var parts = new RoadParts(palette);
+        var parts = new RoadParts(palette) { ReducedMotion = reducedMotion };
 
         var start = scene.Add("Basladi001").At(0, 0, 0);
         parts.StartSection = start;
@@ -32,7 +32,7 @@ internal static class RoadBuilder
             Surface(scene, piece, 0f, PieceLength, parts.Palette.RoadTop, EdgeSegmentsPerPiece, parts);
             SpeedPad(scene, piece, "leveli_hizlandiran_KUP2", PieceSpeedCubeZ, Style.SpeedPadSteep);
             Marker(scene, piece, "SON_1", PieceMarkerZ);
-            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r);
+            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r, parts.ReducedMotion);
             EraserMarker(scene, piece, $"SILICI_YOL_{r}", EraserMarkerZ);
             for (int k = 1; k <= 6; k++)
             {
@@ -50,8 +50,8 @@ internal static class RoadBuilder
     }
 
     /// <summary>
-    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers and
-    /// the deadly zone behind them go in a group that the protection hides with the guard parts.
+    /// Road, grass, lane dashes, scenery, and the edge barriers from local z0 on. The barriers' deadly
+    /// boxes and the deadly zone behind them go in a group that the protection hides with the guard parts.
     /// </summary>
     private static void Surface(Scene scene, SceneObject section, float z0, float length, Rgba top, int segments, RoadParts parts)
     {
@@ -69,7 +69,7 @@ internal static class RoadBuilder
         {
             scene.Add("Cimen", "", section).At(side * (HalfWidth + grassWidth / 2), -0.5f, mid)
                 .Drawn(Shape.Box, new Vector3(grassWidth, 1, length), Style.Grass, Style.GrassTop);
-            Barrier(scene, guarded, side, z0, length, parts.Palette);
+            Barrier(scene, section, guarded, side, z0, length, parts.Palette);
 
             // Behind the barrier: a ball dragged through it in one frame, or lifted over it, still ends the run.
             float from = HalfWidth + KerbWidth, zoneWidth = DeadlyReach - from, zoneTop = 4f;
@@ -87,12 +87,17 @@ internal static class RoadBuilder
                 .Drawn(Shape.Box, new Vector3(0.14f, 0.01f, 3.2f), Style.LaneLine);
     }
 
-    /// <summary>A raised crash barrier on the road's edge, striped like a hazard; its deadly box sits just inside it.</summary>
-    private static void Barrier(Scene scene, SceneObject guarded, int side, float z0, float length, Palette palette)
+    /// <summary>
+    /// A raised crash barrier on the road's edge, striped like a hazard. The wall is always there (during a
+    /// protection it holds the ball on the road); its deadly box, just inside it, goes with the guarded parts.
+    /// </summary>
+    private static void Barrier(Scene scene, SceneObject section, SceneObject guarded, int side, float z0, float length, Palette palette)
     {
         float f = Forgiveness;
-        var wall = scene.Add("KenarBariyer", "Engel", guarded).At(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2)
-            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), palette.Barrier, palette.BarrierTop)
+        var centre = new Vector3(side * (HalfWidth + KerbWidth / 2), BarrierHeight / 2, z0 + length / 2);
+        var wall = scene.Add("KenarBariyer", "", section).At(centre)
+            .Drawn(Shape.Box, new Vector3(KerbWidth, BarrierHeight, length), palette.Barrier, palette.BarrierTop);
+        scene.Add("KenarBariyerKutusu", "Engel", guarded).At(centre)
             .TriggerBox(new Vector3(KerbWidth - 2 * f, BarrierHeight - f, length - 2 * f), new Vector3(0, -f / 2, 0));
         // Stripes a hair proud of the wall, so they read from the road; part of the wall, they come and go with it.
         for (float z = BarrierStripeSpacing / 2; z < length - 1f; z += BarrierStripeSpacing)
@@ -135,7 +140,7 @@ internal static class RoadBuilder
                     .Drawn(Shape.Box, new Vector3(0.18f, 0.02f, 1.0f), Style.SpeedPadArrow);
     }
 
-    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r)
+    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r, bool reducedMotion)
     {
         var effect = scene.Add($"levelSonuEfekti_YOL_{r}", "", piece).At(0, 0, LevelEndZ).Hidden();
         for (int side = -1; side <= 1; side += 2)
@@ -144,7 +149,7 @@ internal static class RoadBuilder
         scene.Add("BitisPankart", "", effect).At(0, 5.0f, 0)
             .Drawn(Shape.Box, new Vector3(9f, 1.2f, 0.3f), Style.FinishBanner, Style.FinishBannerAccent);
         Scenery.FinishLine(scene, effect, 2 * HalfWidth);
-        Scenery.Confetti(scene, effect, 24);
+        Scenery.Confetti(scene, effect, reducedMotion ? 8 : 24);
         scene.Add("Cube_level_sonu_efekti", "", effect).TriggerBox(new Vector3(120, 20, 0.6f), MarkerCentre);
         return effect;
     }
@@ -159,13 +164,17 @@ internal static class RoadBuilder
         guard = layout.HasGuard ? scene.Add(layout.Name + "_k", "", o) : null;
         SceneObject? guarded = null;
         foreach (var box in layout.Obstacles)
-            Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box, parts.Palette);
+        {
+            var obstacle = Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box, parts.Palette);
+            parts.ReturningParts.Add(obstacle);
+            parts.ReturningLayouts.Add(o);
+        }
         foreach (var gold in layout.Gold)
             Gold(scene, o, gold, parts.Palette);
         return o;
     }
 
-    private static void Obstacle(Scene scene, SceneObject parent, ObstacleBox box, Palette palette)
+    private static SceneObject Obstacle(Scene scene, SceneObject parent, ObstacleBox box, Palette palette)
     {
         float f = Forgiveness;
         var centre = new Vector3(box.X, box.Bottom + box.Height / 2, box.Z);
@@ -194,6 +203,7 @@ internal static class RoadBuilder
         }
         o.Shadowed();
         HazardBand(scene, o, box, palette);
+        return o;
     }
 
     /// <summary>

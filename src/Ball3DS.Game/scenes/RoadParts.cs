@@ -6,6 +6,7 @@ namespace Ball3DS.Scenes;
 internal sealed class RoadParts(Palette palette)
 {
     public readonly Palette Palette = palette;
+    public bool ReducedMotion { get; init; }
     public SceneObject StartSection = null!;
     /// <summary>Road pieces 1 to 3 at 0 to 2.</summary>
     public readonly SceneObject[] Pieces = new SceneObject[3];
@@ -20,4 +21,7 @@ internal sealed class RoadParts(Palette palette)
     public SceneObject Eraser = null!;
     /// <summary>Every group of deadly parts outside the guard parts: shown and hidden with them.</summary>
     public readonly List<SceneObject> GuardedParts = new();
+    /// <summary>Every obstacle of every layout (what a protection's end brings back), and beside each the layout it is in.</summary>
+    public readonly List<SceneObject> ReturningParts = new();
+    public readonly List<SceneObject> ReturningLayouts = new();
 }

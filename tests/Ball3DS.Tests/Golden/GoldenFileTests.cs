@@ -41,7 +41,7 @@ public sealed class GoldenFileTests
     }
 
     [Fact]
-    public void The_replay_of_format_1_reads_whole_and_writes_back_the_same_bytes_after_its_build()
+    public void The_replay_of_format_1_reads_whole_and_rewritten_in_todays_format_holds_the_same_run()
     {
         byte[] golden = File.ReadAllBytes(PathOf("run-1.replay"));
 
@@ -53,7 +53,12 @@ public sealed class GoldenFileTests
         Assert.True(data.FrameCount > 600, $"{data.FrameCount} frames");
         // Another build's run may play otherwise under today's rules: refused for that, and for nothing else.
         if (ReplayFormat.Read(golden, out problem) is null) Assert.Equal("it was recorded by another build of the game", problem);
-        // Magic, version, length (16 bytes), the checksum and the build (20) differ only by the build.
-        Assert.Equal(golden.AsSpan(32).ToArray(), ReplayFormat.Write(data).AsSpan(32).ToArray());
+        // Its frames knew no adverts; they are frames of today's format as they stand.
+        var again = ReplayFormat.ReadAnyBuild(ReplayFormat.Write(data), out problem);
+        Assert.True(again is not null, problem);
+        Assert.Equal((ReplayFormat.Version, false), (again!.Version, again.VideoLoaded));
+        Assert.Equal((data.Distance, data.Gold, data.FrameCount, data.Seed, data.Draws), (again.Distance, again.Gold, again.FrameCount, again.Seed, again.Draws));
+        Assert.Equal(data.Store, again.Store);
+        Assert.Equal(data.Frames.ToArray(), again.Frames.ToArray());
     }
 }

@@ -6,19 +6,36 @@ using Ball3DS.Scenes;
 namespace Ball3DS.Tests.Scenes;
 
 /// <summary>
-/// A continue buys the whole protection: seeded runs in both modes roll straight down fixed
-/// lanes, crash wherever they meet something deadly (every layout, the openings, the edge
-/// barriers), continue by gold or by a watched video, and must then roll on untouched until
-/// the protection is over.
+/// A continue buys the whole protection and ends fairly: seeded runs in both modes roll straight
+/// down fixed lanes, crash wherever they meet something deadly (every layout, the openings, the
+/// edge barriers), continue by gold or by a watched video, and must then roll on untouched until
+/// the protection is over, and for a while after it: rolling straight, or steered by the lane
+/// search the attract mode's autopilot uses.
 /// </summary>
 public sealed class ContinueProtectionTests
 {
+    private static readonly Ball3DS.Replay.Autopilot Pilot = new();
+
+    /// <summary>What steers the ball from the protection's end on: nothing, or the autopilot.</summary>
+    private enum After { Straight, Pilot }
+
+    /// <summary>Real seconds after the protection's end: rolling straight nothing ends the run this soon, the
+    /// autopilot is never caught this soon, and it gets through this long.</summary>
+    private const float StraightGrace = 0.3f, PilotGrace = 0.5f, PilotSurvives = 3f;
+
     private static readonly float[] Lanes = [0f, -1.6f, 1.6f, -2.6f, 2.6f, -0.8f, 0.8f, 3.3f, -3.3f, -2.0f, 2.0f, 1.2f, -1.2f];
 
     private sealed record Crash(string Where, int Mode, int Seed, float Lane);
 
     [Fact]
-    public void After_any_crash_a_continue_and_rolling_straight_survive_until_the_protection_ends()
+    public void After_any_crash_a_continue_and_rolling_straight_survive_the_protection_and_its_end() =>
+        EveryCrashPoint(After.Straight);
+
+    [Fact]
+    public void After_any_crash_the_lane_search_steers_a_continued_run_through_the_protection_s_end() =>
+        EveryCrashPoint(After.Pilot);
+
+    private static void EveryCrashPoint(After after)
     {
         var crashes = new List<Crash>();
         // Levels mode: one level for each road piece and layout the table opens with, rolling down
@@ -27,11 +44,11 @@ public sealed class ContinueProtectionTests
         {
             var opening = Layouts.Openings[OpeningLayouts.For(LevelTable.Piece(level), LevelTable.Layout(level)) - 1];
             float lane = opening.Obstacles.Select(o => o.X).MinBy(MathF.Abs);
-            Run(1, level, lane, crashes, continues: 3);
+            Run(1, level, lane, crashes, continues: 3, after);
         }
         // Endless mode: seeded random roads down fixed lanes, the edge barriers included.
         for (int seed = 1; seed <= 4; seed++)
-            Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 4);
+            Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 4, after);
 
         var places = crashes.Select(c => c.Where).ToHashSet();
         var missing = Enumerable.Range(1, 18).Select(Layouts.PieceName)
@@ -55,7 +72,7 @@ public sealed class ContinueProtectionTests
         var failure = Record.Exception(() =>
         {
             for (int seed = 1; seed <= 6; seed++)
-                Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 5,
+                Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 5, After.Straight,
                     scene => { foreach (var f in SceneWalk.All<Ball3DS.RunWorld.GuardFollower>(scene)) f.guardedParts = []; });
         });
         Assert.NotNull(failure);
@@ -63,7 +80,7 @@ public sealed class ContinueProtectionTests
     }
 
     /// <param name="seed">The random seed; in levels mode also the level played.</param>
-    private static void Run(int mode, int seed, float lane, List<Crash> crashes, int continues, Action<Scene>? tweak = null)
+    private static void Run(int mode, int seed, float lane, List<Crash> crashes, int continues, After after, Action<Scene>? tweak = null)
     {
         var game = new GameRig(p =>
         {
@@ -92,25 +109,45 @@ public sealed class ContinueProtectionTests
                 // Alternately a paid continue and a watched video's.
                 if (taken++ % 2 == 0) game.TapControl("butonCoinKapat");
                 else game.Prefs.Write(Keys.Elmas, 1);
-                Step(game);
-                Step(game);
+                // Nothing steers during the protection: the ball may end it anywhere the road keeper leaves it.
+                Step(game, After.Straight);
+                Step(game, After.Straight);
                 for (int s = 0; game.Drag.DevamEt001 == 1 && ReferenceEquals(game.World.ActiveScene, scene); s++)
                 {
                     Assert.False(panel.ActiveSelf,
                         $"mode {mode}, seed {seed}, lane {lane}: halted during the protection ({game.Drag.Can:0}% left) after a crash on {crashes[^1].Where}");
                     Assert.True(s < 5000, "the protection never ended");
-                    Step(game);
+                    Step(game, After.Straight);
                 }
+                // The protection is over: what comes back leaves the ball time to steer clear.
+                float since = 0f, lasts = after == After.Pilot ? PilotSurvives : StraightGrace;
+                while (since < lasts && ReferenceEquals(game.World.ActiveScene, scene) && !panel.ActiveSelf)
+                    since += Step(game, after);
+                if (panel.ActiveSelf)
+                    Assert.Fail($"mode {mode}, seed {seed}, lane {lane}, {after}: halted {since:0.00} s after the protection's end " +
+                                $"(crash on {crashes[^1].Where}, now on {WhatWasHit(game)} at x {touch.Position.X:0.00})");
+                Steer(game, 0);
                 // Once the protection is over, over to the lane of the next obstacle ahead, for the next crash.
                 if (NextObstacleX(game) is float next) touch.Position = new Vector3(next, touch.Position.Y, touch.Position.Z);
             }
-            Step(game);
+            Step(game, After.Straight);
         }
     }
 
-    /// <summary>One physics step per frame, whatever the speed.</summary>
-    private static void Step(GameRig game) =>
-        game.World.Frame(game.World.Time.StepLength / Math.Max(0.01f, game.World.Time.Scale));
+    /// <summary>One physics step per frame, whatever the speed; the autopilot holds its keys first. Returns the real time.</summary>
+    private static float Step(GameRig game, After after)
+    {
+        if (after == After.Pilot) Steer(game, Pilot.Way(game.Scene));
+        float real = game.World.Time.StepLength / Math.Max(0.01f, game.World.Time.Scale);
+        game.World.Frame(real);
+        return real;
+    }
+
+    private static void Steer(GameRig game, int way)
+    {
+        game.World.InputState.SetKeyHeld(Key.D, way > 0);
+        game.World.InputState.SetKeyHeld(Key.A, way < 0);
+    }
 
     /// <summary>The x of the nearest shown obstacle at least a few units ahead of the ball, on the road.</summary>
     private static float? NextObstacleX(GameRig game)

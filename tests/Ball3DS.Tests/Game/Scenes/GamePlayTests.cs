@@ -50,7 +50,7 @@ public sealed class GamePlayTests
     }
 
     [Fact]
-    public void A_ball_steered_off_the_road_ends_at_the_end_panel_and_cannot_roll_on_beside_it()
+    public void A_ball_steered_off_the_road_ends_at_the_end_panel_and_a_continue_brings_it_back_onto_the_road()
     {
         var game = new GameRig(p => p.Write(Keys.AnaAltin, 500));
         game.Frames(10);
@@ -65,7 +65,8 @@ public sealed class GamePlayTests
         Assert.False(game["ButoPanelBitis"].ActiveSelf);
         ProtectionRunsOut(game);
         game.Frames(3);
-        Assert.True(game["ButoPanelBitis"].ActiveSelf, "beside the road the edge halts the run again once the protection is over");
+        Assert.False(game["ButoPanelBitis"].ActiveSelf, "the ball was left beside the road for the edge to halt it again");
+        Assert.InRange(game["DokunmatikEkran"].Placement.Position.X, -RoadGeometry.BallFreeHalfWidth, RoadGeometry.BallFreeHalfWidth);
     }
 
     /// <summary>Plays on until the protection has ended; nothing may end the run while it lasts.</summary>
@@ -80,7 +81,7 @@ public sealed class GamePlayTests
     }
 
     [Fact]
-    public void A_ball_dragged_past_the_end_of_the_floor_still_meets_the_deadly_zone_as_it_falls()
+    public void A_ball_dragged_past_the_end_of_the_floor_still_meets_the_deadly_zone_as_it_falls_and_a_continue_lifts_it_back()
     {
         var game = new GameRig(p => p.Write(Keys.AnaAltin, 500));
         game.Frames(10);
@@ -89,12 +90,15 @@ public sealed class GamePlayTests
         game["DokunmatikEkran"].Placement.Position = new System.Numerics.Vector3(450f, 0, 0);
         game.Frames(5);
         Assert.True(game["ButoPanelBitis"].ActiveSelf);
+        // Beyond the floor nothing holds the ball up: it falls, through fresh segments of the deadly zone.
+        Assert.True(game["Ball3DS"].Placement.Position.Y < Style.BallRadius - 0.05f, "something holds the ball up out there");
         game.TapControl("butonCoinKapat");
-        game.Frames(60);
-        Assert.True(game["Ball3DS"].Placement.Position.Y < -1f, "nothing holds the ball up out there");
+        game.Frames(150);
+        Assert.Equal(Style.BallRadius, game["Ball3DS"].Placement.Position.Y, 0.01f);
+        Assert.InRange(game["DokunmatikEkran"].Placement.Position.X, -RoadGeometry.BallFreeHalfWidth, RoadGeometry.BallFreeHalfWidth);
         ProtectionRunsOut(game);
         game.Frames(3);
-        Assert.True(game["ButoPanelBitis"].ActiveSelf, "the falling ball is still inside the deadly zone when it comes back");
+        Assert.False(game["ButoPanelBitis"].ActiveSelf, "the ball was left out there for the deadly zone");
     }
 
     [Fact]

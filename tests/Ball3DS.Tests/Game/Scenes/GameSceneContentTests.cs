@@ -191,19 +191,36 @@ public sealed class GameSceneContentTests
     {
         foreach (var section in new[] { "Basladi001", "yyyol001", "yyyol002", "yyyol003" })
         {
-            var edges = Descendants(SceneWalk.Named(Game, section)).Where(o => o.Tag == "Engel" && !IsInLayout(o)).ToList();
-            var barriers = edges.Where(o => o.Look is not null).ToList();
+            var all = Descendants(SceneWalk.Named(Game, section)).ToList();
+            var edges = all.Where(o => o.Tag == "Engel" && !IsInLayout(o)).ToList();
+            // The walls stay drawn through a protection (they hold the ball on the road), so they are not deadly themselves.
+            var barriers = all.Where(o => o.Look is not null && o.Name == "KenarBariyer").ToList();
             Assert.Equal(2, barriers.Count);
+            Assert.All(barriers, b => Assert.False(Ancestors(b).Any(a => a.Name == "guardedParts"), $"{section}: a wall goes with the protection"));
             foreach (var b in barriers)
             {
-                // Drawn from the road's edge outward, tall enough to read as a wall; its deadly box (inside the look, above) stays on it.
-                float side = MathF.Sign(b.Placement.Position.X), half = b.Look!.Size.X / 2;
+                // Drawn from the road's edge outward, tall enough to read as a wall.
+                float half = b.Look!.Size.X / 2;
                 Assert.Equal(RoadGeometry.HalfWidth, MathF.Abs(b.Placement.Position.X) - half, 3);
                 Assert.True(b.Look.Size.Y >= 2 * Style.BallRadius * 0.8f, $"{section}: a barrier {b.Look.Size.Y} high reads as a kerb");
                 Assert.True(b.Look.Shape == Shape.Box && b.Children.Count(c => c.Look is not null) >= 3, $"{section}: the barrier has no stripes");
             }
-            foreach (var zone in edges.Where(o => o.Look is null))
+            var boxes = edges.Where(o => o.Name == "KenarBariyerKutusu").ToList();
+            Assert.Equal(2, boxes.Count);
+            foreach (var box in boxes)
             {
+                // Each barrier's deadly box lies inside its drawn wall.
+                box.Collider!.GetBounds(out var min, out var max);
+                Assert.Contains(barriers, b =>
+                {
+                    var c = b.Placement.Position;
+                    var h = b.Look!.Size * 0.5f;
+                    return min.X > c.X - h.X && max.X < c.X + h.X && min.Z > c.Z - h.Z && max.Z < c.Z + h.Z && max.Y <= c.Y + h.Y;
+                });
+            }
+            foreach (var zone in edges.Where(o => o.Name != "KenarBariyerKutusu"))
+            {
+                Assert.Null(zone.Look);
                 zone.Collider!.GetBounds(out var min, out var max);
                 float nearest = MathF.Min(MathF.Abs(min.X), MathF.Abs(max.X));
                 Assert.True(min.X * max.X > 0 && nearest >= RoadGeometry.HalfWidth + RoadGeometry.KerbWidth - 0.01f,

@@ -26,6 +26,7 @@ public sealed class GameSceneWiringTests
             [(typeof(DragObject), "yol2")] = "yyyol002",
             [(typeof(DragObject), "yol3")] = "yyyol003",
             [(typeof(DragObject), "Levelllerrr")] = "LevelleriAC",
+            [(typeof(RoadKeeper), "Top")] = "Ball3DS",
             [(typeof(Rewarded), "anaAltinTexx")] = "text_Ana_altinn",
             [(typeof(RewardedManeger), "coinText")] = "text_Ana_altinn",
             [(typeof(YolVicEngelleriYOKET), "Yolla001")] = "yyyol001",
