@@ -28,6 +28,7 @@ internal sealed class BenchHost : IHost, IPrefs, ITime, IInput, ILog, IRandom, I
     public IRandom Random => this;
     public IScenes Scenes => this;
     public IApp App => this;
+    public IPlayerSettings Player { get; } = new PlayerSettingsInMemory();
     public IAdService Ads => throw new NotSupportedException();
     public ICamera MainCamera => this;
     public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag);

@@ -38,7 +38,7 @@ internal sealed class GameSession : IDisposable
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "ball3ds-perf-" + Guid.NewGuid().ToString("N"));
         var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir, Adverts = new() { Offline = offline } };
-        var world = makeWorld?.Invoke(settings) ?? Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(settings, SceneList.All, Keys.All));
+        var world = makeWorld?.Invoke(settings) ?? Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(settings, SceneList.All, Keys.All, savedRanges: SavedRanges.All));
         world.Prefs.Write(Keys.AnaAltin, 1_000_000_000);
         prefs?.Invoke(world);
         FrameDrawer? drawer = null;

@@ -23,6 +23,7 @@ internal sealed unsafe class AdOverlayRenderer
     private readonly Utf8Text _earned = new("Reward earned!");
     private readonly Utf8Text _watch = new("Watch to the end for your reward");
     private readonly Utf8Text _close = new("\u00D7");
+    private readonly Utf8Text _video = new("VIDEO");
     private readonly Utf8Text _countdown = new(32);
     private int _countdownShown = -1;
 
@@ -51,6 +52,11 @@ internal sealed unsafe class AdOverlayRenderer
 
     private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight)
     {
+        if (card.Replayed)
+        {
+            DrawReplayedCard(v, windowWidth, windowHeight);
+            return;
+        }
         // A full-screen advert covers the whole window, letterbox bars included.
         _calls.GradientV(0, 0, windowWidth, windowHeight, new Color(38, 44, 78, 255), new Color(20, 24, 44, 255));
 
@@ -93,6 +99,18 @@ internal sealed unsafe class AdOverlayRenderer
         _calls.Circle(centre + new Vector2(0, 3f * v.Scale), radius, new Color(0, 0, 0, 70));
         _calls.Circle(centre, radius, new Color(250, 250, 255, 255));
         DrawCentred(_close, centre, radius * 1.4f, new Color(50, 56, 90, 255));
+    }
+
+    // Where the recorded run watched an advert, a replay shows only that one did: the world dimmed under a small card.
+    private void DrawReplayedCard(Viewport v, int windowWidth, int windowHeight)
+    {
+        _calls.Rect(new Rectangle(0, 0, windowWidth, windowHeight), new Color(12, 14, 28, 170));
+        var card = UiRenderer.ToWindow(new CanvasRect(CanvasLayout.Width / 2 - 170, CanvasLayout.Height / 2 - 70, 340, 140), v);
+        _calls.Rounded(new Rectangle(card.X, card.Y + 6f * v.Scale, card.Width, card.Height), 0.3f, 8, new Color(0, 0, 0, 80));
+        _calls.Rounded(card, 0.3f, 8, new Color(38, 44, 78, 250));
+        DrawBadge(new Vector2(card.X + 20f * v.Scale, card.Y + 32f * v.Scale), v.Scale);
+        DrawCentred(_video, new Vector2(card.X + card.Width / 2, card.Y + card.Height / 2 + 12f * v.Scale), 64f * v.Scale,
+            new Color(236, 238, 250, 255));
     }
 
     private void SetCountdown(int seconds)

@@ -57,7 +57,7 @@ internal sealed class FrameDrawer : IDisposable
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
         _scene.Draw(scene, camera, width, height, world);
-        SpeedLines.Draw(_calls, world, width, height);
+        if (!world.Player.Current.ReducedMotion) SpeedLines.Draw(_calls, world, width, height);
 
         var viewport = CanvasLayout.Fit(width, height);
         var p = world.InputState.Pointer;

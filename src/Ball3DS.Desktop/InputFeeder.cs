@@ -2,6 +2,7 @@ using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Window;
 using Raylib_cs;
+using Ball3DS.Host;
 using Key = Ball3DS.Host.Key;
 
 namespace Ball3DS.Desktop;
@@ -14,29 +15,43 @@ namespace Ball3DS.Desktop;
 /// </summary>
 internal static class InputFeeder
 {
-    private static readonly (Key Key, KeyboardKey Device)[] Keys =
+    /// <summary>The keys that keep their work whatever the player binds; the bound actions follow them.</summary>
+    private static readonly (Key Key, KeyboardKey Device)[] Fixed =
     {
-        (Key.Escape, KeyboardKey.Escape), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.A, KeyboardKey.A),
-        (Key.D, KeyboardKey.D), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.F11, KeyboardKey.F11), (Key.R, KeyboardKey.R),
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.R, KeyboardKey.R),
     };
 
-    /// <returns>True when Alt+Enter went down: the window's fullscreen switch.</returns>
-    /// <param name="raw">The server's own count of button presses, where it can be had: it catches quick taps.</param>
-    public static bool Feed(InputState input, int renderWidth, int renderHeight, RawClicks? raw = null)
+    private static readonly (Key Key, KeyboardKey Device)[] Keys = new (Key, KeyboardKey)[Fixed.Length + KeyBindings.Actions.Length];
+    private static KeyBindings? _bound;
+
+    /// <summary>The table of device keys for these bindings, made again only when they change.</summary>
+    private static void Bind(KeyBindings bindings)
     {
+        if (ReferenceEquals(bindings, _bound)) return;
+        _bound = bindings;
+        Fixed.CopyTo(Keys, 0);
+        for (int i = 0; i < KeyBindings.Actions.Length; i++)
+        {
+            var device = Enum.TryParse<KeyboardKey>(bindings[KeyBindings.Actions[i]], ignoreCase: false, out var k) ? k : KeyboardKey.Null;
+            Keys[Fixed.Length + i] = (KeyBindings.ActionKeys[i], device);
+        }
+    }
+
+    /// <returns>True when Alt+Enter went down: the window's fullscreen switch.</returns>
+    /// <param name="clicks">The system's own button events, where they can be had: they catch quick taps.</param>
+    /// <param name="bindings">The player's keys for the game's actions; null for the usual ones.</param>
+    public static bool Feed(InputState input, int renderWidth, int renderHeight, IClickEvents? clicks = null, QuickTaps? taps = null,
+        KeyBindings? bindings = null)
+    {
+        Bind(bindings ?? KeyBindings.Default);
         input.Pointer = Pointer(renderWidth, renderHeight);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        int presses = 0, releases = 0, screenX = int.MinValue, screenY = int.MinValue;
-        raw?.Take(out presses, out releases, out screenX, out screenY);
-        // Pressed and let go since the last frame, in the window, without the library seeing either.
-        if (presses > 0 && releases > 0 && !input.PointerHeld && !Raylib.IsMouseButtonReleased(MouseButton.Left)
-            && Raylib.IsWindowFocused())
+        clicks?.Take();
+        // Pressed and let go without the library seeing either: the frame routes both at the press's place.
+        if (taps is not null && taps.Frame(input.PointerHeld, out var at) && !input.PointerHeld)
         {
-            // Where the server says the pointer is: the library may not have read the move before the click yet.
-            var mouse = Raylib.GetMousePosition();
-            if (screenX != int.MinValue) mouse = new Vector2(screenX, screenY) - Raylib.GetWindowPosition();
+            var mouse = at ?? Raylib.GetMousePosition();
             if (InWindow(mouse))
             {
                 input.Pointer = PointerMapping.ToRender(mouse, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderWidth, renderHeight);
@@ -48,6 +63,7 @@ internal static class InputFeeder
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, device) = Keys[i];
+            if (device == KeyboardKey.Null) continue;
             if (key == Key.Enter && alt)
             {
                 input.SetKeyHeld(key, false);
@@ -63,11 +79,15 @@ internal static class InputFeeder
             var device = (KeyboardKey)code;
             if (device == KeyboardKey.KpEnter) device = KeyboardKey.Enter;
             if (device == KeyboardKey.Enter && alt) continue;
+            input.KeyNameWentDown ??= Enum.IsDefined(device) ? KeyName(device) : null;
             for (int i = 0; i < Keys.Length; i++)
                 if (Keys[i].Device == device) input.SetKeyDown(Keys[i].Key);
         }
         return alt && enter;
     }
+
+    /// <summary>A key's name as the bindings hold it: the library's name, which is letters and digits.</summary>
+    private static string KeyName(KeyboardKey device) => device.ToString();
 
     private static bool InWindow(Vector2 mouse) =>
         mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();

@@ -14,7 +14,9 @@ if (args is ["--write-icons", var iconFolder])
 // The composition root: the game's scene list (and the desktop's debug scene after it) and the game's store keys
 // are handed to the engine here, and each world made gets its run recorder; the engine and the game know nothing
 // of each other.
-SceneEntry[] scenes = [.. SceneList.All, DemoScene.Entry];
+// Each build of the game scene reads the options of the world that asks for it (the colours, the motion).
+World? world = null;
+SceneEntry[] scenes = [.. SceneList.For(GameContent.Default, () => world?.Player.Current ?? Ball3DS.Host.PlayerChoices.Default), DemoScene.Entry];
 var parsed = CommandLine.Parse(args, SceneNames.Names(scenes));
 if (!parsed.ShouldRun)
 {
@@ -32,8 +34,7 @@ if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
     Console.Error.WriteLine(refusal);
     return Ball3DS.Engine.Store.DataFolderLock.AlreadyRunningExitCode;
 }
-World? world = null;
-World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(s, scenes, Keys.All));
+World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactory.CreateWorld(s, scenes, Keys.All, savedRanges: SavedRanges.All));
 try
 {
     return settings.Headless

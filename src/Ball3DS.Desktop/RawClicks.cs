@@ -1,31 +1,38 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Ball3DS.Engine.Window;
 
 namespace Ball3DS.Desktop;
 
 /// <summary>
 /// The left button's presses and releases as the X server saw them, from a second connection
-/// that listens to raw input events. The graphics library keeps only the button's state at each
-/// poll, so a press and a release that arrive between two frames (a touchpad tap, an automated
-/// click) leave no trace there; here they are counted. X11 only; elsewhere <see cref="TryOpen"/>
-/// gives null and the window goes by the library's state alone.
+/// that listens to raw input events, for <see cref="QuickTaps"/>. The events of this connection
+/// can come in a frame ahead of the library's or behind, which the taps allow for. A raw event
+/// says nothing of the window it went to, so a press counts only while the pointer is over this
+/// process's own window, whether or not it has the focus (the click that gives it the focus
+/// counts too). X11 only; elsewhere <see cref="TryOpen"/> gives null.
 /// </summary>
-internal sealed unsafe class RawClicks : IDisposable
+internal sealed unsafe class RawClicks : IClickEvents
 {
-    private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1;
+    private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, Cardinal = 6;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
+    private readonly IntPtr _pidAtom;
+    private readonly QuickTaps _taps;
     // An XEvent is a union of 24 longs; reused for every event read.
     private readonly long[] _event = new long[24];
 
-    private RawClicks(IntPtr display, int opcode)
+    private RawClicks(IntPtr display, int opcode, QuickTaps taps)
     {
         _display = display;
         _opcode = opcode;
+        _taps = taps;
+        _pidAtom = XInternAtom(display, "_NET_WM_PID", true);
     }
 
     /// <summary>A listener on the display, or null where there is no X server with the input extension 2.2.</summary>
-    public static RawClicks? TryOpen()
+    public static RawClicks? TryOpen(QuickTaps taps)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
@@ -46,7 +53,7 @@ internal sealed unsafe class RawClicks : IDisposable
             var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             _ = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
             _ = XFlush(display);
-            return new RawClicks(display, opcode);
+            return new RawClicks(display, opcode, taps);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -54,25 +61,12 @@ internal sealed unsafe class RawClicks : IDisposable
         }
     }
 
-    /// <summary>
-    /// Presses and releases of the left button since the last call; where there were any, also
-    /// where the server's pointer is now, in screen pixels. The game's own connection may not yet
-    /// have read the motion that came before a quick click, so its idea of the pointer can be a
-    /// place behind.
-    /// </summary>
-    public void Take(out int presses, out int releases, out int screenX, out int screenY)
+    /// <summary>Hands the presses and releases of the left button since the last call to the taps, in their order.</summary>
+    public void Take()
     {
-        Take(out presses, out releases);
-        screenX = screenY = int.MinValue;
-        if (presses == 0 && releases == 0) return;
-        if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out int rootX, out int rootY, out _, out _, out _))
-            (screenX, screenY) = (rootX, rootY);
-    }
-
-    /// <summary>Presses and releases of the left button since the last call.</summary>
-    public void Take(out int presses, out int releases)
-    {
-        presses = releases = 0;
+        // Asked once, at the first press: whether the pointer is over this window and where, in its pixels.
+        bool asked = false, ours = false;
+        Vector2 at = default;
         fixed (long* ev = _event)
         {
             while (XPending(_display) > 0)
@@ -83,12 +77,45 @@ internal sealed unsafe class RawClicks : IDisposable
                 var raw = (XIRawEvent*)cookie->Data;
                 if (raw->Detail == 1)
                 {
-                    if (cookie->EvType == RawButtonPress) presses++;
-                    else if (cookie->EvType == RawButtonRelease) releases++;
+                    if (cookie->EvType == RawButtonPress)
+                    {
+                        if (!asked) (asked, ours) = (true, PointerOverOurs(out at));
+                        if (ours) _taps.Pressed(at);
+                    }
+                    else if (cookie->EvType == RawButtonRelease) _taps.Released();
                 }
                 XFreeEventData(_display, cookie);
             }
         }
+    }
+
+    // Down the windows under the pointer from the root: one of them is this process's when the press is ours.
+    // The game's own connection may not yet have read the motion that came before a quick click, so the
+    // place is the server's, taken now.
+    private bool PointerOverOurs(out Vector2 at)
+    {
+        at = default;
+        var window = XDefaultRootWindow(_display);
+        if (!XQueryPointer(_display, window, out _, out var child, out int rootX, out int rootY, out _, out _, out _)) return false;
+        at = new Vector2(rootX, rootY) - Raylib_cs.Raylib.GetWindowPosition();
+        int pid = Environment.ProcessId;
+        for (int depth = 0; depth < 16 && child != IntPtr.Zero; depth++)
+        {
+            if (OwnedBy(child, pid)) return true;
+            window = child;
+            if (!XQueryPointer(_display, window, out _, out child, out _, out _, out _, out _, out _)) return false;
+        }
+        return false;
+    }
+
+    private bool OwnedBy(IntPtr window, int pid)
+    {
+        if (_pidAtom == IntPtr.Zero) return true;
+        if (XGetWindowProperty(_display, window, _pidAtom, 0, 1, false, Cardinal, out _, out int format, out nuint items, out _, out var data) != 0)
+            return false;
+        bool owned = format == 32 && items == 1 && data != IntPtr.Zero && *(long*)data == pid;
+        if (data != IntPtr.Zero) _ = XFree(data);
+        return owned;
     }
 
     public void Dispose() => _ = XCloseDisplay(_display);
@@ -142,6 +169,10 @@ internal sealed unsafe class RawClicks : IDisposable
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
         out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
+    [DllImport(X11)] private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(X11)] private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length,
+        bool delete, nint type, out IntPtr actualType, out int format, out nuint items, out nuint bytesAfter, out IntPtr data);
+    [DllImport(X11)] private static extern int XFree(IntPtr data);
     [DllImport(X11)] private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, ref XIEventMask masks, int count);

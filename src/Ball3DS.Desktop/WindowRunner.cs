@@ -1,5 +1,6 @@
 using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Engine.Window;
 using Raylib_cs;
 
 namespace Ball3DS.Desktop;
@@ -49,7 +50,8 @@ internal static class WindowRunner
         FrameDrawer? drawer = null;
         SoundPlayer? sound = null;
         DesktopWindow? window = null;
-        RawClicks? clicks = null;
+        IClickEvents? clicks = null;
+        var taps = new QuickTaps();
         try
         {
             world = makeWorld(settings);
@@ -75,7 +77,7 @@ internal static class WindowRunner
 
             script?.ApplyLeadingSets(world);
             window = DesktopWindow.Start(settings, world.Log, driven: script is not null);
-            if (script is null) clicks = RawClicks.TryOpen();
+            if (script is null) clicks = ClickEvents.TryOpen(taps);
             Size(world);
             if (start is not null) world.LoadFirst(start);
             else if (world.SceneList.Count > 0) world.LoadFirst(0);
@@ -88,7 +90,7 @@ internal static class WindowRunner
                 bool altEnter = false;
                 if (script is null)
                 {
-                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks);
+                    altEnter = InputFeeder.Feed(world.InputState, world.ScreenWidth, world.ScreenHeight, clicks, clicks is null ? null : taps, world.Player.Current.Keys);
                     pad.Feed(world);
                 }
                 else script.BeforeFrame(world);

@@ -46,6 +46,9 @@ public sealed class AdCard
     public string UnitId { get; init; } = "";
     public float Length { get; init; }
     public float SecondsLeft { get; set; }
+
+    /// <summary>Stands in a replay for an advert that played in the recorded run: drawn as a short "VIDEO" card.</summary>
+    public bool Replayed { get; init; }
 }
 
 /// <summary>What the front end draws for the advert stand-in, and where presses go while a card covers the window.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
@@ -33,6 +34,7 @@ public sealed class FileLog : ILog, IDisposable
     private bool _stopping;
     private bool _disposed;
     private StreamWriter? _file;
+    private string? _setAside;
 
     /// <param name="dataDir">The data folder; created when missing.</param>
     /// <param name="stderr">Where every line also goes (the process's stderr).</param>
@@ -47,6 +49,7 @@ public sealed class FileLog : ILog, IDisposable
         _file = OpenFile(dataDir, sayFileProblem);
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "log writer" };
         _writer.Start();
+        if (_setAside is not null) Line(_setAside);
     }
 
     /// <summary>Full path of the log file.</summary>
@@ -105,8 +108,13 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            if (File.Exists(Path)) File.Move(Path, System.IO.Path.Combine(dataDir, PreviousFileName), overwrite: true);
-            var stream = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // A folder under either name would stop the log for good: it is set aside like a damaged file.
+            string previous = System.IO.Path.Combine(dataDir, PreviousFileName);
+            if (Directory.Exists(previous)) SetAside(previous);
+            if (Directory.Exists(Path)) SetAside(Path);
+            else if (RegularFile.Exists(Path)) File.Move(Path, previous, overwrite: true);
+            // Made new, so that a link put under the name never sends the log to another file.
+            var stream = RegularFile.CreateNew(Path);
             return new StreamWriter(stream, new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -115,6 +123,12 @@ public sealed class FileLog : ILog, IDisposable
             if (sayProblem) SafeStderr(FileProblem);
             return null;
         }
+    }
+
+    private void SetAside(string path)
+    {
+        string? kept = SaveFiles.SetAside(new DiskFileSystem(), path, DateTime.UtcNow);
+        _setAside ??= $"log: \"{path}\" is not a file the game made; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\"");
     }
 
     // Makes room for `need` more chars in the front buffer. False once disposed (the caller writes directly).

@@ -14,8 +14,9 @@ public static class GameFactory
     /// <param name="gameKeys">Every store key the game uses; a save holding others is told once, at start.</param>
     /// <param name="stderr">Where the log's lines go beside its file; null for the process's standard error.</param>
     /// <param name="makeApp">The application the behaviours reach (quit, web pages, network); null for the real one.</param>
+    /// <param name="savedRanges">The keys whose loaded values are brought into range (the game's rules); null for none.</param>
     public static World CreateWorld(GameSettings settings, IReadOnlyList<SceneEntry> scenes, IReadOnlyList<string> gameKeys,
-        TextWriter? stderr = null, Func<GameSettings, ILog, IApp>? makeApp = null)
+        TextWriter? stderr = null, Func<GameSettings, ILog, IApp>? makeApp = null, IReadOnlyList<SavedRange>? savedRanges = null)
     {
         string dataDir = DataFolder(settings);
         if (DataFolderLock.Acquire(dataDir, out string? lockNote) == DataFolderLock.Outcome.Busy)
@@ -27,10 +28,16 @@ public static class GameFactory
         // An unwritable data folder is told once, by the store, which says what matters: progress is not saved.
         if (log.FileProblem is { } problem && prefs.CanSave) log.Line(problem);
         ForeignKeys.Report(prefs, gameKeys, log);
-        // Headless runs take advert loads from the frames, so a seeded run plays the same every time.
-        IAdService ads = new GuardedAdService(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker), log);
+        if (savedRanges is not null) SavedRangeRepair.Apply(prefs, savedRanges, log);
+        // Headless runs take advert loads from the frames, so a seeded run plays the same every time. The trail notes
+        // what the adverts did, for the recording of the run.
+        IAdService ads = new GuardedAdService(
+            new AdTrail(new StandInAdService(settings, settings.Headless ? AdTiming.Frames : AdTiming.Worker)), log);
 
-        return new World(settings, scenes, prefs, ads, log, app);
+        // A script run keeps its options in memory, so that it plays the same on every machine.
+        var world = new World(settings, scenes, prefs, ads, log, app);
+        if (settings.ScriptFile is null && !settings.Headless) world.Player = new Options.OptionsOnDisk(dataDir, log);
+        return world;
     }
 
     /// <summary>Lets go of what the world was made with once it has shut down: the store and the log finish writing.</summary>

@@ -22,6 +22,7 @@ public sealed class InputState : IInput
 
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
+    public string? KeyNameWentDown { get; set; }
 
     /// <summary>An analogue stick's sideways deflection past its dead zone, −1 to 1; fed every frame (0 without a pad).</summary>
     public float SteerAxis
@@ -95,6 +96,7 @@ public sealed class InputState : IInput
     public void EndFrame()
     {
         PointerTapped = false;
+        KeyNameWentDown = null;
         Array.Clear(_down);
         Array.Clear(_taken);
     }

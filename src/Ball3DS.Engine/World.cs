@@ -57,6 +57,9 @@ public sealed class World : IHost
     public SceneObject? FindWithTag(string tag) => ActiveScene?.FindWithTag(tag);
     public IReplays Replays { get; set; } = NoReplays.Instance;
 
+    /// <summary>The player's options; kept in the options file when the factory made the world for the player.</summary>
+    public IPlayerSettings Player { get; set; } = new PlayerSettingsInMemory();
+
     /// <summary>Watches every frame's input and the scenes coming and going (the run recorder, a replay); null for none.</summary>
     public IFrameTap? Tap { get; set; }
 

@@ -9,6 +9,9 @@ public interface IReplays
     /// <summary>Whether a recorded run of this kind can be watched.</summary>
     bool Has(ReplayKind kind);
 
+    /// <summary>Where the recorded run of this kind ended (what playing it shows); false when there is none.</summary>
+    bool TryGetResult(ReplayKind kind, out int distance, out int gold);
+
     /// <summary>Asks the host to play this recorded run (after the current frame); nothing when there is none.</summary>
     void Watch(ReplayKind kind);
 
@@ -25,6 +28,13 @@ public sealed class NoReplays : IReplays
     private NoReplays(bool watching) { Watching = watching; }
 
     public bool Has(ReplayKind kind) => false;
+
+    public bool TryGetResult(ReplayKind kind, out int distance, out int gold)
+    {
+        distance = gold = 0;
+        return false;
+    }
+
     public void Watch(ReplayKind kind) { }
     public bool Watching { get; }
 }

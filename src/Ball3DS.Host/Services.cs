@@ -22,6 +22,9 @@ public interface IHost
     /// <summary>The first shown object with this tag in the running scene (else the first with it), or null.</summary>
     SceneObject? FindWithTag(string tag);
 
+    /// <summary>The player's options (colours, motion, keys).</summary>
+    IPlayerSettings Player { get; }
+
     /// <summary>Recorded runs to watch; none unless the host keeps them.</summary>
     IReplays Replays => NoReplays.Instance;
 }
@@ -59,6 +62,10 @@ public interface IInput
     bool PointerHeld { get; }
     bool KeyWentDown(Key key);
     bool KeyHeld(Key key);
+
+    /// <summary>The name of a keyboard key that went down this frame ("J", "Space", "F5"), whatever it is bound to;
+    /// null when none did. The options read it to bind a key.</summary>
+    string? KeyNameWentDown => null;
 
     /// <summary>Sideways steering from an analogue stick, −1 (full left) to 1 (full right), 0 at rest.</summary>
     float SteerAxis => 0f;

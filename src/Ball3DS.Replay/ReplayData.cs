@@ -1,4 +1,5 @@
 using Ball3DS.Engine;
+using Ball3DS.Host;
 using Ball3DS.Scenes;
 
 namespace Ball3DS.Replay;
@@ -6,8 +7,8 @@ namespace Ball3DS.Replay;
 /// <summary>
 /// One recorded run: what starts it (the loop's settings, the random source's seed and the
 /// draws made before it, the loop state carried into the scene, the network's answer, the
-/// window's size, every store value) and every frame's input from the scene's first frame on,
-/// with the distance and gold it ended with.
+/// window's size, whether a video was loaded, every store value) and every frame's input from the
+/// scene's first frame on (what the adverts did included), with the distance and gold it ended with.
 /// </summary>
 public sealed record ReplayData
 {
@@ -26,6 +27,19 @@ public sealed record ReplayData
     public int Distance { get; init; }
     public int Gold { get; init; }
     public int FrameCount { get; init; }
+    public bool VideoLoaded { get; init; }
+
+    /// <summary>The format version the frames are written in: this build's, or an older file's as read.</summary>
+    public ushort Version { get; init; } = ReplayFormat.Version;
+
+    /// <summary>The run's score, as the end panel counts it: the distance plus the gold.</summary>
+    public int Score => Numbers.SumHeld(Distance, Gold);
+
+    /// <summary>The best score the run had to beat (the run controller's at the scene's start); not kept in the file.</summary>
+    public int BestBefore { get; init; }
+
+    /// <summary>The run set a new best score (a tie does not).</summary>
+    public bool SetsBest => Score > BestBefore;
 
     /// <summary>The frames, one after the other as <see cref="FrameInput"/> writes them.</summary>
     public ReadOnlyMemory<byte> Frames { get; init; }

@@ -8,13 +8,18 @@ namespace Ball3DS.Replay;
 /// <summary>
 /// The replay file: "B3RP", a format version, the payload's length and its CRC-32, then the
 /// payload (the build of the game that recorded it, the run's start, its result and its frames).
+/// Version 2 adds what the adverts did (a card over the window, the events that reached the game)
+/// to the frames and whether a video was loaded to the start; files of version 1 still read.
 /// A file that is cut short, of another version, damaged, too big, not a replay at all, or
 /// recorded by another build of the game (whose rules may differ, so it would play another run)
 /// is refused with one line saying which.
 /// </summary>
 public static class ReplayFormat
 {
-    public const ushort Version = 1;
+    public const ushort Version = 2;
+
+    /// <summary>The oldest version this game still reads.</summary>
+    public const ushort OldestVersion = 1;
 
     /// <summary>The most frame bytes a recording holds (about an hour of play at 240 frames a second).</summary>
     public const int MaxFrameBytes = 4 << 20;
@@ -48,6 +53,7 @@ public static class ReplayFormat
             w.Write(data.NetworkReachable);
             w.Write(data.Width);
             w.Write(data.Height);
+            w.Write(data.VideoLoaded);
             w.Write(data.Store.Count);
             foreach (var (key, value) in data.Store)
             {
@@ -83,7 +89,8 @@ public static class ReplayFormat
             return Fail(out problem, file.Length >= 4 && file[..4].SequenceEqual(Magic) ? "it is cut short" : "it is not a replay file");
         if (!file[..4].SequenceEqual(Magic)) return Fail(out problem, "it is not a replay file");
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
-        if (version != Version) return Fail(out problem, $"it is of format version {version}, this game plays version {Version}");
+        if (version is < OldestVersion or > Version)
+            return Fail(out problem, $"it is of format version {version}, this game plays versions {OldestVersion} to {Version}");
         int length = BinaryPrimitives.ReadInt32LittleEndian(file[8..]);
         if (length < 0 || length > MaxFileBytes - HeadBytes) return Fail(out problem, "it is damaged (its length makes no sense)");
         if (file.Length - HeadBytes < length) return Fail(out problem, "it is cut short");
@@ -95,7 +102,7 @@ public static class ReplayFormat
         if (!anyBuild && new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
         try
         {
-            var data = Parse(payload[16..].ToArray());
+            var data = Parse(payload[16..].ToArray(), version);
             if (data is null) return Fail(out problem, "it is damaged (its contents make no sense)");
             return data;
         }
@@ -106,15 +113,21 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a replay file from the disk; null with one line for the player when it cannot be played.</summary>
+    /// <remarks>Only a regular file is opened, without waiting (a FIFO never blocks the start), and never more
+    /// than the format's limit is read: a device such as /dev/zero says it is empty and never ends.</remarks>
     public static ReplayData? Load(string path, out string? problem)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = $"replay: \"{path}\" cannot be played: there is no such file"; return null; }
-            if (info.Length > MaxFileBytes) { problem = $"replay: \"{path}\" cannot be played: it is too big to be a replay"; return null; }
-            bytes = File.ReadAllBytes(path);
+            if (!RegularFile.Exists(path)) { problem = $"replay: \"{path}\" cannot be played: there is no such file"; return null; }
+            bytes = RegularFile.ReadStart(path, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes) { problem = $"replay: \"{path}\" cannot be played: it is too big to be a replay"; return null; }
+        }
+        catch (NotRegularFileException e)
+        {
+            problem = $"replay: \"{path}\" cannot be played: {e.Message}";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -126,7 +139,7 @@ public static class ReplayFormat
         return data;
     }
 
-    private static ReplayData? Parse(byte[] payload)
+    private static ReplayData? Parse(byte[] payload, ushort version)
     {
         using var r = new BinaryReader(new MemoryStream(payload, writable: false), Encoding.UTF8);
         float step = r.ReadSingle();
@@ -141,6 +154,7 @@ public static class ReplayFormat
         bool wasHeld = r.ReadBoolean();
         bool network = r.ReadBoolean();
         int width = r.ReadInt32(), height = r.ReadInt32();
+        bool videoLoaded = version >= 2 && r.ReadBoolean();
         if (!(step > 0f && step <= 1f) || maxSteps is < 1 or > 1000 || !(maxFrame > 0f && maxFrame <= 10f)
             || !(olme > 0f) || !float.IsFinite(olme) || price < 0 || draws < 0 || draws > 100_000_000
             || !(scale >= 0f && scale <= 100f) || !(owed >= 0 && owed <= 100) || width is < 1 or > 65535 || height is < 1 or > 65535)
@@ -165,7 +179,7 @@ public static class ReplayFormat
             StepLength = step, MaxStepsPerFrame = maxSteps, MaxFrameTime = maxFrame, OlmeSuresi = olme, ContinuePrice = price,
             Seed = seed, Draws = draws, Loop = new LoopState(scale, owed, wasHeld), NetworkReachable = network,
             Width = width, Height = height, Store = store, Distance = distance, Gold = gold,
-            FrameCount = frameCount, Frames = frames,
+            FrameCount = frameCount, Frames = frames, Version = version, VideoLoaded = videoLoaded,
         };
         return FramesHold(data) ? data : null;
     }
@@ -178,7 +192,7 @@ public static class ReplayFormat
         int at = 0, count = 0;
         while (at < span.Length)
         {
-            if (!FrameInput.TryRead(frame, span[at..], out frame, out int used)) return false;
+            if (!FrameInput.TryRead(frame, span[at..], data.Version, out frame, out int used)) return false;
             at += used;
             count++;
         }

@@ -7,9 +7,10 @@ namespace Ball3DS.Replay;
 /// <summary>
 /// Plays a recorded run in a world of its own: the real game scene, started as the recorded one
 /// was (store values, random draws, loop state), fed the recorded frames through the same input
-/// as live play. Its store is a view that never reaches the disk, its adverts never load, its
-/// web pages never open and its log goes nowhere. It ends with the recorded frames, when its
-/// scene ends (the run's replay or a completed level reloads it) or when the run quits.
+/// as live play. Its store is a view that never reaches the disk, its adverts never load (what the
+/// recorded ones did reaches the game at the same frames, under a short "VIDEO" card), its web
+/// pages never open and its log goes nowhere. It ends with the recorded frames, when its scene
+/// ends (the run's replay or a completed level reloads it) or when the run quits.
 /// </summary>
 public sealed class ReplayPlayer : IFrameTap, IPlayback
 {
@@ -18,6 +19,9 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
 
     private readonly ReplayData _data;
     private readonly RunProbe _probe;
+    private readonly ReplayedAds _ads;
+    private readonly AdNote[] _notes = new AdNote[AdTrail.MaxNotesPerFrame];
+    private int _nextAt;
     private FrameInput _next;
     private int _at;
     private bool _hasNext;
@@ -26,7 +30,9 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
     public ReplayPlayer(ReplayData data)
     {
         _data = data;
-        World = Sandbox.Make(data.Settings(), data.Content(), data.Store, data.NetworkReachable);
+        _ads = new ReplayedAds(data.VideoLoaded);
+        World = Sandbox.Make(data.Settings(), data.Content(), data.Store, data.NetworkReachable,
+            new GuardedAdService(_ads, NullLog.Instance));
         World.ScreenWidth = data.Width;
         World.ScreenHeight = data.Height;
         ((SeededRandom)World.Random).Skip(data.Draws);
@@ -56,10 +62,12 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         if (Done) return false;
         if (!_hasNext) { End(); return false; }
         var frame = _next;
+        int notes = frame.ReadNotes(_data.Frames.Span[_nextAt..], _notes);
         ReadNext();
         if (frame.PauseAsked) World.Pause();
         if (frame.ResumeAsked) World.Resume();
         frame.Feed(World);
+        _ads.Feed(frame.Covered, frame.CoveredAfterPump, _notes.AsSpan(0, notes));
         World.Frame(frame.Dt);
         if (!Done && (World.QuitRequested || !_hasNext)) End();
         return !Done;
@@ -71,13 +79,14 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         while (Step()) { }
     }
 
-    /// <summary>Lets real time pass: plays the recorded frames whose time has come, at the recorded pace.</summary>
+    /// <summary>Lets real time pass: plays the recorded frames whose time has come, at the recorded pace; the frames an
+    /// advert covered go by as fast as a frame plays them, so the advert shows as a short "VIDEO" card.</summary>
     public void Advance(float realDeltaSeconds)
     {
         _owed += Math.Max(0f, realDeltaSeconds);
-        for (int i = 0; i < MaxFramesPerAdvance && !Done && _hasNext && _owed >= _next.Dt; i++)
+        for (int i = 0; i < MaxFramesPerAdvance && !Done && _hasNext && (_next.Covered || _owed >= _next.Dt); i++)
         {
-            _owed -= _next.Dt;
+            if (!_next.Covered) _owed -= _next.Dt;
             Step();
         }
         // Behind by more than a few frames: forget it rather than rush (the picture only lags).
@@ -89,8 +98,9 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
     {
         var span = _data.Frames.Span;
         _hasNext = false;
-        if (_at >= span.Length || !FrameInput.TryRead(_next, span[_at..], out var next, out int used)) return;
+        if (_at >= span.Length || !FrameInput.TryRead(_next, span[_at..], _data.Version, out var next, out int used)) return;
         _next = next;
+        _nextAt = _at;
         _at += used;
         _hasNext = true;
     }

@@ -5,7 +5,8 @@ using Ball3DS.Host;
 namespace Ball3DS.Replay;
 
 /// <summary>
-/// The last run and the best run (the longest distance, then the most gold), kept in memory
+/// The last run and the best run (the run that set the best score, the distance plus the gold, as the
+/// end panel's BEST counts it), kept in memory
 /// and as "last.replay" and "best.replay" in the data folder. Files are written by a thread
 /// of their own as the save is: a temporary file, flushed to the disk, renamed over the old
 /// one, the folder flushed. A file that cannot be read or written costs one line in the log
@@ -42,6 +43,14 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     public bool Has(ReplayKind kind) => Get(kind) is not null;
 
+    public bool TryGetResult(ReplayKind kind, out int distance, out int gold)
+    {
+        var run = Get(kind);
+        distance = run?.Distance ?? 0;
+        gold = run?.Gold ?? 0;
+        return run is not null;
+    }
+
     public void Watch(ReplayKind kind)
     {
         if (Get(kind) is not { } data) return;
@@ -65,12 +74,12 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     public ReplayData? Get(ReplayKind kind) => kind == ReplayKind.Best ? _best : _last;
 
-    /// <summary>A run has ended: it is the last run, and the best when it went further than the best.</summary>
+    /// <summary>A run has ended: it is the last run, and the best when its score beat the best score it started against.</summary>
     public void Keep(ReplayData run)
     {
         _last = run;
         Enqueue(LastFile, run);
-        if (_best is null || run.Distance > _best.Distance || (run.Distance == _best.Distance && run.Gold > _best.Gold))
+        if (run.SetsBest)
         {
             _best = run;
             Enqueue(BestFile, run);
@@ -107,10 +116,28 @@ public sealed class ReplayShelf : IReplays, IDisposable
     private ReplayData? Read(string name)
     {
         string path = Path.Combine(_folder, name);
-        if (!File.Exists(path)) return null;
+        // A folder, a FIFO or a device under either name is set aside, or no replay could ever be kept there.
+        SetAsideIfSpecial(path + ".tmp");
+        if (SetAsideIfSpecial(path) || !RegularFile.Exists(path)) return null;
         var data = ReplayFormat.Load(path, out string? problem);
         if (problem is not null) _log.Line(problem);
         return data;
+    }
+
+    /// <summary>True when something other than a file had the name: it is moved aside as damaged, with one line.</summary>
+    private bool SetAsideIfSpecial(string path)
+    {
+        try
+        {
+            if (!RegularFile.IsSpecial(path)) return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        string? kept = SaveFiles.SetAside(new DiskFileSystem(), path, DateTime.UtcNow);
+        _log.Line($"replay: \"{path}\" is not a file the game made; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\""));
+        return true;
     }
 
     private void WriteLoop()
@@ -132,13 +159,16 @@ public sealed class ReplayShelf : IReplays, IDisposable
     {
         string path = Path.Combine(_folder, name);
         string temp = path + ".tmp";
+        // Made new, never through what another hand put under the name (a link would send the write elsewhere).
+        if (!SetAsideIfSpecial(temp) && RegularFile.Exists(temp)) File.Delete(temp);
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = RegularFile.CreateNew(temp))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
+            SetAsideIfSpecial(path);
             File.Move(temp, path, overwrite: true);
         }
         catch

@@ -36,4 +36,7 @@ public sealed class RunProbe
 
     /// <summary>The run's gold.</summary>
     public int Gold => _run?.Altin_Miktari ?? 0;
+
+    /// <summary>The best score as the start-up left it, the one the end panel's BEST holds the run against.</summary>
+    public int BestBefore => _run?.Ana_Puan ?? 0;
 }

@@ -7,8 +7,10 @@ namespace Ball3DS.Replay;
 /// <summary>
 /// Records every run of the game scene: at the scene's start what starts the run, then every
 /// frame's input into a buffer made once (so a frame costs no allocation), and at the scene's
-/// end, when a run was started, hands the recording to the shelf. A recording stops early when
-/// an advert covers the window (a replay shows none) or when the buffer is full.
+/// end, when a run was started, hands the recording to the shelf. What the adverts did is input
+/// too: whether a card covered the window and every advert event that reached the game, in the
+/// frame it reached it, so a recording goes on through an advert to the run's real end. It stops
+/// early only when the buffer is full (or adverts flood a frame beyond what it holds).
 /// </summary>
 public sealed class RunRecorder : IFrameTap
 {
@@ -29,6 +31,8 @@ public sealed class RunRecorder : IFrameTap
     private LoopState _frameLoop;
     private ReplayData? _start;
     private RunProbe? _probe;
+    private int _adBase;
+    private readonly AdNote[] _notes = new AdNote[AdTrail.MaxNotesPerFrame];
 
     /// <param name="content">The game's content the world's scenes were built with, kept in each recording; null for
     /// the game's own.</param>
@@ -66,6 +70,8 @@ public sealed class RunRecorder : IFrameTap
     public void FrameEnds(World world)
     {
         _inFrame = false;
+        var trail = AdTrail.Of(world.Ads);
+        int notes = TakeNotes(trail, out bool overflowed);
         if (!_recording || !_hasPending) return;
         _hasPending = false;
         if (_length + FrameInput.MaxBytes > _buffer.Length)
@@ -74,11 +80,36 @@ public sealed class RunRecorder : IFrameTap
             Finish();
             return;
         }
-        _length += _pending.Write(_last, _buffer.AsSpan(_length));
+        if (overflowed)
+        {
+            _log.Line("replay: the adverts did more in one frame than a recording holds; the run's recording ends here");
+            Finish();
+            return;
+        }
+        // Without a pump in this frame the card stood as the frame found it.
+        _pending.CoveredAfterPump = trail is { Pumped: true } ? trail.CoveredAfterPump : _pending.Covered;
+        _length += _pending.Write(_last, _buffer.AsSpan(_length), _notes.AsSpan(0, notes));
         _last = _pending;
         _frames++;
-        // A replay shows no adverts, so what follows one could not be played the same: the recording ends with it.
-        if (world.Ads is IAdOverlay { Card: not null }) Finish();
+    }
+
+    // The frame's advert events, numbered from the scene's first interstitial; the trail is cleared for the next frame.
+    private int TakeNotes(AdTrail? trail, out bool overflowed)
+    {
+        overflowed = false;
+        if (trail is null) return 0;
+        int n = 0;
+        foreach (var note in trail.Notes)
+        {
+            // An interstitial of an earlier scene reaches nothing of this one (its behaviour released it).
+            if (note.Advert != AdNote.Video && note.Advert < _adBase) continue;
+            int advert = note.Advert == AdNote.Video ? AdNote.Video : note.Advert - _adBase;
+            if (advert > FrameInput.MaxAdvert) overflowed = true;
+            else _notes[n++] = note with { Advert = advert };
+        }
+        overflowed |= trail.Overflowed;
+        trail.Clear();
+        return n;
     }
 
     public void SceneStarted(World world, Scene scene)
@@ -101,7 +132,9 @@ public sealed class RunRecorder : IFrameTap
             Width = world.ScreenWidth,
             Height = world.ScreenHeight,
             Store = _prefs.Snapshot(),
+            VideoLoaded = world.Ads.RewardedVideo.IsLoaded(),
         };
+        _adBase = AdTrail.Of(world.Ads)?.InterstitialsMade ?? 0;
         _probe = RunProbe.Of(scene);
         _length = 0;
         _frames = 0;
@@ -134,7 +167,7 @@ public sealed class RunRecorder : IFrameTap
         if (_start is not { } start || _probe is not { Started: true } probe) return;
         _keep(start with
         {
-            Distance = probe.Distance, Gold = probe.Gold, FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
+            Distance = probe.Distance, Gold = probe.Gold, BestBefore = probe.BestBefore, FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
         });
     }
 }

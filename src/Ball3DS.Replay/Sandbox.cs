@@ -6,14 +6,16 @@ namespace Ball3DS.Replay;
 
 /// <summary>
 /// A world of its own for a replay or a demo run: the game's real scenes, a store view that
-/// never reaches the disk, adverts that never load or show, web pages that never open, a log
-/// that keeps nothing, and no recording.
+/// never reaches the disk, adverts that never load or show (a replay's give back what the recorded
+/// ones did), web pages that never open, a log that keeps nothing, and no recording.
 /// </summary>
 public static class Sandbox
 {
-    public static World Make(GameSettings settings, GameContent content, IEnumerable<KeyValuePair<string, int>> store, bool networkReachable)
+    /// <param name="ads">The adverts the world's game talks to; null for ones that never load.</param>
+    public static World Make(GameSettings settings, GameContent content, IEnumerable<KeyValuePair<string, int>> store, bool networkReachable,
+        IAdService? ads = null)
     {
-        var world = new World(settings, SceneList.For(content), new StoreView(store), UnseenAds.For(settings), NullLog.Instance,
+        var world = new World(settings, SceneList.For(content), new StoreView(store), ads ?? UnseenAds.For(settings), NullLog.Instance,
             new SandboxApp(networkReachable))
         {
             Replays = NoReplays.InsideReplay,

@@ -5,35 +5,50 @@ using Ball3DS.Host;
 namespace Ball3DS.Engine.Cli;
 
 /// <summary>
-/// Reads a whole script before anything runs, so that a typo on line 40 stops the run at once
+/// Reads a script before anything runs, so that a typo on line 40 stops the run at once
 /// instead of after a minute of play. One command a line; `#` starts a comment; blank lines
-/// are skipped. Names and paths are the rest of the line, so they may hold blanks.
+/// are skipped. Names and paths are the rest of the line, so they may hold blanks. A script
+/// ends at its `quit`: what follows is never read.
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest line a script may hold, in bytes of its UTF-8 text.</summary>
+    public const int MaxLineBytes = 4096;
+
+    /// <summary>One line as read: its text (null when it is too long to keep), its length in bytes without a
+    /// closing '\r', and whether it holds a NUL character.</summary>
+    internal readonly record struct RawLine(string? Text, int Bytes, bool HasNul)
+    {
+        /// <summary>Where a file goes on past the most a script may hold.</summary>
+        public static RawLine PastTheEnd => new(null, -1, false);
+    }
+
     /// <summary>Parses the text; on failure <paramref name="error"/> is "script line N: message".</summary>
-    public static bool TryParse(string text, out List<ScriptCommand> commands, out string? error)
+    public static bool TryParse(string text, out List<ScriptCommand> commands, out string? error) =>
+        TryParse(Lines(text), out commands, out error);
+
+    internal static bool TryParse(IEnumerable<RawLine> lines, out List<ScriptCommand> commands, out string? error)
     {
         commands = new List<ScriptCommand>();
         error = null;
-        string[] lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        int lineNumber = 0;
+        foreach (var raw in lines)
         {
-            string line = lines[i];
+            lineNumber++;
             // Checked on the raw line, comment and all, and never echoed: such a line is no command.
-            string? unfit = Unfit(line);
+            string? unfit = Unfit(raw);
             if (unfit is not null)
             {
-                error = $"script line {i + 1}: {unfit}";
+                error = $"script line {lineNumber}: {unfit}";
                 commands.Clear();
                 return false;
             }
+            string line = raw.Text!;
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             line = line.Trim();
             if (line.Length == 0) continue;
 
-            int lineNumber = i + 1;
             string? message = ParseLine(lineNumber, line, out var command);
             if (message is not null)
             {
@@ -42,22 +57,26 @@ public static class ScriptParser
                 return false;
             }
             commands.Add(command!);
+            if (command!.Verb == ScriptVerb.Quit) break;
         }
         return true;
     }
 
-    /// <summary>The longest line a script may hold, in bytes of its UTF-8 text.</summary>
-    public const int MaxLineBytes = 4096;
-
-    private static string? Unfit(string line)
+    private static IEnumerable<RawLine> Lines(string text)
     {
-        if (line.Contains('\0')) return "holds a NUL character; a script is plain text";
-        // Most lines are short; only a long one needs its bytes counted.
-        if (line.Length > MaxLineBytes / 4)
+        foreach (string line in text.Split('\n'))
         {
-            int bytes = Encoding.UTF8.GetByteCount(line.TrimEnd('\r'));
-            if (bytes > MaxLineBytes) return $"is {bytes} bytes long; a line holds at most {MaxLineBytes}";
+            // Most lines are short; only a long one needs its bytes counted.
+            int bytes = line.Length > MaxLineBytes / 4 ? Encoding.UTF8.GetByteCount(line.TrimEnd('\r')) : line.Length;
+            yield return new RawLine(line, bytes, line.Contains('\0'));
         }
+    }
+
+    private static string? Unfit(RawLine line)
+    {
+        if (line.HasNul) return "holds a NUL character; a script is plain text";
+        if (line.Bytes < 0) return $"the script goes on past {ScriptFile.MaxBytes >> 20} MiB; a script holds at most that";
+        if (line.Bytes > MaxLineBytes || line.Text is null) return $"is {line.Bytes} bytes long; a line holds at most {MaxLineBytes}";
         return null;
     }
 

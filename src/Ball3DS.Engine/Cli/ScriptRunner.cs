@@ -46,30 +46,16 @@ public sealed class ScriptRunner
         Action<string>? screenshot, out string? error)
     {
         error = null;
-        string text;
         if (settings.ScriptFile is { } file)
-        {
-            try { text = File.ReadAllText(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-            {
-                error = $"script {file}: cannot read it ({e.Message})";
-                return null;
-            }
-        }
-        else if (settings.Frames is { } frames)
+            return ScriptFile.TryRead(file, out var parsed, out error) ? new ScriptRunner(parsed, stdout, stderr, screenshot) : null;
+        if (settings.Frames is { } frames)
         {
             var commands = new List<ScriptCommand> { new(0, ScriptVerb.Frames, Count: frames) };
             if (settings.ScreenshotPath is { } shot) commands.Add(new ScriptCommand(0, ScriptVerb.Screenshot, Name: shot));
             commands.Add(new ScriptCommand(0, ScriptVerb.Quit));
             return new ScriptRunner(commands, stdout, stderr, screenshot);
         }
-        else
-        {
-            return null;
-        }
-
-        if (!ScriptParser.TryParse(text, out var parsed, out error)) return null;
-        return new ScriptRunner(parsed, stdout, stderr, screenshot);
+        return null;
     }
 
     /// <summary>True once the script has ended: by quit, by running out of lines, or by an error.</summary>

@@ -14,7 +14,7 @@ internal static class BackButton
     /// <summary>The controls that go back, by object name, the topmost screen's first.</summary>
     public static readonly string[] Names =
     [
-        "intvarmidanCikis", "BUT_SKIN_GOREV_KAPAMA", "infoKapatt", "Bacckk", "ReloadScene", "ayarlaracilincaACILCAKbuTON",
+        "intvarmidanCikis", "BUT_SKIN_GOREV_KAPAMA", "infoKapatt", "Bacckk", "ReloadScene", "AyarlarKapat", "ayarlaracilincaACILCAKbuTON",
     ];
 
     /// <summary>Handles this frame's B. False when a click asked for a scene load.</summary>

@@ -81,9 +81,9 @@ public static class DataFolderLock
             {
                 handle = Open(path);
             }
-            catch (Exception e) when (attempt == 0 && e is NotRegularFileException or IOException { HResult: PosixFiles.ELOOP })
+            catch (Exception e) when (attempt == 0 && e is NotRegularFileException or IOException { HResult: PosixFiles.ELOOP or PosixFiles.EISDIR })
             {
-                // Not a file the game made (a FIFO, a device, a link): set aside, and a new one made.
+                // Not a file the game made (a FIFO, a device, a folder, a link): set aside, and a new one made.
                 string? kept = SaveFiles.SetAside(new DiskFileSystem(), path, DateTime.UtcNow);
                 note = $"Ball3DS: \"{path}\" is not a file the game made; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\"");
                 if (kept is null) return Outcome.Unavailable;

@@ -19,6 +19,8 @@ internal static partial class PosixFiles
     private const int ENOENT = 2, ENOTDIR = 20, EWOULDBLOCK = 11;
     /// <summary>The error of an open that refuses to follow a link (it comes as the exception's HResult).</summary>
     public const int ELOOP = 40;
+    /// <summary>The error of an open to write where a folder has the name.</summary>
+    public const int EISDIR = 21;
     private const int LOCK_EX = 2, LOCK_NB = 4;
     private const uint TypeMask = 0xF000, TypeRegular = 0x8000, TypeDirectory = 0x4000, TypeLink = 0xA000;
     private const int StatBytes = 256;

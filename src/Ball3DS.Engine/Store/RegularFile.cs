@@ -33,6 +33,17 @@ public static class RegularFile
         return ReadUpTo(handle, maxBytes);
     }
 
+    /// <summary>Opens a regular file to read in order, without waiting; anything else throws <see cref="NotRegularFileException"/>.</summary>
+    public static FileStream OpenToRead(string path)
+    {
+        if (!PosixFiles.Supported)
+        {
+            if (Directory.Exists(path)) throw new UnauthorizedAccessException("it is a folder, not a file");
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.None);
+        }
+        return new FileStream(PosixFiles.OpenToRead(path), FileAccess.Read, 4096);
+    }
+
     /// <summary>Creates a file that did not exist, to write; throws when anything has the name already.</summary>
     public static FileStream CreateNew(string path) =>
         PosixFiles.Supported

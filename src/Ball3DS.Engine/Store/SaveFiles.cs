@@ -58,11 +58,21 @@ internal sealed class SaveFiles
     /// <summary>
     /// Removes the temporary files a run killed mid-save left behind (only this copy of the game
     /// writes in the folder while it runs). A FIFO or a device under such a name is set aside
-    /// instead, with the line to log; null when there is nothing to say.
+    /// instead, with the line to log, and so is one in the backup's place; null when there is nothing to say.
     /// </summary>
     public string? ClearLeftovers(ISaveFileSystem fs)
     {
         string? line = null;
+        // A folder or a FIFO as the backup would fail every save: set aside like a damaged file.
+        try
+        {
+            if (fs.IsSpecial(Backup))
+            {
+                string? kept = SetAside(fs, Backup, DateTime.UtcNow);
+                line = $"prefs: \"{Backup}\" is not a file the game made; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\"");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         foreach (string path in fs.Named(Folder, Path.GetFileName(TempPrefix)))
         {
             string name = Path.GetFileName(path);

@@ -32,6 +32,8 @@ internal sealed class SaveSequence
         WriteTemp(temp);
         if (SaveIsIntact())
         {
+            // Put there since the start (the start sets such a backup aside with a line): it would fail every save.
+            if (_fs.IsSpecial(_files.Backup)) SaveFiles.SetAside(_fs, _files.Backup, DateTime.UtcNow);
             _fs.Replace(temp, _files.Save, _files.Backup);
         }
         else

@@ -4,21 +4,38 @@ namespace Ball3DS.Replay;
 
 /// <summary>
 /// WATCH BEST and WATCH LAST on the menu: each plays its recorded run, and is offered only
-/// while there is one. Inside a replay or a demo run neither is shown.
+/// while there is one; under its name each tells the distance and gold of the run it plays.
+/// Inside a replay or a demo run neither is shown.
 /// </summary>
 public sealed class ReplayMenu : Behaviour, IOnStart
 {
     public SceneObject watchBest = null!;
     public SceneObject watchLast = null!;
+    public TextLabel watchBestRun = null!;
+    public TextLabel watchLastRun = null!;
+
+    /// <summary>What a watch control says when it has no run to play.</summary>
+    public const string NoRun = "no run yet";
 
     public void OnStart()
     {
         var replays = Host.Replays;
         watchBest.SetActive(!replays.Watching);
         watchLast.SetActive(!replays.Watching);
-        if (watchBest.Ui is Button best) best.Interactable = replays.Has(ReplayKind.Best);
-        if (watchLast.Ui is Button last) last.Interactable = replays.Has(ReplayKind.Last);
+        Offer(watchBest, watchBestRun, ReplayKind.Best);
+        Offer(watchLast, watchLastRun, ReplayKind.Last);
     }
+
+    private void Offer(SceneObject control, TextLabel run, ReplayKind kind)
+    {
+        bool has = Host.Replays.TryGetResult(kind, out int distance, out int gold);
+        if (control.Ui is Button button) button.Interactable = has;
+        run.Text = has ? RunText(distance, gold) : NoRun;
+    }
+
+    /// <summary>A kept run as a watch control tells it.</summary>
+    public static string RunText(int distance, int gold) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{distance} m · {gold} gold");
 
     public void WatchBest() => Host.Replays.Watch(ReplayKind.Best);
 

@@ -16,6 +16,8 @@ internal sealed class GameCast
     public GameCast(GameContent settings)
     {
         Palette = settings.Palette;
+        ReducedMotion = settings.ReducedMotion;
+        Crash.azHareket = settings.ReducedMotion;
         Drag.olmeSuresi = settings.OlmeSuresi;
         Drag.coin100_Olme_miktari = settings.ContinuePrice;
         Drag.othersgamesAdresi = settings.OtherGamesUrl;
@@ -38,7 +40,10 @@ internal sealed class GameCast
 
     /// <summary>The colours the player chose for the road, the hazards, the gold and the shield.</summary>
     public readonly Palette Palette;
+    /// <summary>The player asked for less motion: nothing shakes, flashes or pulses, and less confetti falls.</summary>
+    public readonly bool ReducedMotion;
     public readonly DragObject Drag = new();
+    public readonly OptionsScreen Options = new();
     public readonly gameObjectCaam Touch = new();
     public readonly KeyboardSteering Keyboard = new();
     public readonly MesafeOlcer Meter = new();

@@ -20,6 +20,13 @@ public sealed record GameContent
     /// <summary>The colours of the road, the hazards, the gold and the shield.</summary>
     public Palette Palette { get; init; } = Palette.Standard;
 
+    /// <summary>No camera shake, flashes or pulsing, and less confetti.</summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>This content in the player's colours and motion.</summary>
+    public GameContent WithOptions(Ball3DS.Host.PlayerChoices options) =>
+        this with { Palette = Palette.Named(options.Palette), ReducedMotion = options.ReducedMotion };
+
     public string AdAppId { get; init; } = "ball3ds-desktop-app";
     public string RewardedUnitId { get; init; } = "ball3ds-rewarded";
     public string InterstitialUnitId { get; init; } = "ball3ds-interstitial";

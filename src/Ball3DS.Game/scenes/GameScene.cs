@@ -41,7 +41,7 @@ public static class GameScene
         WireBall(cast, ball);
         progress?.Report(0.35f);
 
-        var road = RoadBuilder.Build(scene, settings.Palette);
+        var road = RoadBuilder.Build(scene, settings.Palette, settings.ReducedMotion);
         WireRoad(scene, cast, road);
         // After the ball in scene order: the protection's reach follows a continue within the same step.
         cast.Guards.eEngelX001_k = road.Guards[0]!;
@@ -73,6 +73,7 @@ public static class GameScene
         PanelsBuilder.EndPanel(scene, canvas, cast);
         PanelsBuilder.CompletedPanel(scene, canvas, cast);
         PanelsBuilder.InfoPanel(scene, canvas, cast);
+        OptionsBuilder.Build(scene, canvas, cast);
         progress?.Report(0.8f);
         LevelMapBuilder.Build(scene, canvas, cast);
         LevelMapBuilder.FinalScreen(scene, canvas, cast);

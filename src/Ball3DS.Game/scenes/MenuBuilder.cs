@@ -28,16 +28,19 @@ internal static class MenuBuilder
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
         scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontBody, Style.White);
 
-        scene.Panel("EnIyiKart", title, -150, 70, 260, 96, Style.Glass);
-        scene.Label("EnIyiBaslik", title, -150, 100, "BEST", Style.FontSmall, Style.Coin);
-        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", title, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
+        var best = scene.Group("EnIyi", title);
+        scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
+        scene.Label("EnIyiBaslik", best, -150, 100, "BEST", Style.FontSmall, Style.Coin);
+        cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", best, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
 
-        scene.Panel("SonOyunKart", title, 150, 70, 260, 96, Style.Glass);
-        scene.Label("SonOyunBaslik", title, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
-        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", title, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
-        HudBuilder.CoinIcon(scene, title, 212, 62, 22);
-        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", title, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
+        var last = scene.Group("SonOyun", title);
+        scene.Panel("SonOyunKart", last, 150, 70, 260, 96, Style.Glass);
+        scene.Label("SonOyunBaslik", last, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
+        cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", last, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
+        HudBuilder.CoinIcon(scene, last, 212, 62, 22);
+        cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", last, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
             .FitsNumbers().UiAs<TextLabel>();
+        title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
         scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White);
     }
@@ -51,17 +54,20 @@ internal static class MenuBuilder
         SideButton(scene, side, "bes_yildiz", -540, 130, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
         SideButton(scene, side, "PrivacyPolicy", -540, 58, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
         ReplayMenuBuilder.Build(scene, side);
+        OptionsBuilder.MenuButton(scene, side, cast);
 
         // The second reward button: interactable only while a video is loaded; it pulses to be seen.
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
-            .Carrying(cast.VideoPulse).OnClick(cast.SecondReward.ShowAds);
+            .OnClick(cast.SecondReward.ShowAds);
+        if (!cast.ReducedMotion) bonus.Carrying(cast.VideoPulse);
         scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
         // Inward enough that its pulse, up to 1.2 times its size, stays in the window.
         var free = scene.Button("freecoiniAckapa", menu, 515, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
-            .Carrying(cast.GoldPulse).OnClick(cast.Rewarded.internettvarmi);
+            .OnClick(cast.Rewarded.internettvarmi);
+        if (!cast.ReducedMotion) free.Carrying(cast.GoldPulse);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
         scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);

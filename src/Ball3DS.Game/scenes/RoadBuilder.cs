@@ -11,9 +11,9 @@ namespace Ball3DS.Scenes;
 /// </summary>
 internal static class RoadBuilder
 {
-    public static RoadParts Build(Scene scene, Palette palette)
+    public static RoadParts Build(Scene scene, Palette palette, bool reducedMotion)
     {
-        var parts = new RoadParts(palette);
+        var parts = new RoadParts(palette) { ReducedMotion = reducedMotion };
 
         var start = scene.Add("Basladi001").At(0, 0, 0);
         parts.StartSection = start;
@@ -32,7 +32,7 @@ internal static class RoadBuilder
             Surface(scene, piece, 0f, PieceLength, parts.Palette.RoadTop, EdgeSegmentsPerPiece, parts);
             SpeedPad(scene, piece, "leveli_hizlandiran_KUP2", PieceSpeedCubeZ, Style.SpeedPadSteep);
             Marker(scene, piece, "SON_1", PieceMarkerZ);
-            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r);
+            parts.LevelEnds[r - 1] = LevelEnd(scene, piece, r, parts.ReducedMotion);
             EraserMarker(scene, piece, $"SILICI_YOL_{r}", EraserMarkerZ);
             for (int k = 1; k <= 6; k++)
             {
@@ -140,7 +140,7 @@ internal static class RoadBuilder
                     .Drawn(Shape.Box, new Vector3(0.18f, 0.02f, 1.0f), Style.SpeedPadArrow);
     }
 
-    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r)
+    private static SceneObject LevelEnd(Scene scene, SceneObject piece, int r, bool reducedMotion)
     {
         var effect = scene.Add($"levelSonuEfekti_YOL_{r}", "", piece).At(0, 0, LevelEndZ).Hidden();
         for (int side = -1; side <= 1; side += 2)
@@ -149,7 +149,7 @@ internal static class RoadBuilder
         scene.Add("BitisPankart", "", effect).At(0, 5.0f, 0)
             .Drawn(Shape.Box, new Vector3(9f, 1.2f, 0.3f), Style.FinishBanner, Style.FinishBannerAccent);
         Scenery.FinishLine(scene, effect, 2 * HalfWidth);
-        Scenery.Confetti(scene, effect, 24);
+        Scenery.Confetti(scene, effect, reducedMotion ? 8 : 24);
         scene.Add("Cube_level_sonu_efekti", "", effect).TriggerBox(new Vector3(120, 20, 0.6f), MarkerCentre);
         return effect;
     }

@@ -6,6 +6,7 @@ namespace Ball3DS.Scenes;
 internal sealed class RoadParts(Palette palette)
 {
     public readonly Palette Palette = palette;
+    public bool ReducedMotion { get; init; }
     public SceneObject StartSection = null!;
     /// <summary>Road pieces 1 to 3 at 0 to 2.</summary>
     public readonly SceneObject[] Pieces = new SceneObject[3];

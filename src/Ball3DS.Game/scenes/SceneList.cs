@@ -1,4 +1,5 @@
 using Ball3DS.Engine;
+using Ball3DS.Host;
 
 namespace Ball3DS.Scenes;
 
@@ -7,11 +8,16 @@ public static class SceneList
 {
     public static readonly IReadOnlyList<SceneEntry> All = For(GameContent.Default);
 
-    /// <summary>The scene list with the game scene built on this content.</summary>
-    public static IReadOnlyList<SceneEntry> For(GameContent content) =>
-    [
-        new SceneEntry(LoadingScene.Name, LoadingScene.Build),
-        new SceneEntry(GameScene.Name, () => GameScene.Build(content)) { Reporting = progress => GameScene.Build(content, progress) },
-        new SceneEntry(RunnerScene.Name, RunnerScene.Build),
-    ];
+    /// <summary>The scene list with the game scene built on this content, in the player's options of the moment of each
+    /// build when <paramref name="options"/> is given (a build on a worker thread reads them once).</summary>
+    public static IReadOnlyList<SceneEntry> For(GameContent content, Func<PlayerChoices>? options = null)
+    {
+        GameContent Content() => options is null ? content : content.WithOptions(options());
+        return
+        [
+            new SceneEntry(LoadingScene.Name, LoadingScene.Build),
+            new SceneEntry(GameScene.Name, () => GameScene.Build(Content())) { Reporting = progress => GameScene.Build(Content(), progress) },
+            new SceneEntry(RunnerScene.Name, RunnerScene.Build),
+        ];
+    }
 }

@@ -16,6 +16,8 @@ public sealed class CrashEffect : Behaviour, IOnStart, IOnContact, IOnFrame
     public SceneObject carpmaKivilcimi = null!;
     /// <summary>The camera that shakes.</summary>
     public Placement KameraAna = null!;
+    /// <summary>The player asked for less motion: no shake and no flash, only the burst.</summary>
+    public bool azHareket;
 
     private const float FlashLife = 0.3f, ShakeLife = 0.32f, Shake = 0.22f;
     private const byte FlashAlpha = 190;
@@ -40,7 +42,7 @@ public sealed class CrashEffect : Behaviour, IOnStart, IOnContact, IOnFrame
         _age = 0f;
         _burst.Start(Placement.Position);
         _flash.Color = _flash.Color.WithAlpha(FlashAlpha);
-        carpmaParlamasi.SetActive(true);
+        carpmaParlamasi.SetActive(!azHareket);
     }
 
     public void OnFrame()
@@ -53,7 +55,7 @@ public sealed class CrashEffect : Behaviour, IOnStart, IOnContact, IOnFrame
         _flash.Color = _flash.Color.WithAlpha((byte)(FlashAlpha * flash * flash));
         if (flash <= 0f) carpmaParlamasi.SetActive(false);
 
-        float shake = 1f - MathF.Min(1f, _age / ShakeLife);
+        float shake = azHareket ? 0f : 1f - MathF.Min(1f, _age / ShakeLife);
         // Two quick wobbles out of step with each other, dying away; no random source needed.
         KameraAna.Position = _cameraRest + Shake * shake * new Vector3(MathF.Sin(_age * 91f), MathF.Sin(_age * 67f + 1.3f) * 0.6f, 0f);
         if (shake <= 0f && flash <= 0f && !_burst.Playing)

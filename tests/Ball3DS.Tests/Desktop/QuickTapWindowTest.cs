@@ -64,6 +64,44 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
             Assert.Equal(0, Xdotool("mousemove", "--window", w, $"{at.X}", $"{at.Y}", "click", "1").Code);
     }
 
+    [Fact]
+    public void Fifty_quick_taps_in_a_row_all_land_also_the_first_after_the_focus_moved()
+    {
+        _rig.RequireDisplay();
+        _screen = _display.Display;
+        if (!OperatingSystem.IsLinux() || Xdotool("version").Code != 0 || Tool("xwininfo", "-root").Code != 0)
+            Assert.Skip("xdotool or xwininfo is not installed");
+        _ownScreen = VirtualDisplay.Start(1920, 1080, out _);
+        string display = _screen = _ownScreen?.Display ?? _display.Display!;
+        using var game = DesktopProcess.Start(display, "--data-dir", _rig.DataDir, "--seed", "2");
+        string window = WaitFor(() => Xdotool("search", "--name", "^Ball3DS$").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            "the window never opened");
+        string root = Tool("xwininfo", "-root").Out.Split(' ', '\n').SkipWhile(w => w != "id:").Skip(1).First();
+        WaitFor(() => IsOrange(Pixel(window, Endless)) ? "" : null, "the menu never showed");
+
+        // SKINS and BACK in turn; every tenth tap comes just after the focus went to the root
+        // window, every other one of those after it came back to the game as well.
+        for (int i = 0; i < 50; i++)
+        {
+            string when = "";
+            if (i % 10 == 0)
+            {
+                Assert.Equal(0, Xdotool("windowfocus", "--sync", root).Code);
+                when = " (the first after the focus went away)";
+                if (i % 20 == 0)
+                {
+                    Assert.Equal(0, Xdotool("windowfocus", "--sync", window).Code);
+                    when = " (the first after the focus came back)";
+                }
+            }
+            bool onMenu = i % 2 == 0;
+            var at = onMenu ? Skins : Back;
+            Assert.Equal(0, Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "click", "1").Code);
+            if (onMenu) WaitFor(() => IsBlue(Pixel(window, Back)) ? "" : null, $"tap {i + 1} of 50, on SKINS{when}, was lost");
+            else WaitFor(() => IsOrange(Pixel(window, Endless)) ? "" : null, $"tap {i + 1} of 50, on BACK{when}, was lost");
+        }
+    }
+
     private (byte R, byte G, byte B) Pixel(string window, (int X, int Y) at)
     {
         string file = Path.Combine(_rig.Dir, "shot.png");

@@ -76,14 +76,15 @@ public sealed class AdvertFaultTests : IDisposable
     }
 
     [Fact]
-    public void The_game_is_put_together_with_the_guard_in_front_of_the_advert_stand_in()
+    public void The_game_is_put_together_with_the_guard_and_the_trail_in_front_of_the_advert_stand_in()
     {
         using var folder = new TempFolder();
         var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path }, TextWriter.Null);
         try
         {
             var guard = Assert.IsType<GuardedAdService>(world.Ads);
-            Assert.IsType<StandInAdService>(guard.Inner);
+            // Between the two, the trail that notes what the adverts did for the run's recording.
+            Assert.IsType<StandInAdService>(Assert.IsType<AdTrail>(guard.Inner).Inner);
             Assert.IsType<GuardedRewardedVideo>(world.Ads.RewardedVideo);
         }
         finally

@@ -107,10 +107,12 @@ public sealed class EditedSaveGameTests
     [InlineData(12)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void A_skin_out_of_range_shows_no_skin(int skin)
+    public void A_skin_out_of_range_shows_skin_1_and_is_saved_as_1(int skin)
     {
         var result = Play(Save((Keys.HangiTop, skin)), ShownSkins() + "\nclick SKINLERR\nframes 5\nclick Bacckk\nframes 5");
-        for (int i = 1; i <= 9; i++) Assert.Equal("false", result.Answer($"shown sSskin{i:00}b"));
+        for (int i = 1; i <= 9; i++) Assert.Equal(i == 1 ? "true" : "false", result.Answer($"shown sSskin{i:00}b"));
+        Assert.Equal(1, result.LastPrefs()[Keys.HangiTop]);
+        Assert.Contains(result.Stderr, l => l.StartsWith("prefs:", StringComparison.Ordinal) && l.Contains($"\"{Keys.HangiTop}\" {skin} as 1", StringComparison.Ordinal));
     }
 
     [Theory]

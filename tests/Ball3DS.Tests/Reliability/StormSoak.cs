@@ -145,7 +145,7 @@ internal sealed class StormSoak : IDisposable
     {
         _network = up;
         // Read when a load ends, so a load under way fails if the network went meanwhile.
-        var standIn = (StandInAdService)((GuardedAdService)_world.Ads).Inner;
+        var standIn = (StandInAdService)AdTrail.Of(_world.Ads)!.Inner;
         standIn.Settings = standIn.Settings with { Offline = !up };
     }
 

@@ -51,7 +51,7 @@ public sealed class ReplayFidelityTests
     }
 
     [Fact]
-    public void Playing_the_same_file_twice_gives_the_same_end_and_the_best_is_the_longer_run()
+    public void Playing_the_same_file_twice_gives_the_same_end_and_a_first_run_is_the_best()
     {
         using var run = new RecordedRun(RecordedRun.ContinueAndReplay, 60f);
         var first = new ReplayPlayer(run.Load(run.BestFile));

@@ -32,7 +32,7 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         { "cut-in-head", "it is cut short" },
         { "cut-in-frames", "it is cut short" },
         { "cut-last-byte", "it is cut short" },
-        { "other-version", "it is of format version 7, this game plays version 1" },
+        { "other-version", "it is of format version 7, this game plays versions 1 to 2" },
         { "flipped-byte", "it is damaged (its checksum does not match)" },
         { "bytes-after", "it is damaged (bytes after its end)" },
         { "huge-length", "it is damaged (its length makes no sense)" },
@@ -100,6 +100,25 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         Assert.Equal(ReplayCommand.BadFile, code);
         Assert.Equal("", stdout.ToString());
         Assert.Equal($"replay: \"{path}\" cannot be played: {why}", stderr.ToString().TrimEnd('\r', '\n'));
+    }
+
+    [Fact]
+    public void A_replay_that_ends_otherwise_than_the_run_it_recorded_says_so_in_one_line_and_fails()
+    {
+        var data = ReplayFormat.Read(_run.Bytes, out _)!;
+        using var folder = new TempFolder();
+        string path = folder.File("untrue.replay");
+        // Sound in every byte, but the run it claims is not the one its frames play.
+        File.WriteAllBytes(path, ReplayFormat.Write(data with { Distance = data.Distance + 54, Gold = data.Gold + 5 }));
+
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = ReplayCommand.Run(path, stdout, stderr);
+
+        Assert.Equal(ReplayCommand.BadFile, code);
+        Assert.Equal($"replay distance={data.Distance} gold={data.Gold}", stdout.ToString().TrimEnd());
+        Assert.Equal($"replay: \"{path}\" does not play as it was recorded: it ends at distance={data.Distance} gold={data.Gold}, "
+            + $"the recorded run at distance={data.Distance + 54} gold={data.Gold + 5}", stderr.ToString().TrimEnd());
     }
 
     [Fact]

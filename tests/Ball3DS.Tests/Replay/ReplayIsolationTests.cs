@@ -13,7 +13,7 @@ namespace Ball3DS.Tests.Replay;
 /// <summary>
 /// A replay never reaches the player's own state: nothing is written to the data folder, no
 /// advert (not even the banner) is shown, no web page opens; what the run writes stays in the
-/// replay's view of the store. The recording itself is bounded and stops where an advert began.
+/// replay's view of the store. The recording itself is bounded.
 /// Run alone: the rewarded-video countdown is one value for the process, and another test's game moving it would
 /// move this class's advert loads into a measured frame.
 /// </summary>
@@ -41,20 +41,6 @@ public sealed class ReplayIsolationTests
         Assert.Equal(played + 1, player.World.Prefs.Read(Keys.KacKereOynandi));
         Assert.IsType<StoreView>(player.World.Prefs);
         Assert.True(player.World.Replays.Watching);
-    }
-
-    [Fact]
-    public void A_recording_stops_where_an_advert_covers_the_window_and_replays_to_that_moment()
-    {
-        string script = File.ReadAllText(Acceptance.ScriptFiles.PathOf("advert-continue"));
-        using var run = new RecordedRun(script, 60f, 1, "--ad-load-delay", "0.2", "--ad-length", "1");
-        var data = run.Load(run.LastFile);
-        var player = new ReplayPlayer(data);
-        player.PlayToEnd();
-        Assert.Equal((data.Distance, data.Gold), (player.Distance, player.Gold));
-        // The run went on after the video; its recording did not.
-        int shownAtEnd = run.LastText("Gidilen_mesafe");
-        Assert.True(data.Distance > 0 && data.Distance < shownAtEnd, $"recorded to {data.Distance}, the run went to {shownAtEnd}");
     }
 
     [Fact]

@@ -8,7 +8,8 @@ using Ball3DS.Tests.Cli;
 
 namespace Ball3DS.Tests.Replay;
 
-/// <summary>WATCH BEST and WATCH LAST: offered once a run was kept, a click asks for that run, and a replay offers neither.</summary>
+/// <summary>WATCH BEST and WATCH LAST: offered once a run was kept, each telling the distance and gold of the run it plays,
+/// a click asks for that run, and a replay offers neither.</summary>
 public sealed class ReplayMenuTests
 {
     [Fact]
@@ -22,6 +23,7 @@ public sealed class ReplayMenuTests
             Frames(world, 3);
             Assert.False(Control(world, "watchBest").Interactable);
             Assert.False(Control(world, "watchLast").Interactable);
+            Assert.Equal((ReplayMenu.NoRun, ReplayMenu.NoRun), (Text(world, "watchBestRun"), Text(world, "watchLastRun")));
             Click(world, "watchBest");
             Assert.Null(shelf.TakeRequest());
 
@@ -33,6 +35,10 @@ public sealed class ReplayMenuTests
 
             Assert.True(Control(world, "watchBest").Interactable);
             Assert.True(Control(world, "watchLast").Interactable);
+            var kept = shelf.Get(ReplayKind.Last)!;
+            Assert.True(kept.Distance > 0);
+            Assert.Equal(ReplayMenu.RunText(kept.Distance, kept.Gold), Text(world, "watchLastRun"));
+            Assert.Equal(ReplayMenu.RunText(kept.Distance, kept.Gold), Text(world, "watchBestRun"));
             Click(world, "watchLast");
             Assert.Equal(ReplayKind.Last, shelf.RequestedKind);
             Assert.Same(shelf.Get(ReplayKind.Last), shelf.TakeRequest());
@@ -73,6 +79,9 @@ public sealed class ReplayMenuTests
 
     private static Button Control(World world, string name) =>
         (Button)world.ActiveScene!.Objects.First(o => o.Name == name && o.ActiveInHierarchy).Ui!;
+
+    private static string Text(World world, string name) =>
+        ((TextLabel)world.ActiveScene!.Objects.First(o => o.Name == name && o.ActiveInHierarchy).Ui!).Text;
 
     private static void Click(World world, string name)
     {

@@ -33,6 +33,7 @@ public sealed class TestHost : IHost
     public IRandom Random => Dice;
     public IScenes Scenes => Loads;
     public IApp App => Application;
+    public IPlayerSettings Player { get; } = new PlayerSettingsInMemory();
     public IAdService Ads => AdService ?? throw new InvalidOperationException("no advert service in this test");
     public ICamera MainCamera => Camera;
 

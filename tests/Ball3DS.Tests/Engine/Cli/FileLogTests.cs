@@ -67,6 +67,29 @@ public class FileLogTests
         Assert.Equal("first run\n", File.ReadAllText(dir.File(FileLog.PreviousFileName)));
     }
 
+    [Theory]
+    [InlineData(FileLog.FileName)]
+    [InlineData(FileLog.PreviousFileName)]
+    public void A_folder_under_a_log_name_is_set_aside_with_one_line_and_the_log_is_written(string name)
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(dir.File(name), "inside"));
+        File.WriteAllText(name == FileLog.FileName ? dir.File(FileLog.PreviousFileName) : dir.File(FileLog.FileName), "earlier\n");
+        var stderr = new StringWriter();
+
+        using (var log = new FileLog(dir.Path, stderr))
+        {
+            Assert.True(log.WritesFile);
+            log.Line("played");
+        }
+
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("kept as", lines[0]);
+        Assert.EndsWith("played\n", File.ReadAllText(dir.File(FileLog.FileName)));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(dir.Path, name + ".damaged-*")), "inside")));
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_is_reported_once_and_stderr_goes_on()
     {

@@ -66,11 +66,8 @@ public sealed class DataFolderLockTests
         }
         finally
         {
-            if (!first.HasExited)
-            {
-                first.Kill();
-                Posix.Signal(first.Id, Posix.SIGCONT);
-            }
+            // SIGKILL ends a stopped process too; nothing more is sent, to a process that may be gone (or its number taken).
+            first.Kill();
             first.WaitForExit(10_000);
         }
 
@@ -96,7 +93,8 @@ public sealed class DataFolderLockTests
     [Theory]
     [InlineData("fifo")]
     [InlineData("link")]
-    public async Task A_fifo_or_a_link_in_the_lock_file_s_place_is_set_aside_and_the_folder_is_still_locked(string what)
+    [InlineData("folder")]
+    public async Task A_fifo_a_link_or_a_folder_in_the_lock_file_s_place_is_set_aside_and_the_folder_is_still_locked(string what)
     {
         Posix.SkipUnlessLinux();
         using var folder = new TempFolder();
@@ -105,6 +103,7 @@ public sealed class DataFolderLockTests
         File.WriteAllText(victim, "keep me");
         string lockFile = folder.File(DataFolderLock.FileName);
         if (what == "fifo") Posix.MakeFifo(lockFile);
+        else if (what == "folder") Directory.CreateDirectory(lockFile);
         else File.CreateSymbolicLink(lockFile, victim);
 
         var cancel = TestContext.Current.CancellationToken;

@@ -27,12 +27,19 @@ public sealed class OddFileTests
     [InlineData("prefs.sav.bak", "/dev/zero")]
     [InlineData("prefs.sav.tmp", "fifo")]
     [InlineData("prefs.sav.tmp-1-abc", "/dev/zero")]
+    [InlineData("prefs.sav", "folder")]
+    [InlineData("prefs.sav.bak", "folder")]
+    [InlineData("prefs.sav.tmp-1-abc", "folder")]
+    [InlineData("prefs.sav.bak", "folder beside a good save")]
+    [InlineData("prefs.sav.bak", "fifo beside a good save")]
     public void A_fifo_or_a_device_under_a_store_name_is_set_aside_with_one_line_and_the_game_saves(string name, string what)
     {
         Posix.SkipUnlessLinux();
         using var folder = new TempFolder();
-        if (name != "prefs.sav" && name != "prefs.sav.bak") File.WriteAllBytes(folder.File("prefs.sav"), Good);
-        if (what == "fifo") Posix.MakeFifo(folder.File(name));
+        if ((name != "prefs.sav" && name != "prefs.sav.bak") || what.EndsWith("beside a good save", StringComparison.Ordinal))
+            File.WriteAllBytes(folder.File("prefs.sav"), Good);
+        if (what.StartsWith("fifo", StringComparison.Ordinal)) Posix.MakeFifo(folder.File(name));
+        else if (what.StartsWith("folder", StringComparison.Ordinal)) Directory.CreateDirectory(Path.Combine(folder.File(name), "inside"));
         else File.CreateSymbolicLink(folder.File(name), what);
         var log = new ListLog();
 

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text;
+using Ball3DS.Engine.Store;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Options;
+
+/// <summary>
+/// The player's choices in a file of the game's own beside the save: a first line naming the format and its
+/// version, "name=value" lines, and a last line holding the CRC-32 of everything before it. A file that is too
+/// long, not a regular file, of another version, or whose check or any value is wrong is set aside with one log
+/// line, and the game starts on the defaults.
+/// </summary>
+public static class OptionsFile
+{
+    public const string FileName = "options.ini";
+    public const string Header = "ball3ds-options 1";
+    public const int MaxFileBytes = 4096;
+
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    /// <summary>The kept choices, or null when there is no file; a damaged one is set aside and reads as null.</summary>
+    public static PlayerChoices? Read(string path, ILog log)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!RegularFile.Exists(path)) return null;
+            if (RegularFile.IsSpecial(path)) return SetAside(path, log, "is not a regular file");
+            bytes = RegularFile.ReadStart(path, MaxFileBytes + 1);
+        }
+        catch (NotRegularFileException)
+        {
+            return SetAside(path, log, "is not a regular file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"Ball3DS: the options file {path} cannot be read ({e.Message}); the game starts on its usual options");
+            return null;
+        }
+        if (bytes.Length <= MaxFileBytes && TryParse(bytes, out var choices)) return choices;
+        return SetAside(path, log, "is damaged");
+    }
+
+    private static PlayerChoices? SetAside(string path, ILog log, string why)
+    {
+        string? kept = SaveFiles.SetAside(new DiskFileSystem(), path, DateTime.UtcNow);
+        log.Line($"Ball3DS: the options file {path} {why}; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\"")
+                 + "; the game starts on its usual options");
+        return null;
+    }
+
+    /// <summary>False unless the header, the check and every value are right, and each name comes once.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out PlayerChoices choices)
+    {
+        choices = PlayerChoices.Default;
+        if (bytes.Length == 0 || bytes[^1] != (byte)'\n') return false;
+        int lastLine = bytes[..^1].LastIndexOf((byte)'\n');
+        if (lastLine < 0) return false;
+        var body = bytes[..(lastLine + 1)];
+        string check = Encoding.ASCII.GetString(bytes[(lastLine + 1)..^1]);
+        if (!check.StartsWith("check=", StringComparison.Ordinal)
+            || !uint.TryParse(check.AsSpan(6), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc)
+            || check.Length != 14 || crc != Crc32.Compute(body))
+            return false;
+
+        string text;
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body); }
+        catch (DecoderFallbackException) { return false; }
+        var lines = text.Split('\n');
+        if (lines[0] != Header) return false;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in lines.AsSpan(1))
+        {
+            if (line.Length == 0) continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0 || !values.TryAdd(line[..eq], line[(eq + 1)..])) return false;
+        }
+
+        if (!values.TryGetValue("palette", out var palette) || !KeyBindings.IsKeyName(palette.Replace("-", "", StringComparison.Ordinal))) return false;
+        if (!values.TryGetValue("reduced-motion", out var motion) || motion is not ("0" or "1")) return false;
+        var keys = new string[KeyBindings.Actions.Length];
+        for (int i = 0; i < keys.Length; i++)
+            if (!values.TryGetValue("key." + KeyBindings.ActionNames[i], out keys[i]!)) return false;
+        if (KeyBindings.From(keys) is not { } bindings) return false;
+        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Keys = bindings };
+        return true;
+    }
+
+    public static byte[] Format(PlayerChoices choices)
+    {
+        var text = new StringBuilder();
+        text.Append(Header).Append('\n');
+        text.Append("palette=").Append(choices.Palette).Append('\n');
+        text.Append("reduced-motion=").Append(choices.ReducedMotion ? '1' : '0').Append('\n');
+        for (int i = 0; i < KeyBindings.Actions.Length; i++)
+            text.Append("key.").Append(KeyBindings.ActionNames[i]).Append('=').Append(choices.Keys[KeyBindings.Actions[i]]).Append('\n');
+        var body = Encoding.UTF8.GetBytes(text.ToString());
+        var check = Encoding.ASCII.GetBytes("check=" + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n");
+        return [.. body, .. check];
+    }
+
+    /// <summary>Writes through a new temporary file flushed and renamed over the old one, so a crash leaves the old
+    /// file or the new one. False, with one log line, when it cannot be written.</summary>
+    public static bool Write(string path, PlayerChoices choices, ILog log)
+    {
+        string temp = path + ".tmp-" + Environment.ProcessId.ToString("x", CultureInfo.InvariantCulture) + "-"
+                      + Random.Shared.NextInt64(1L << 40).ToString("x10", CultureInfo.InvariantCulture);
+        try
+        {
+            using (var stream = RegularFile.CreateNew(temp))
+            {
+                stream.Write(Format(choices));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"Ball3DS: the options file {path} cannot be written ({e.Message}); the options hold until the game closes");
+            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}

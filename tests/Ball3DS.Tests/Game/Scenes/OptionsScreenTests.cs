@@ -1,0 +1,142 @@
+using Ball3DS.Engine;
+using Ball3DS.Host;
+using Ball3DS.Scenes;
+using Ball3DS.Tests.Engine;
+
+namespace Ball3DS.Tests.Scenes;
+
+/// <summary>The options screen in the real game scene: reached and pressed by keys alone, the colours and the motion
+/// built into the next scene, and keys bound by pressing them, with conflicts refused and the defaults restorable.</summary>
+public sealed class OptionsScreenTests
+{
+    private sealed class Rig
+    {
+        public Rig()
+        {
+            World? world = null;
+            var entries = SceneList.For(GameContent.Default, () => world!.Player.Current).ToArray();
+            var settings = new GameSettings { Seed = 3, Headless = true };
+            Engine = new EngineRig(settings, new StandInAdService(settings, AdTiming.Frames), entries);
+            world = Engine.World;
+            World.LoadFirst(GameScene.Name);
+            Frames(3);
+        }
+
+        public EngineRig Engine { get; }
+        public World World => Engine.World;
+        public SceneObject this[string name] => SceneWalk.Named(World.ActiveScene!, name);
+        public PlayerChoices Choices => World.Player.Current;
+        public string Message => ((TextLabel)this["AyarMesaj"].Ui!).Text;
+
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) World.Frame(1f / 60f);
+        }
+
+        public void Key(Key key)
+        {
+            World.InputState.SetKeyDown(key);
+            Frames(1);
+        }
+
+        /// <summary>Tab until the control has the focus (false when a whole round of Tab never reaches it), then Enter.</summary>
+        public bool PressByKeys(string name)
+        {
+            for (int i = 0; i < 80; i++)
+            {
+                Key(Host.Key.Tab);
+                if (World.FocusedButton?.Name == name)
+                {
+                    Key(Host.Key.Enter);
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        public void TypeKeyName(string name)
+        {
+            World.InputState.KeyNameWentDown = name;
+            Frames(1);
+        }
+    }
+
+    [Fact]
+    public void Every_control_of_the_options_is_reached_by_tab_and_pressed_by_enter()
+    {
+        var rig = new Rig();
+        Assert.True(rig.PressByKeys("AyarlarAc"), "the menu's OPTIONS is out of the keyboard's reach");
+        Assert.True(rig["AyarlarPaneli"].ActiveSelf);
+        string[] controls = ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "TusVarsayilan"];
+        foreach (var name in controls) Assert.True(rig.PressByKeys(name), $"{name} is out of the keyboard's reach");
+        Assert.Equal(Palette.RedGreenName, rig.Choices.Palette);
+        Assert.True(rig.Choices.ReducedMotion);
+
+        // The focus never leaves the open screen for the menu behind it.
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Key(Key.Tab);
+            Assert.True(rig.World.FocusedButton is { } f && IsUnder(f, rig["AyarlarPaneli"]), $"the focus went to {rig.World.FocusedButton?.Name}");
+        }
+        Assert.True(rig.PressByKeys("AyarlarKapat"));
+        rig.Frames(2);
+        Assert.False(rig["AyarlarPaneli"].ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_after_a_change_of_colours_and_motion_builds_the_scene_in_them()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        rig.PressByKeys("RenkDegistir");
+        rig.PressByKeys("RenkDegistir");
+        rig.PressByKeys("HareketDegistir");
+        rig.PressByKeys("AyarlarKapat");
+        rig.Frames(3);
+
+        var scene = rig.World.ActiveScene!;
+        var obstacles = scene.Objects.Where(o => o.Tag == "Engel" && o.Name.StartsWith("Engel", StringComparison.Ordinal) && o.Look is not null).ToList();
+        Assert.Contains(obstacles, o => o.Look!.Color == Palette.BlueYellow.Obstacle);
+        Assert.DoesNotContain(obstacles, o => o.Look!.Color == Palette.Standard.Obstacle);
+        // Reduced motion: the menu's offers do not pulse.
+        Assert.Empty(SceneWalk.All<Ball3DS.Widgets.Reklam_Buyu_Kucul>(scene));
+        Assert.Equal("BLUE-YELLOW SAFE", ((TextLabel)rig["AyarRenkYazi"].Ui!).Text);
+    }
+
+    [Fact]
+    public void A_key_is_bound_by_pressing_it_and_one_that_is_taken_or_reserved_is_refused_with_a_message()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+
+        rig.PressByKeys("TusDegistir1");
+        rig.TypeKeyName("J");
+        Assert.Equal("J", rig.Choices.Keys[KeyBindings.Action.SteerLeft]);
+        Assert.Equal("J", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
+
+        foreach (var (key, says) in new[] { ("D", "already steer-right"), ("Enter", "keeps its own work"), ("Left", "keeps its own work") })
+        {
+            rig.PressByKeys("TusDegistir1");
+            rig.TypeKeyName(key);
+            Assert.Equal("J", rig.Choices.Keys[KeyBindings.Action.SteerLeft]);
+            Assert.Contains(says, rig.Message, StringComparison.Ordinal);
+        }
+
+        // Quit moves to Q; Escape is then free for another action.
+        rig.PressByKeys("TusDegistir7");
+        rig.TypeKeyName("Q");
+        rig.PressByKeys("TusDegistir4");
+        rig.TypeKeyName("Escape");
+        Assert.Equal("Escape", rig.Choices.Keys[KeyBindings.Action.Pause]);
+
+        rig.PressByKeys("TusVarsayilan");
+        Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
+    }
+}
