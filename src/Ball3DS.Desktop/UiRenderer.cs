@@ -7,8 +7,8 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Draws the user interface over the 3D world: every shown object with a UI element under a
-/// canvas, in scene order, on the 1280×720 reference canvas fitted (letterboxed) into the
-/// window; only those are visited, from a list made again when the scene shows or hides
+/// canvas, in scene order, on the canvas fitted into the window (landscape, or the portrait
+/// layout in a window taller than wide); only those are visited, from a list made again when the scene shows or hides
 /// something. Label texts are kept as UTF-8 and measured again only when a label's text or
 /// its size on the window changes.
 /// </summary>
@@ -42,7 +42,7 @@ internal sealed unsafe class UiRenderer
             var o = objects[i];
             var ui = o.Ui;
             if (ui is null || CanvasLayout.FindCanvas(o) is not { } canvas) continue;
-            if (!CanvasLayout.TryGetRect(o, canvas, out var rect)) continue;
+            if (!CanvasLayout.TryGetRect(o, canvas, viewport, out var rect)) continue;
             if (rect.W <= 0f || rect.H <= 0f) continue;
 
             var r = ToWindow(rect, viewport);

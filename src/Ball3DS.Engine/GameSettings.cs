@@ -20,6 +20,8 @@ public sealed record GameSettings
     public string? StartScene { get; init; }
     /// <summary>A replay file to play instead of the game (--replay).</summary>
     public string? ReplayFile { get; init; }
+    /// <summary>The size the window opens at, in pixels (--window); null for the size it had last time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     public LoopSettings Loop { get; init; } = new();
     public AdStandInSettings Adverts { get; init; } = new();

@@ -54,7 +54,21 @@ public static class CommandLine
                 ? (s with { Adverts = s.Adverts with { Length = length } }, null) : (s, $"--ad-length needs seconds above 0, got '{v}'")),
         new("--replay", "FILE", "play a recorded run; headless, print \"replay distance=N gold=N\"", static (s, v, _) =>
             v.Length == 0 ? (s, "--replay needs a file") : (s with { ReplayFile = v }, null)),
+        new("--window", "WxH", "open the window at this size in pixels, e.g. 720x1280 for a portrait window (not kept)", static (s, v, _) =>
+            TryWindowSize(v, out var size) ? (s with { WindowSize = size }, null) : (s, $"--window needs a size such as 720x1280, got '{v}'")),
     ];
+
+    // Width and height from 160 to 8192 pixels each, as "WxH".
+    private static bool TryWindowSize(string v, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = v.IndexOf('x', StringComparison.Ordinal);
+        if (x <= 0 || !int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 160 || h < 160 || w > 8192 || h > 8192) return false;
+        size = (w, h);
+        return true;
+    }
 
     private const string ScriptHelp =
         """

@@ -6,13 +6,16 @@ namespace Ball3DS.Scenes;
 /// <summary>WATCH BEST and WATCH LAST, under the side controls of the menu (hidden with them when a run starts).</summary>
 internal static class ReplayMenuBuilder
 {
-    public static void Build(Scene scene, SceneObject side)
+    /// <param name="portraitRow">The portrait canvas y of the row the two stand in, in a portrait window.</param>
+    public static void Build(Scene scene, SceneObject side, float portraitRow)
     {
         var menu = new ReplayMenu();
         var group = scene.Group("ReplayMenu", side).Carrying(menu);
-        menu.watchBest = scene.Button("watchBest", group, -540, -14, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(menu.WatchBest);
+        menu.watchBest = scene.Button("watchBest", group, -540, -14, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(menu.WatchBest)
+            .PortraitAt(-220, portraitRow, PortraitEdge.Top);
         menu.watchBestRun = Named(scene, menu.watchBest, "WATCH BEST", "watchBestRun");
-        menu.watchLast = scene.Button("watchLast", group, -540, -86, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(menu.WatchLast);
+        menu.watchLast = scene.Button("watchLast", group, -540, -86, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(menu.WatchLast)
+            .PortraitAt(0, portraitRow, PortraitEdge.Top);
         menu.watchLastRun = Named(scene, menu.watchLast, "WATCH LAST", "watchLastRun");
     }
 
