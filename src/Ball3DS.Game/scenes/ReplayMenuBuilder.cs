@@ -3,18 +3,28 @@ using Ball3DS.Replay;
 
 namespace Ball3DS.Scenes;
 
-/// <summary>WATCH BEST and WATCH LAST, under the side controls of the menu (hidden with them when a run starts).</summary>
+/// <summary>WATCH BEST and WATCH LAST under the side controls of the menu, RACE BEST beside WATCH BEST, DAILY and
+/// RACE DAILY under them (all hidden with the side controls when a run starts).</summary>
 internal static class ReplayMenuBuilder
 {
     public static void Build(Scene scene, SceneObject side)
     {
         var menu = new ReplayMenu();
         var group = scene.Group("ReplayMenu", side).Carrying(menu);
-        menu.watchBest = scene.Button("watchBest", group, -540, -14, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(menu.WatchBest);
+        menu.watchBest = Control(scene, group, "watchBest", -540, -14, menu.WatchBest);
         menu.watchBestRun = Named(scene, menu.watchBest, "WATCH BEST", "watchBestRun");
-        menu.watchLast = scene.Button("watchLast", group, -540, -86, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(menu.WatchLast);
+        menu.watchLast = Control(scene, group, "watchLast", -540, -86, menu.WatchLast);
         menu.watchLastRun = Named(scene, menu.watchLast, "WATCH LAST", "watchLastRun");
+        menu.raceBest = Control(scene, group, "raceBest", -362, -14, menu.RaceBest);
+        menu.raceBestRun = Named(scene, menu.raceBest, "RACE BEST", "raceBestRun");
+        menu.daily = Control(scene, group, "daily", -362, -86, menu.Daily);
+        Named(scene, menu.daily, "DAILY", "dailyRoad").Text = "today's road";
+        menu.raceDaily = Control(scene, group, "raceDaily", -362, -158, menu.RaceDaily);
+        menu.raceDailyRun = Named(scene, menu.raceDaily, "RACE DAILY", "raceDailyRun");
     }
+
+    private static SceneObject Control(Scene scene, SceneObject group, string name, float x, float y, Action click) =>
+        scene.Button(name, group, x, y, 170, 56, Style.Ink, border: Style.SecondaryEdge).OnClick(click);
 
     // The control's name, and under it the distance and gold of the run it plays.
     private static TextLabel Named(Scene scene, SceneObject control, string name, string runLabel)
