@@ -47,9 +47,9 @@ public class RecordedStepBench
     {
         // The frame time changes a hair every frame, as a window's does, so every frame is written.
         float jitter = (_world.FrameCount % 3) * 1e-6f;
-        // The buffer holds about 700,000 such frames; a long measurement starts a new recording well before it is
-        // full (a full one is copied out whole, which a run does once at its end, not per step).
-        if (++_frames % 400_000 == 0 || !_recorder.Recording) _recorder.SceneStarted(_world, _world.ActiveScene!);
+        // A recording holds 30 minutes of frames; a long measurement starts a new one well before it is full (a full
+        // one is copied out whole, which a run does once at its end, not per step).
+        if (++_frames % 40_000 == 0 || !_recorder.Recording) _recorder.SceneStarted(_world, _world.ActiveScene!);
         _world.Frame(_world.Time.StepLength / _world.Time.Scale + jitter);
         return _world.FrameCount;
     }

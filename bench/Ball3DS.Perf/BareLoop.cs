@@ -24,9 +24,12 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Shader _mattShader;
     private readonly Font _font;
     private readonly InterfacePass _interface;
+    private readonly LitFloor? _floor;
 
-    public BareLoop(DrawList list, FrameDrawer drawer)
+    /// <param name="floor">When given, every object is drawn with the lit-scene floor's one program instead of the game's.</param>
+    public BareLoop(DrawList list, FrameDrawer drawer, LitFloor? floor = null)
     {
+        _floor = floor;
         Load(list);
         _meshes = new Mesh[UnitMeshes.Count];
         for (int i = 0; i < _meshes.Length; i++) _meshes[i] = drawer.Scene.Meshes[i];
@@ -83,6 +86,10 @@ internal sealed unsafe class BareLoop : IDisposable
                         else Rlgl.DisableDepthTest();
                         break;
                     case DrawOp.CullFace: Rlgl.SetCullFace(c.I0); break;
+                    case DrawOp.ShaderVec2 or DrawOp.ShaderVec3 when _floor is not null: break;
+                    case DrawOp.Instances when _floor is not null:
+                        _buffer.Draw(_meshes[c.I0], _floor.Shader, _floor.MatrixLocation, c.M, c.Start, c.Length);
+                        break;
                     case DrawOp.ShaderVec2:
                     {
                         var v = new Vector2(c.V.X, c.V.Y);

@@ -24,6 +24,8 @@ internal static class FrameCost
         var world = session.World;
         string Section = $"Frame (window, {world.ScreenWidth}×{world.ScreenHeight})";
         var driver = new RunDriver(session);
+        // The menu first, as the game opens on it: its frames kept to be drawn again in turns with the run's.
+        var menu = MenuFrames.Record(session, MenuFrames.Count);
         driver.WarmUp(warmup, seconds: 4);
 
         var list = new DrawList();
@@ -35,7 +37,10 @@ internal static class FrameCost
         drawer.Calls.Recording = null;
         using var bare = new BareLoop(list, drawer);
         using var floors = new Floors(list, drawer);
-        for (int i = 0; i < 120; i++) { bare.Frame(); floors.ClearAndPresent(); floors.CheapestScene(); }
+        using var litFloor = new LitFloor(list, drawer);
+        using var lit = new BareLoop(list, drawer, litFloor);
+        using var menuLoop = new BareLoop(menu.Frames[0], drawer);
+        for (int i = 0; i < 120; i++) { bare.Frame(); floors.ClearAndPresent(); floors.CheapestScene(); lit.Frame(); menuLoop.Frame(); }
 
         // Each turn the bare loop draws the very frame the game has just drawn: a reference made of one frame would
         // weigh a run's every frame against whatever that one frame happened to hold (more objects in view, or fewer).
@@ -46,6 +51,8 @@ internal static class FrameCost
         var bareTimes = new FrameTimes(frames);
         var clearTimes = new FrameTimes(frames);
         var cheapTimes = new FrameTimes(frames);
+        var litTimes = new FrameTimes(frames);
+        var menuTimes = new FrameTimes(frames);
         long allocated = 0;
         int gcBefore = GcCount();
         long stepsBefore = session.World.StepCount;
@@ -76,6 +83,16 @@ internal static class FrameCost
             cheapTimes.Begin();
             floors.CheapestScene();
             cheapTimes.End(i);
+
+            lit.Load(turn);
+            litTimes.Begin();
+            lit.Frame();
+            litTimes.End(i);
+
+            menuLoop.Load(menu.Frames[i % menu.Frames.Length]);
+            menuTimes.Begin();
+            menuLoop.Frame();
+            menuTimes.End(i);
         }
         int collections = GcCount() - gcBefore;
         long steps = session.World.StepCount - stepsBefore;
@@ -88,6 +105,15 @@ internal static class FrameCost
         double all = Stats.Median(ours.Process), clear = Stats.Median(clearTimes.Process);
         report.Add(Section, new Row("frame CPU time of all threads (the rasterizer's too), median", all, "µs", Stats.Median(bareTimes.Process), "bare loop", Judge.Ratio, 1.10));
         report.Add(Section, new Row("frame CPU time of all threads, 99th percentile", Stats.Percentile(ours.Process, 99), "µs", Stats.Percentile(bareTimes.Process, 99), "bare loop", Judge.Ratio, 1.10));
+        double floor = Stats.Median(litTimes.Process), bareAll = Stats.Median(bareTimes.Process);
+        report.Add(Section, new Row("frame CPU time of all threads, median, against the lit-scene floor", all, "µs", floor, "lit-scene floor", Judge.Ratio, 1.10));
+        report.Add(Section, new Row("  frame CPU time of all threads, 99th percentile, against the lit-scene floor", Stats.Percentile(ours.Process, 99), "µs",
+            Stats.Percentile(litTimes.Process, 99), "lit-scene floor", Judge.Info, 0));
+        report.Add(Section, new Row("  frame CPU time of the main thread, median, against the lit-scene floor", Stats.Median(ours.Thread), "µs",
+            Stats.Median(litTimes.Thread), "lit-scene floor", Judge.Info, 0));
+        report.Add(Section, new Row("the menu against a run: frame CPU time of all threads, median", Stats.Median(menuTimes.Process), "µs", bareAll,
+            "a run's frame, drawn the same way", Judge.Ratio, 1.00));
+        report.Add(Section, new Row("  the menu, the game's own frames before the run: all threads, median", menu.AllThreads, "µs", double.NaN, "", Judge.Info, 0));
         double today = TodayOverFloor[Math.Clamp(size, 0, 1)];
         if (!double.IsNaN(today))
             report.Add(Section, new Row($"frame CPU time of all threads, median, against the frame before the new look", all, "µs", today * clear,

@@ -32,9 +32,9 @@ internal sealed class GameSession : IDisposable
     public SoundPlayer? Sound { get; }
 
     /// <summary>A game with enough gold for any number of continues; in the window when <paramref name="window"/> (which must be open).
-    /// The world is the composition root's unless <paramref name="makeWorld"/> makes it.</summary>
+    /// The world is the composition root's unless <paramref name="makeWorld"/> makes it; <paramref name="denser"/> twins its objects (<see cref="DenserScenery"/>).</summary>
     public static GameSession Open(bool window, int seed = 7, Func<GameSettings, World>? makeWorld = null, Action<World>? prefs = null, bool offline = false,
-        bool waitForLoads = false)
+        bool waitForLoads = false, bool denser = false)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "ball3ds-perf-" + Guid.NewGuid().ToString("N"));
         var settings = new GameSettings { Headless = !window, Seed = seed, DataDir = dataDir, Adverts = new() { Offline = offline } };
@@ -53,6 +53,7 @@ internal sealed class GameSession : IDisposable
         var session = new GameSession(world, dataDir, drawer, sound);
         world.LoadFirst(0);
         session.RunUntilGameScene(waitForLoads);
+        if (denser) DenserScenery.Apply(world.ActiveScene!);
         return session;
     }
 

@@ -42,7 +42,7 @@ internal sealed unsafe class AdOverlayRenderer
     private void DrawBanner(Viewport v)
     {
         // Half the canvas wide, so the corners of the top row stay free for the game's own counters.
-        var strip = UiRenderer.ToWindow(new CanvasRect((CanvasLayout.Width - BannerWidth) / 2, 0, BannerWidth, BannerHeight), v);
+        var strip = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - BannerWidth) / 2, 0, BannerWidth, BannerHeight), v);
         var shadow = new Rectangle(strip.X, strip.Y + 3f * v.Scale, strip.Width, strip.Height);
         _calls.Rect(shadow, new Color(0, 0, 0, 40));
         _calls.Rect(strip, new Color(252, 249, 240, 245));
@@ -61,25 +61,27 @@ internal sealed unsafe class AdOverlayRenderer
         _calls.GradientV(0, 0, windowWidth, windowHeight, new Color(38, 44, 78, 255), new Color(20, 24, 44, 255));
 
         var ink = new Color(236, 238, 250, 255);
-        var top = UiRenderer.ToWindow(new CanvasRect(0, 0, CanvasLayout.Width, 100), v);
+        var top = UiRenderer.ToWindow(new CanvasRect(0, 0, v.CanvasWidth, 100), v);
         DrawBadge(new Vector2(top.X + 28f * v.Scale, top.Y + 60f * v.Scale), v.Scale);
         DrawCentred(card.Rewarded ? _rewardedTitle : _advertTitle, new Vector2(top.X + top.Width / 2, top.Y + 60f * v.Scale), 36f * v.Scale, ink);
 
         // The picture of the advert: a warm gradient panel standing in for the video.
-        var screen = UiRenderer.ToWindow(new CanvasRect(160, 120, 960, 420), v);
+        // The picture takes the canvas's width less a margin, at its shape: 960×420 in landscape.
+        float pictureW = MathF.Min(960f, v.CanvasWidth - 80f), pictureTop = v.Portrait ? v.CanvasHeight / 2 - 300f : 120f;
+        var screen = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop, pictureW, 420), v);
         _calls.Rect(new Rectangle(screen.X, screen.Y + 8f * v.Scale, screen.Width, screen.Height), new Color(0, 0, 0, 80));
         _calls.GradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 118, 140, 255));
         DrawCentred(_advert, new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 96f * v.Scale, new Color(255, 255, 255, 240));
 
         float played = card.Length > 0f ? 1f - Math.Clamp(card.SecondsLeft / card.Length, 0f, 1f) : 1f;
-        var bar = UiRenderer.ToWindow(new CanvasRect(160, 570, 960, 14), v);
+        var bar = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop + 450, pictureW, 14), v);
         _calls.Rounded(bar, 1f, 6, new Color(255, 255, 255, 40));
         if (played > 0f)
             _calls.Rounded(new Rectangle(bar.X, bar.Y, bar.Width * played, bar.Height), 1f, 6, new Color(255, 170, 90, 255));
 
         if (card.Rewarded)
         {
-            var at = v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, 630));
+            var at = v.CanvasToWindow(new Vector2(v.CanvasWidth / 2, pictureTop + 510));
             if (card.SecondsLeft > 0f)
             {
                 int seconds = (int)MathF.Ceiling(card.SecondsLeft);
@@ -93,7 +95,7 @@ internal sealed unsafe class AdOverlayRenderer
             }
         }
 
-        var c = UiRenderer.ToWindow(close, v);
+        var c = UiRenderer.ToWindow(CanvasLayout.FromTopRight(v, close), v);
         var centre = new Vector2(c.X + c.Width / 2, c.Y + c.Height / 2);
         float radius = MathF.Min(c.Width, c.Height) / 2;
         _calls.Circle(centre + new Vector2(0, 3f * v.Scale), radius, new Color(0, 0, 0, 70));

@@ -33,7 +33,9 @@ internal sealed class DesktopWindow
     /// <param name="driven">A script or --frames drives the run.</param>
     public static DesktopWindow Start(GameSettings settings, ILog log, bool driven)
     {
-        string? file = driven ? null : WindowStateFile.PathIn(GameFactory.DataFolder(settings));
+        // A size asked for on the command line is not the player's own: the remembered place is neither read nor written.
+        string? file = driven || settings.WindowSize is not null ? null : WindowStateFile.PathIn(GameFactory.DataFolder(settings));
+        if (settings.WindowSize is { } size) Raylib.SetWindowSize(size.Width, size.Height);
         var windowed = Current();
         bool fullscreen = false;
         if (file is not null && WindowStateFile.Read(file, log) is { } saved

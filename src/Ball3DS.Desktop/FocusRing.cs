@@ -15,7 +15,7 @@ internal static class FocusRing
     public static void Draw(DrawCalls calls, SceneObject? focused, Viewport v)
     {
         if (focused is null || !focused.ActiveInHierarchy || focused.Ui is not Button button) return;
-        if (!CanvasLayout.TryGetRect(focused, out var rect) || rect.W <= 0f || rect.H <= 0f) return;
+        if (!CanvasLayout.TryGetRect(focused, v, out var rect) || rect.W <= 0f || rect.H <= 0f) return;
 
         float gap = Gap * v.Scale, thick = MathF.Max(2f, Thickness * v.Scale);
         var r = UiRenderer.ToWindow(rect, v);

@@ -15,10 +15,14 @@ internal sealed unsafe class LitShader : IDisposable
     // packed into the matrix's bottom row (always 0, 0, 0, 1 for a placement): colour and accent
     // as whole numbers 0xRRGGBB, which a float holds exactly, then the alpha.
     // Sun and sky light are worked out at the vertices (they change slowly over a face, so it looks
-    // the same and costs the rasterizer a fraction); the highlight and the fog per pixel: a highlight
-    // is smaller than a sphere's faces, and the road's long boxes reach from the camera to the fog's end.
+    // the same and costs the rasterizer a fraction); the fog per pixel: the road's long boxes reach
+    // from the camera to the fog's end. Written once for both programs: the polished one (any shine)
+    // takes its highlight and rim per pixel, as a highlight is smaller than a sphere's faces. The matt
+    // one, for the frame's draws where no object shines, takes its faint broad highlight (a power of 24,
+    // made of products) at the vertices: most of the window is matt (road, grass, trees), its faces are
+    // flat and small or turned from the highlight, so it looks the same, and each pixel is left with
+    // the sun's clamp and the fog.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -26,12 +30,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform vec3 sunDir;
         out vec3 worldPos;
+        flat out float alpha;
+        const vec3 sunColor = vec3(0.52, 0.5, 0.45);
+        const vec3 highlightColor = vec3(1.0, 0.97, 0.9);
+        #ifdef POLISHED
         out vec3 worldNormal;
         out vec3 baseColor;
         out vec3 ambient;
-        out float sunAngle;
-        flat out float alpha;
         flat out float shine;
+        out float out_sunAngle;
+        #else
+        uniform vec3 eyePos;
+        out vec3 shaded;
+        #endif
         vec3 unpackRgb(float v)
         {
             float r = floor(v / 65536.0);
@@ -43,57 +54,66 @@ internal sealed unsafe class LitShader : IDisposable
         {
             mat4 m = instanceTransform;
             alpha = m[2][3] / 255.0;
-            shine = m[3][3] - 1.0;
-            baseColor = unpackRgb(vertexColor.r > 0.5 ? m[1][3] : m[0][3]);
+            vec3 base = unpackRgb(vertexColor.r > 0.5 ? m[1][3] : m[0][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             worldPos = world.xyz;
             // The normal matrix of rotation × scale: each column over its squared length.
             mat3 a = mat3(m);
             vec3 n = normalize(mat3(a[0] / dot(a[0], a[0]), a[1] / dot(a[1], a[1]), a[2] / dot(a[2], a[2])) * vertexNormal);
-            worldNormal = n;
             // Soft light from all round: the sky's cool blue from above, the grass's warm bounce from below.
-            ambient = mix(vec3(0.46, 0.47, 0.40), vec3(0.56, 0.61, 0.70), 0.5 + 0.5 * n.y);
-            // Unclamped: clamped per pixel, the edge of the shade stays where it falls.
-            sunAngle = dot(n, sunDir);
+            vec3 round = mix(vec3(0.46, 0.47, 0.40), vec3(0.56, 0.61, 0.70), 0.5 + 0.5 * n.y);
+            float sunAngle = dot(n, sunDir);
+        #ifdef POLISHED
+            shine = instanceTransform[3][3] - 1.0;
+            // Unclamped: clamped per pixel, the edge of the shade on a round surface stays where it falls.
+            out_sunAngle = sunAngle;
+            baseColor = base;
+            worldNormal = n;
+            ambient = round;
+        #else
+            float facing = max(dot(n, normalize(sunDir + normalize(eyePos - worldPos))), 0.0);
+            float f2 = facing * facing, f4 = f2 * f2, f8 = f4 * f4;
+            shaded = base * (round + sunColor * max(sunAngle, 0.0)) + highlightColor * (f8 * f8 * f8 * 0.08);
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
-    // Written once for both programs: the polished one (any shine) and the matt one, for the frame's
-    // draws where no object shines. Most of the window is matt (road, grass, trees), and there the
-    // highlight's power is always 24: made of four products it costs the rasterizer a fraction of a
-    // power, and the rim, always 0, is left out.
     private const string Fragment = """
         in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec3 baseColor;
-        in vec3 ambient;
-        in float sunAngle;
         flat in float alpha;
-        flat in float shine;
-        uniform vec3 sunDir;
         uniform vec3 eyePos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        const vec3 sunColor = vec3(0.52, 0.5, 0.45);
+        const vec3 highlightColor = vec3(1.0, 0.97, 0.9);
+        #ifdef POLISHED
+        in vec3 worldNormal;
+        in vec3 baseColor;
+        in vec3 ambient;
+        flat in float shine;
+        in float out_sunAngle;
+        uniform vec3 sunDir;
+        #else
+        in vec3 shaded;
+        #endif
         void main()
         {
-            vec3 n = normalize(worldNormal);
             vec3 toEye = eyePos - worldPos;
             float dist = length(toEye);
+        #ifdef POLISHED
+            vec3 n = normalize(worldNormal);
             toEye /= dist;
             float facing = max(dot(n, normalize(sunDir + toEye)), 0.0);
-        #ifdef POLISHED
             // Matt surfaces keep a faint broad highlight; polished ones (the ball, the gold) a sharp one and a rim.
             float specular = pow(facing, 24.0 + 48.0 * shine) * (0.08 + 0.5 * shine);
             float rim = shine * 0.35 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+            vec3 lit = baseColor * (ambient + sunColor * max(out_sunAngle, 0.0)) + highlightColor * (specular + rim);
         #else
-            float f2 = facing * facing, f4 = f2 * f2, f8 = f4 * f4;
-            float specular = f8 * f8 * f8 * 0.08;
-            float rim = 0.0;
+            vec3 lit = shaded;
         #endif
-            vec3 lit = baseColor * (ambient + vec3(0.52, 0.5, 0.45) * max(sunAngle, 0.0)) + vec3(1.0, 0.97, 0.9) * (specular + rim);
             if (fogRange.y > 0.0)
             {
                 float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -111,13 +131,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        _polished = new Program("#version 330\n#define POLISHED\n" + Fragment);
+        _polished = new Program("#version 330\n#define POLISHED\n");
         _matt = _polished;
         Valid = _polished.Valid;
         if (!Valid) return;
         // Without the matt program every draw takes the polished one, which gives the same picture. Both are fed
         // the instance matrices at one place, so a driver that put them elsewhere in the matt one does the same.
-        var matt = new Program("#version 330\n" + Fragment);
+        var matt = new Program("#version 330\n");
         bool usable = matt.Valid && matt.MatrixLocation == _polished.MatrixLocation;
         _matt = usable ? matt : _polished;
         if (!usable) matt.Dispose();
@@ -157,9 +177,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         private readonly int _eyeLoc, _fogColorLoc, _fogRangeLoc;
 
-        public Program(string fragment)
+        public Program(string header)
         {
-            Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+            Shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
             Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
             if (!Valid) return;
             MatrixLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

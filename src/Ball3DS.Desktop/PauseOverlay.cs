@@ -38,10 +38,11 @@ internal sealed unsafe class PauseOverlay
 
         _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 165));
         var ink = new Color(250, 250, 255, 255);
-        DrawCentred(_paused, v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, 250f)), 120f * v.Scale, ink);
+        DrawCentred(_paused, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 250f))), 120f * v.Scale, ink);
 
-        var r = UiRenderer.ToWindow(PauseScreen.ResumeRect, v);
-        bool hovered = PauseScreen.ResumeRect.Contains(pointer);
+        var resume = PauseScreen.ResumeRectIn(v);
+        var r = UiRenderer.ToWindow(resume, v);
+        bool hovered = resume.Contains(pointer);
         var fill = new Color(255, 146, 40, 255);
         if (hovered) fill = Paint.Shade(fill, pointerHeld ? 0.85f : 1.1f);
         float roundness = UiRenderer.Roundness(r, 20f * v.Scale);
@@ -50,14 +51,14 @@ internal sealed unsafe class PauseOverlay
         _calls.RoundedLines(r, roundness, 8, MathF.Max(1f, 3f * v.Scale), new Color(255, 214, 150, 255));
         DrawCentred(_resume, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink);
 
-        DrawCentred(_hint, v.CanvasToWindow(new Vector2(CanvasLayout.Width / 2, 540f)), 30f * v.Scale, new Color(200, 206, 230, 255));
+        DrawCentred(_hint, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
     }
 
     private void DrawCountdown(int countdown, Viewport v, int width, int height)
     {
         _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 70));
         // Beside the road, low on the left: the middle of the road ahead, where obstacles come into view, stays clear.
-        var centre = v.CanvasToWindow(PauseScreen.CountdownCentre);
+        var centre = v.CanvasToWindow(PauseScreen.CountdownCentreIn(v));
         float radius = PauseScreen.CountdownRadius * v.Scale;
         _calls.Circle(centre, radius, new Color(12, 16, 34, 130));
         _calls.Ring(centre, radius - MathF.Max(2f, 6f * v.Scale), radius, 0f, 360f, 48, new Color(255, 146, 40, 255));

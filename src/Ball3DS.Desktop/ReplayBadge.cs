@@ -38,7 +38,7 @@ internal sealed unsafe class ReplayBadge
         {
             var mt = _calls.Measure(_font.Font, t, big, _font.Spacing(big));
             var mh = _calls.Measure(_font.Font, h, small, _font.Spacing(small));
-            var centre = v.CanvasToWindow(new Vector2(640f, 36f));
+            var centre = v.CanvasToWindow(new Vector2(v.CanvasWidth / 2, 36f));
             float w = MathF.Max(mt.X, mh.X) + 36f * v.Scale, hgt = mt.Y + mh.Y + 20f * v.Scale;
             _calls.Rounded(new Rectangle(centre.X - w / 2, centre.Y - hgt / 2, w, hgt), 0.35f, 8, new Color(20, 24, 44, 200));
             _calls.Text(_font.Font, t, new Vector2(centre.X - mt.X / 2, centre.Y - hgt / 2 + 6f * v.Scale), big, _font.Spacing(big),

@@ -191,9 +191,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_translucentKinds[k] < 0) continue;
             int kind = _translucentKinds[k];
             _translucentKinds[k] = -1;
-            var shader = objects[_translucent[k]].Look!.Shine > 0f ? _shader.Shader : _shader.Matt;
-            _calls.Instances(_buffer, _meshes[kind], kind, shader, _shader.MatrixLocation, mvp, opaque + drawn, 1);
-            drawn++;
+            bool shines = objects[_translucent[k]].Look!.Shine > 0f;
+            // The next ones of the same mesh and program, in a row, go in the same draw: instances blend in order,
+            // so the picture is the same with fewer calls (a group of outlines is one or two).
+            int run = 1;
+            while (k + 1 < translucent && _translucentKinds[k + 1] == kind && objects[_translucent[k + 1]].Look!.Shine > 0f == shines)
+            {
+                _translucentKinds[++k] = -1;
+                run++;
+            }
+            _calls.Instances(_buffer, _meshes[kind], kind, shines ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, opaque + drawn, run);
+            drawn += run;
         }
         for (int k = 0; k < ghosts; k++)
         {

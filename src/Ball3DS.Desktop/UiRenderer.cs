@@ -7,8 +7,8 @@ namespace Ball3DS.Desktop;
 
 /// <summary>
 /// Draws the user interface over the 3D world: every shown object with a UI element under a
-/// canvas, in scene order, on the 1280×720 reference canvas fitted (letterboxed) into the
-/// window; only those are visited, from a list made again when the scene shows or hides
+/// canvas, in scene order, on the canvas fitted into the window (landscape, or the portrait
+/// layout in a window taller than wide); only those are visited, from a list made again when the scene shows or hides
 /// something. Label texts are kept as UTF-8 and measured again only when a label's text or
 /// its size on the window changes.
 /// </summary>
@@ -42,7 +42,7 @@ internal sealed unsafe class UiRenderer
             var o = objects[i];
             var ui = o.Ui;
             if (ui is null || CanvasLayout.FindCanvas(o) is not { } canvas) continue;
-            if (!CanvasLayout.TryGetRect(o, canvas, out var rect)) continue;
+            if (!CanvasLayout.TryGetRect(o, canvas, viewport, out var rect)) continue;
             if (rect.W <= 0f || rect.H <= 0f) continue;
 
             var r = ToWindow(rect, viewport);
@@ -111,10 +111,27 @@ internal sealed unsafe class UiRenderer
         if (fill.A > 0 && button.Shape != UiShape.Circle)
         {
             // A soft drop shadow lifts controls off the world behind them.
-            var shadow = new Rectangle(r.X, r.Y + 4f * scale, r.Width, r.Height);
+            float drop = 4f * scale;
+            var shadow = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
+            if (fill.A == 255) shadow = ShownShadow(r, button.Shape, drop, scale);
             DrawShape(_calls, shadow, button.Shape, new Color(0, 0, 0, (int)(fill.A * 0.22f)), default, scale);
         }
         DrawShape(_calls, r, button.Shape, fill, border, scale);
+    }
+
+    /// <summary>
+    /// The part of an opaque control's drop shadow that shows: the band below it with its lower corners, drawn with
+    /// the same corners as the whole shadow. The rest lies under the control, and the rasterizer would fill it for nothing.
+    /// </summary>
+    public static Rectangle ShownShadow(Rectangle r, UiShape shape, float drop, float scale)
+    {
+        var whole = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
+        if (shape != UiShape.Rounded) return new Rectangle(r.X, r.Y + r.Height, r.Width, drop);
+        float radius = CornerRadius * scale;
+        // Only where the band's own corners come out as the whole shadow's: a control tall and wide enough.
+        if (Roundness(r, radius) * MathF.Min(r.Width, r.Height) / 2 < radius || r.Height < 3 * radius + drop || r.Width < 2 * radius + drop) return whole;
+        float height = 2 * radius + drop;
+        return new Rectangle(r.X, r.Y + r.Height + drop - height, r.Width, height);
     }
 
     public static void DrawShape(DrawCalls calls, Rectangle r, UiShape shape, Color fill, Color border, float scale)

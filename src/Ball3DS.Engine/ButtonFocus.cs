@@ -134,7 +134,7 @@ internal sealed class ButtonFocus
 
     private bool TryCentre(int i, out Vector2 centre)
     {
-        if (CanvasLayout.TryGetRect(_buttons[i], _canvases[i], out var rect))
+        if (CanvasLayout.TryGetRect(_buttons[i], _canvases[i], _pointer.Layout, out var rect))
         {
             centre = rect.Center;
             return true;

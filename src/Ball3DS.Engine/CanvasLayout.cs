@@ -4,16 +4,21 @@ using Ball3DS.Host;
 namespace Ball3DS.Engine;
 
 /// <summary>
-/// Rectangles of UI elements on the 1280×720 reference canvas, and the fit of that canvas
-/// into a window. UI local positions are canvas pixels, centre origin, y up; rectangles come
-/// out top-left origin, y down, which is what drawing and hit tests want.
+/// Rectangles of UI elements on the canvas, and the fit of the canvas into a window. UI local
+/// positions are canvas pixels of the 1280×720 landscape canvas, centre origin, y up; rectangles
+/// come out top-left origin, y down, which is what drawing and hit tests want. A window taller
+/// than wide gets a canvas of its own, 720 wide, on which objects stand where their portrait spots
+/// move them (<see cref="PortraitSpot"/>).
 /// </summary>
 public static class CanvasLayout
 {
     public const float Width = 1280f, Height = 720f;
 
-    /// <summary>Where, as a share of the window's height from its top, the road ahead fades out whatever the window's shape (the camera keeps its vertical view).</summary>
-    public const float RoadEndFromTop = 0.27f;
+    /// <summary>The portrait canvas's width, and the height of the reference shape (9:16) its spots are laid out for.</summary>
+    public const float PortraitWidth = 720f, PortraitReferenceHeight = 1280f;
+
+    /// <summary>The least height of the portrait canvas (3:4): a window closer to square is fitted with bars at its sides.</summary>
+    public const float PortraitLeastHeight = 960f;
 
     /// <summary>How high, as a share of the window's height from its top, the road ahead and its tallest obstacles reach.</summary>
     public const float RoadAheadFromTop = 0.23f;
@@ -21,35 +26,108 @@ public static class CanvasLayout
     /// <summary>The lower edge, in canvas pixels from the top, of what the top row shows in its middle (the level bar), with a margin.</summary>
     public const float TopRowMiddleBottom = 140f;
 
-    /// <summary>The UI element's rectangle on the canvas; false when the object has no UI element or no canvas above it.</summary>
-    public static bool TryGetRect(SceneObject o, out CanvasRect rect)
+    /// <summary>The landscape reference window's fit, for callers without a window.</summary>
+    public static readonly Viewport Landscape = new(1f, 0f, 0f);
+
+    /// <summary>The UI element's rectangle on the landscape canvas; false when the object has no UI element or no canvas above it.</summary>
+    public static bool TryGetRect(SceneObject o, out CanvasRect rect) => TryGetRect(o, Landscape, out rect);
+
+    /// <summary>The UI element's rectangle on the canvas of this fit.</summary>
+    public static bool TryGetRect(SceneObject o, in Viewport frame, out CanvasRect rect)
     {
         var canvas = FindCanvas(o);
         if (canvas is null) { rect = default; return false; }
-        return TryGetRect(o, canvas, out rect);
+        return TryGetRect(o, canvas, frame, out rect);
     }
 
     /// <summary>As above with the canvas object already known (callers cache it per element).</summary>
-    public static bool TryGetRect(SceneObject o, SceneObject canvasObject, out CanvasRect rect)
+    public static bool TryGetRect(SceneObject o, SceneObject canvasObject, out CanvasRect rect) =>
+        TryGetRect(o, canvasObject, Landscape, out rect);
+
+    public static bool TryGetRect(SceneObject o, SceneObject canvasObject, in Viewport frame, out CanvasRect rect)
     {
         var ui = o.Ui;
         if (ui is null) { rect = default; return false; }
+        if (ui.FillsWindow) { rect = frame.Window; return true; }
+        bool portrait = frame.Portrait;
+        float canvasW = frame.CanvasWidth, canvasH = frame.CanvasHeight;
+        if (ReferenceEquals(o, canvasObject)) { rect = new CanvasRect(0, 0, canvasW, canvasH); return true; }
 
         var canvasPlacement = canvasObject.Placement;
-        var local = ReferenceEquals(o, canvasObject)
-            ? Vector3.Zero
-            : canvasPlacement.InverseTransformPoint(o.Placement.Position);
-
-        var scale = o.Placement.LossyScale;
+        var local = canvasPlacement.InverseTransformPoint(o.Placement.Position);
         var canvasScale = canvasPlacement.LossyScale;
-        float w = MathF.Abs(ui.Size.X * Ratio(scale.X, canvasScale.X));
-        float h = MathF.Abs(ui.Size.Y * Ratio(scale.Y, canvasScale.Y));
+        var scale = Ratio(o.Placement.LossyScale, canvasScale);
+        float w = ui.Size.X, h = ui.Size.Y;
+        var position = new Vector2(local.X, local.Y);
+        if (portrait)
+        {
+            position += PortraitShift(o, canvasObject, canvasScale, canvasH);
+            if (o.Portrait is { } own)
+            {
+                if (own.Width > 0f) w = own.Width;
+                if (own.Height > 0f) h = own.Height;
+            }
+        }
+        w = MathF.Abs(w * scale.X);
+        h = MathF.Abs(h * scale.Y);
 
-        float left = Width / 2 + local.X - ui.Pivot.X * w;
-        float top = Height / 2 - (local.Y + (1f - ui.Pivot.Y) * h);
+        float left = canvasW / 2 + position.X - ui.Pivot.X * w;
+        float top = canvasH / 2 - (position.Y + (1f - ui.Pivot.Y) * h);
         rect = new CanvasRect(left, top, w, h);
         return true;
     }
+
+    /// <summary>
+    /// How far the portrait spots of the object and of everything above it move it, in canvas pixels, y up. The edge is
+    /// that of the nearest spot that names one, applied once: what hangs below an object keeps its place on it.
+    /// </summary>
+    private static Vector2 PortraitShift(SceneObject o, SceneObject canvas, Vector3 canvasScale, float canvasH)
+    {
+        var shift = Vector2.Zero;
+        float fromAnchor = 0f;
+        SceneObject? anchor = null;
+        var edge = PortraitEdge.Middle;
+        for (var n = o; n is not null && !ReferenceEquals(n, canvas); n = n.Parent)
+        {
+            if (n.Portrait is not { } spot) continue;
+            var parent = n.Parent;
+            var along = parent is null || ReferenceEquals(parent, canvas) ? Vector2.One : Ratio(parent.Placement.LossyScale, canvasScale);
+            var s = spot.Shift * along;
+            shift += s;
+            if (anchor is null && spot.Edge != PortraitEdge.Middle)
+            {
+                anchor = n;
+                edge = spot.Edge;
+            }
+            if (anchor is not null) fromAnchor += s.Y;
+        }
+        float growth = (canvasH - PortraitReferenceHeight) / 2;
+        shift.Y += edge switch
+        {
+            PortraitEdge.Top => growth,
+            PortraitEdge.Bottom => -growth,
+            PortraitEdge.Stretch => (canvas.Placement.InverseTransformPoint(anchor!.Placement.Position).Y + fromAnchor)
+                                    * (canvasH / PortraitReferenceHeight - 1f),
+            _ => 0f,
+        };
+        return shift;
+    }
+
+    /// <summary>A point placed on the landscape canvas about its middle, on this fit's canvas (the paused screen keeps to the middle).</summary>
+    public static Vector2 AboutMiddle(in Viewport v, Vector2 landscape) =>
+        landscape + new Vector2((v.CanvasWidth - Width) / 2, (v.CanvasHeight - Height) / 2);
+
+    public static CanvasRect AboutMiddle(in Viewport v, CanvasRect landscape)
+    {
+        var at = AboutMiddle(v, new Vector2(landscape.X, landscape.Y));
+        return landscape with { X = at.X, Y = at.Y };
+    }
+
+    /// <summary>A rectangle placed on the landscape canvas from its top-right corner, on this fit's canvas (an advert card's close control).</summary>
+    public static CanvasRect FromTopRight(in Viewport v, CanvasRect landscape) => landscape with { X = landscape.X + v.CanvasWidth - Width };
+
+    /// <summary>A point of this fit's canvas as the landscape canvas measures it from its top-right corner.</summary>
+    public static Vector2 ToTopRight(in Viewport v, Vector2 point) => point with { X = point.X - v.CanvasWidth + Width };
 
     /// <summary>The nearest object carrying a Canvas, the object itself included; null when there is none.</summary>
     public static SceneObject? FindCanvas(SceneObject o)
@@ -59,21 +137,30 @@ public static class CanvasLayout
         return null;
     }
 
-    /// <summary>Letterboxed uniform fit of the canvas into a window of this size.</summary>
+    /// <summary>
+    /// The fit of the canvas into a window of this size: in landscape the 1280×720 canvas, uniformly
+    /// scaled with bars; in a window taller than wide the portrait canvas, 720 wide (so text is as
+    /// large as in the landscape window of the same short side) and as tall as the window's shape,
+    /// at least 960.
+    /// </summary>
     public static Viewport Fit(int windowWidth, int windowHeight)
     {
         // A minimised window reports 0×0; keep the scale positive so conversions stay finite.
         float ww = Math.Max(1, windowWidth), wh = Math.Max(1, windowHeight);
+        if (wh > ww)
+        {
+            float canvasH = MathF.Max(PortraitLeastHeight, PortraitWidth * wh / ww);
+            float s = MathF.Min(ww / PortraitWidth, wh / canvasH);
+            return new Viewport(s, (ww - PortraitWidth * s) / 2, (wh - canvasH * s) / 2, PortraitWidth, canvasH);
+        }
         float scale = MathF.Min(ww / Width, wh / Height);
         float band = Height * scale, offsetY = (wh - band) / 2;
         // A window taller than the canvas: the canvas moves up from the middle as far as it takes to keep
-        // its top row above the road ahead, where obstacles come into view (the camera keeps its vertical
-        // view, so that line is a share of the window's height): the middle of the row (the level bar) in
-        // any window, and in a portrait one, where the road fills the width, the whole row.
+        // the middle of its top row (the level bar) above the road ahead, where obstacles come into view
+        // (the camera keeps its vertical view, so that line is a share of the window's height).
         offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadAheadFromTop * wh - TopRowMiddleBottom * scale));
-        if (wh > ww) offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadEndFromTop * wh - band / 2));
         return new Viewport(scale, (ww - Width * scale) / 2, offsetY);
     }
 
-    private static float Ratio(float a, float b) => b == 0f ? 0f : a / b;
+    private static Vector2 Ratio(Vector3 a, Vector3 b) => new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y);
 }

@@ -85,7 +85,8 @@ internal sealed class PointerRouter
         var canvasPoint = ToCanvas(pointer);
         if (CardShown(out var overlay))
         {
-            overlay!.HandlePress(canvasPoint);
+            // The card's close control keeps its place from the window's top-right corner.
+            overlay!.HandlePress(CanvasLayout.ToTopRight(_world.Layout, canvasPoint));
             return true;
         }
         if (BlockerAt(canvasPoint) is { } blocker)
@@ -136,6 +137,9 @@ internal sealed class PointerRouter
         _dragging = null;
     }
 
+    /// <summary>How the canvas fits the window now.</summary>
+    internal Viewport Layout => _world.Layout;
+
     /// <summary>Whether an advert card covers the window.</summary>
     internal bool CardCovers => CardShown(out _);
 
@@ -171,18 +175,18 @@ internal sealed class PointerRouter
     /// <summary>Window pixels from the bottom-left to the reference canvas (top-left origin).</summary>
     public Vector2 ToCanvas(Vector2 windowBottomLeft)
     {
-        var viewport = CanvasLayout.Fit(_world.ScreenWidth, _world.ScreenHeight);
-        return viewport.WindowToCanvas(new Vector2(windowBottomLeft.X, _world.ScreenHeight - windowBottomLeft.Y));
+        return _world.Layout.WindowToCanvas(new Vector2(windowBottomLeft.X, _world.ScreenHeight - windowBottomLeft.Y));
     }
 
     /// <summary>The topmost shown UI object under a canvas point that blocks the pointer; later in scene order is on top.</summary>
     public SceneObject? BlockerAt(Vector2 canvasPoint)
     {
+        var layout = _world.Layout;
         for (int i = _uiObjects.Length - 1; i >= 0; i--)
         {
             var o = _uiObjects[i];
             if (!o.ActiveInHierarchy || o.Ui is not { BlocksPointer: true }) continue;
-            if (CanvasLayout.TryGetRect(o, _uiCanvases[i], out var rect) && rect.Contains(canvasPoint)) return o;
+            if (CanvasLayout.TryGetRect(o, _uiCanvases[i], layout, out var rect) && rect.Contains(canvasPoint)) return o;
         }
         return null;
     }

@@ -76,6 +76,9 @@ public sealed class World : IHost
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>How the canvas fits the window now: its layout (landscape or portrait) and its scale.</summary>
+    public Viewport Layout => CanvasLayout.Fit(ScreenWidth, ScreenHeight);
+
     /// <summary>
     /// When set, the frame after a background load was asked for waits for its build, so that a
     /// run does not depend on thread timing (headless runs and tests). Defaults to the headless setting.

@@ -45,6 +45,9 @@ public sealed class SceneObject
         set { _look = value; Scene?.NotifyContentChanged(); }
     }
     public UiElement? Ui { get; private set; }
+
+    /// <summary>Where this UI object (and what hangs below it) goes in a portrait window; null keeps it where its parent takes it.</summary>
+    public PortraitSpot? Portrait { get; set; }
     public AudioSource? Audio { get; private set; }
     public Lens? Lens
     {

@@ -25,6 +25,43 @@ public abstract class UiElement
 
     /// <summary>Whether a press on this element stops there instead of reaching what lies behind it.</summary>
     public bool BlocksPointer { get; set; } = true;
+
+    /// <summary>Covers the whole window whatever its size and shape (a modal backdrop, a flash), bars included.</summary>
+    public bool FillsWindow { get; set; }
+}
+
+/// <summary>Which edge of a portrait window a portrait spot keeps its distance from as the window grows taller.</summary>
+public enum PortraitEdge
+{
+    /// <summary>The window's middle.</summary>
+    Middle,
+    Top,
+    Bottom,
+    /// <summary>A share of the window's height, as the 3D view (the ball, the road) keeps it.</summary>
+    Stretch,
+}
+
+/// <summary>
+/// Where a UI object goes in a window taller than wide: a move from where the landscape layout puts
+/// it, in canvas pixels (y up), on a portrait canvas 720 wide and, for the reference shape, 1280 tall;
+/// the edge it keeps its distance from in other shapes; and, where they are not 0, its own width and
+/// height. What lies below it moves with it. Only where it is drawn and pressed changes: its place in
+/// the world, which rules may read, stays the landscape one.
+/// </summary>
+public sealed class PortraitSpot
+{
+    public PortraitSpot(float dx, float dy, PortraitEdge edge = PortraitEdge.Middle, float width = 0f, float height = 0f)
+    {
+        Shift = new Vector2(dx, dy);
+        Edge = edge;
+        Width = width;
+        Height = height;
+    }
+
+    public Vector2 Shift { get; }
+    public PortraitEdge Edge { get; }
+    public float Width { get; }
+    public float Height { get; }
 }
 
 /// <summary>The root of a user-interface tree. Its object's scale maps canvas pixels to world units.</summary>

@@ -21,8 +21,19 @@ public static class ReplayFormat
     /// <summary>The oldest version this game still reads.</summary>
     public const ushort OldestVersion = 1;
 
-    /// <summary>The most frame bytes a recording holds (about an hour of play at 240 frames a second).</summary>
+    /// <summary>The most frame bytes a recording holds.</summary>
     public const int MaxFrameBytes = 4 << 20;
+
+    /// <summary>The longest run a recording holds, in seconds of frame time as the loop takes it. Past it, or past
+    /// <see cref="MaxFrames"/>, the recording ends (the run plays on): the largest replay then plays headless in
+    /// about two seconds, where four megabytes of steady frames took sixteen.</summary>
+    public const int MaxSeconds = 30 * 60;
+
+    /// <summary>The most frames a recording holds: <see cref="MaxSeconds"/> at 240 frames a second.</summary>
+    public const int MaxFrames = MaxSeconds * 240;
+
+    /// <summary>The game never runs its time faster than twice (the speed ladders' top).</summary>
+    private const float MaxScale = 2f;
 
     /// <summary>The largest file read: the frames and room for the start.</summary>
     public const int MaxFileBytes = MaxFrameBytes + (64 << 10);
@@ -102,8 +113,9 @@ public static class ReplayFormat
         if (!anyBuild && new Guid(payload[..16]) != Build) return Fail(out problem, "it was recorded by another build of the game");
         try
         {
-            var data = Parse(payload[16..].ToArray(), version);
-            if (data is null) return Fail(out problem, "it is damaged (its contents make no sense)");
+            var data = Parse(payload[16..].ToArray(), version, out bool longer);
+            if (data is null)
+                return Fail(out problem, longer ? $"it holds more than the {MaxSeconds / 60} minutes a recording keeps" : "it is damaged (its contents make no sense)");
             return data;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException)
@@ -139,8 +151,9 @@ public static class ReplayFormat
         return data;
     }
 
-    private static ReplayData? Parse(byte[] payload, ushort version)
+    private static ReplayData? Parse(byte[] payload, ushort version, out bool longer)
     {
+        longer = false;
         using var r = new BinaryReader(new MemoryStream(payload, writable: false), Encoding.UTF8);
         float step = r.ReadSingle();
         int maxSteps = r.ReadInt32();
@@ -157,7 +170,7 @@ public static class ReplayFormat
         bool videoLoaded = version >= 2 && r.ReadBoolean();
         if (!(step > 0f && step <= 1f) || maxSteps is < 1 or > 1000 || !(maxFrame > 0f && maxFrame <= 10f)
             || !(olme > 0f) || !float.IsFinite(olme) || price < 0 || draws < 0 || draws > 100_000_000
-            || !(scale >= 0f && scale <= 100f) || !(owed >= 0 && owed <= 100) || width is < 1 or > 65535 || height is < 1 or > 65535)
+            || !(scale >= 0f && scale <= MaxScale) || !(owed >= 0 && owed <= 100) || width is < 1 or > 65535 || height is < 1 or > 65535)
             return null;
         int keys = r.ReadInt32();
         if (keys is < 0 or > MaxKeys) return null;
@@ -181,22 +194,28 @@ public static class ReplayFormat
             Width = width, Height = height, Store = store, Distance = distance, Gold = gold,
             FrameCount = frameCount, Frames = frames, Version = version, VideoLoaded = videoLoaded,
         };
-        return FramesHold(data) ? data : null;
+        if (frameCount > MaxFrames) { longer = true; return null; }
+        return FramesHold(data, ref longer) ? data : null;
     }
 
-    // Every frame reads whole and the count matches: a replay never stops halfway through on a bad frame.
-    private static bool FramesHold(ReplayData data)
+    // Every frame reads whole and the count matches: a replay never stops halfway through on a bad frame. Nor does
+    // it ask for more play than a recording holds, so that the largest plays in a few seconds.
+    private static bool FramesHold(ReplayData data, ref bool longer)
     {
         var span = data.Frames.Span;
         var frame = data.Origin;
         int at = 0, count = 0;
+        double seconds = 0;
         while (at < span.Length)
         {
             if (!FrameInput.TryRead(frame, span[at..], data.Version, out frame, out int used)) return false;
             at += used;
             count++;
+            seconds += Math.Min(frame.Dt, data.MaxFrameTime);
         }
-        return count == data.FrameCount;
+        if (count != data.FrameCount) return false;
+        longer = seconds > MaxSeconds;
+        return !longer;
     }
 
     private static ReplayData? Fail(out string? problem, string why)

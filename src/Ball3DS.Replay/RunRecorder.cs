@@ -21,6 +21,7 @@ public sealed class RunRecorder : IFrameTap
     private readonly byte[] _buffer;
     private int _length;
     private int _frames;
+    private double _seconds;
     private FrameInput _last;
     private FrameInput _pending;
     private bool _hasPending;
@@ -74,7 +75,8 @@ public sealed class RunRecorder : IFrameTap
         int notes = TakeNotes(trail, out bool overflowed);
         if (!_recording || !_hasPending) return;
         _hasPending = false;
-        if (_length + FrameInput.MaxBytes > _buffer.Length)
+        double seconds = _seconds + Math.Min(_pending.Dt, world.Settings.Loop.MaxFrameTime);
+        if (_length + FrameInput.MaxBytes > _buffer.Length || _frames >= ReplayFormat.MaxFrames || seconds > ReplayFormat.MaxSeconds)
         {
             _log.Line("replay: the run is too long to record further; its recording ends here");
             Finish();
@@ -91,6 +93,7 @@ public sealed class RunRecorder : IFrameTap
         _length += _pending.Write(_last, _buffer.AsSpan(_length), _notes.AsSpan(0, notes));
         _last = _pending;
         _frames++;
+        _seconds = seconds;
     }
 
     // The frame's advert events, numbered from the scene's first interstitial; the trail is cleared for the next frame.
@@ -138,6 +141,7 @@ public sealed class RunRecorder : IFrameTap
         _probe = RunProbe.Of(scene);
         _length = 0;
         _frames = 0;
+        _seconds = 0;
         _last = _start.Origin;
         _recording = random is not null;
         _loopDue = !_inFrame;

@@ -13,7 +13,7 @@ public static class ScriptPointer
     /// <summary>A canvas point (top-left origin, y down) as a window point from the bottom-left.</summary>
     public static Vector2 FromCanvas(World world, Vector2 canvasTopLeft)
     {
-        var window = CanvasLayout.Fit(world.ScreenWidth, world.ScreenHeight).CanvasToWindow(canvasTopLeft);
+        var window = world.Layout.CanvasToWindow(canvasTopLeft);
         return new Vector2(window.X, world.ScreenHeight - window.Y);
     }
 
@@ -54,7 +54,7 @@ public static class ScriptPointer
         {
             var o = objects[i];
             if (o.Ui is not Button button || !o.ActiveInHierarchy || !Calls(button, name)
-                || !CanvasLayout.TryGetRect(o, out var rect)) continue;
+                || !CanvasLayout.TryGetRect(o, world.Layout, out var rect)) continue;
             var pointer = FromCanvas(world, rect.Center);
             var aim = new ClickAim(true, pointer, WhatStops(world, o, pointer, $"the button {o.Name} that calls it is"));
             if (aim.Covered is null) return aim;
@@ -83,7 +83,7 @@ public static class ScriptPointer
 
     private static bool TryCentre(World world, SceneObject o, out Vector2 pointer)
     {
-        if (o.Ui is not null && CanvasLayout.TryGetRect(o, out var rect))
+        if (o.Ui is not null && CanvasLayout.TryGetRect(o, world.Layout, out var rect))
         {
             pointer = FromCanvas(world, rect.Center);
             return true;

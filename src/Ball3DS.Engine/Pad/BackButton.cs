@@ -29,7 +29,7 @@ internal static class BackButton
             {
                 var o = objects[i];
                 if (o.Name != name || !o.ActiveInHierarchy || o.Ui is not Button { Interactable: true } button) continue;
-                if (!CanvasLayout.TryGetRect(o, out var rect) || !ReferenceEquals(world.Pointer.BlockerAt(rect.Center)?.Ui, button)) continue;
+                if (!CanvasLayout.TryGetRect(o, world.Layout, out var rect) || !ReferenceEquals(world.Pointer.BlockerAt(rect.Center)?.Ui, button)) continue;
                 button.Click();
                 return !loads.LoadPending;
             }

@@ -11,11 +11,19 @@ namespace Ball3DS.Engine.Window;
 /// </summary>
 public sealed class PauseScreen
 {
-    /// <summary>The resume control on the reference canvas.</summary>
+    /// <summary>The resume control on the landscape canvas.</summary>
     public static readonly CanvasRect ResumeRect = new(CanvasLayout.Width / 2 - 170f, 382f, 340f, 96f);
 
-    /// <summary>The 3-2-1 countdown's circle on the reference canvas (top-left origin): low on the left, beside the road.</summary>
+    /// <summary>The 3-2-1 countdown's circle on the landscape canvas (top-left origin): low on the left, beside the road.</summary>
     public static readonly System.Numerics.Vector2 CountdownCentre = new(180f, 470f);
+
+    /// <summary>The resume control on the canvas of this fit: about the middle, as on the landscape canvas.</summary>
+    public static CanvasRect ResumeRectIn(in Viewport v) => CanvasLayout.AboutMiddle(v, ResumeRect);
+
+    /// <summary>The countdown's centre on the canvas of this fit; in portrait, where the road fills the width, over the road
+    /// halfway between the road ahead and the ball.</summary>
+    public static Vector2 CountdownCentreIn(in Viewport v) =>
+        v.Portrait ? new Vector2(v.CanvasWidth / 2, v.CanvasHeight * 0.5f) : CountdownCentre;
     public const float CountdownRadius = 105f;
 
     // Starts as away: a window that never had the focus (a virtual display without a window manager) has not lost it.
@@ -38,7 +46,7 @@ public sealed class PauseScreen
         if (watchFocus && left && !world.Paused && InPlay(world)) world.Pause();
 
         var input = world.InputState;
-        if (Clicked(Shown(world), world.WindowToCanvas(input.Pointer), input.PointerHeld, input.PointerTapped)
+        if (Clicked(Shown(world), ResumeRectIn(world.Layout), world.WindowToCanvas(input.Pointer), input.PointerHeld, input.PointerTapped)
             || (Shown(world) && input.KeyWentDown(Key.Enter)))
             world.Resume();
     }
@@ -48,9 +56,9 @@ public sealed class PauseScreen
     public static bool InPlay(World world) => world.InPlay;
 
     // A click is a press and a release both on the control; a press begun before the screen came up does not count.
-    private bool Clicked(bool shown, Vector2 canvasPointer, bool held, bool tapped)
+    private bool Clicked(bool shown, CanvasRect resume, Vector2 canvasPointer, bool held, bool tapped)
     {
-        bool inside = shown && ResumeRect.Contains(canvasPointer);
+        bool inside = shown && resume.Contains(canvasPointer);
         ResumeHovered = inside;
         bool clicked = false;
         if (!shown) _pressedOnResume = false;

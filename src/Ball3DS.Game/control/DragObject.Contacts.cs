@@ -128,5 +128,9 @@ public sealed partial class DragObject
     private void RefreshTotalGold() => Ana_Altin = Host.Prefs.Read(Keys.AnaAltin);
 
     // The host carries the load out after the current hook returns.
-    private void ReloadScene() => Host.Scenes.Load(Host.Scenes.ActiveName);
+    private void ReloadScene()
+    {
+        sceneReloadAsked = true;
+        Host.Scenes.Load(Host.Scenes.ActiveName);
+    }
 }

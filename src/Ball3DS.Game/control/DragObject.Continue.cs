@@ -93,18 +93,9 @@ public sealed partial class DragObject
     /// <summary>Replay: store the run for the next start-up to fold in, and reload.</summary>
     public void Tekrar_oyna2()
     {
-        var prefs = Host.Prefs;
         Host.Time.Scale = 1f;
         Oyundaki_ScorVAltin.SetActive(false);
-        MesafeX = MesafeOlcer_K.mesafe000000;
-        prefs.Write(Keys.Mesafe, MesafeX);
-        prefs.Write(Keys.AltinMiktari, Altin_Miktari);
-        // The next level run starts its distance from 0.
-        if (GMgecis == 1)
-        {
-            kayitliMESAFE = 0;
-            prefs.Write(Keys.KayitliMesafe, 0);
-        }
+        StoreRun();
         ReloadScene();
     }
 

@@ -54,7 +54,8 @@ internal sealed class GameCast
     public readonly yanmaSonrasiZiplama Lift = new();
     public readonly yesilAltin2 Plus = new();
     public readonly ElSagSol Hand = new();
-    public readonly GuardFollower Guards = new() { BallRadius = Style.BallRadius };
+    public readonly GuardFollower Guards = new() { BallRadius = Style.BallRadius, ReturnBehind = 1f - RoadGeometry.CameraPosition.Z };
+    public readonly ReturnWarning Warning = new() { BallRadius = Style.BallRadius, Outline = Style.ReturnOutline };
     public readonly RoadKeeper Keeper = new() { FreeHalfWidth = RoadGeometry.BallFreeHalfWidth, BallRadius = Style.BallRadius };
     public readonly GoldPop GoldPop = new();
     public readonly CrashEffect Crash = new();

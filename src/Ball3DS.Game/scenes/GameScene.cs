@@ -51,7 +51,12 @@ public static class GameScene
         cast.Guards.returningLayouts = cast.Keeper.returningLayouts = road.ReturningLayouts.ToArray();
         cast.Keeper.Run = cast.Drag;
         cast.Keeper.Top = ball.Ball;
-        scene.Add("Koruma").Carrying(cast.Guards);
+        cast.Warning.Run = cast.Drag;
+        cast.Warning.DokunmatikEkran = ball.Touch.Placement;
+        cast.Warning.returningParts = cast.Guards.returningParts;
+        cast.Warning.returningOutlines = road.ReturningOutlines.ToArray();
+        cast.Warning.outlineGroups = road.OutlineGroups.ToArray();
+        scene.Add("Koruma").Carrying(cast.Guards).Carrying(cast.Warning);
         progress?.Report(0.58f);
 
         var music = Sounds(scene, cast);

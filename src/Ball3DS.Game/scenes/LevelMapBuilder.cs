@@ -8,6 +8,7 @@ namespace Ball3DS.Scenes;
 /// with its open face (the button that chooses it), locked face and current-level mark.
 /// Open faces and marks start hidden and locked faces shown, which the map's rules rely on;
 /// a locked face is a plain panel, so a locked level offers nothing to press.
+/// In portrait the panel is tall: four levels a row, five rows, the page arrows under them.
 /// </summary>
 internal static class LevelMapBuilder
 {
@@ -20,25 +21,27 @@ internal static class LevelMapBuilder
         var map = cast.Map;
         map.arkayiKapamaa = scene.Backdrop("arkayiKapamaa", canvas, Style.ShadeDeep).Hidden();
 
-        var panel = scene.Panel("LevelleriAC", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Secondary).Hidden();
+        var panel = scene.Panel("LevelleriAC", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Secondary).Hidden()
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
         map.LevelleriAC = panel;
         cast.Drag.Levelllerrr = panel;
-        scene.Label("HaritaBaslik", panel, 0, 252, "LEVEL MAP", Style.FontLarge, Style.White);
+        scene.Label("HaritaBaslik", panel, 0, 252, "LEVEL MAP", Style.FontLarge, Style.White).PortraitAt(0, TopRow);
         scene.Button("ReloadScene", panel, 560, 252, 60, 60, Style.Danger, "✕", Style.FontBody, border: Style.White, shape: UiShape.Circle)
-            .Carrying(cast.Reload).OnClick(cast.Reload.ReloadScene);
+            .Carrying(cast.Reload).OnClick(cast.Reload.ReloadScene).PortraitAt(PanelW / 2 - 50, TopRow);
 
         for (int p = 0; p < 5; p++)
         {
             var page = scene.Group(PageNames[p], panel).Hidden();
             Wire.Field(map, PageNames[p], page);
-            scene.Label("SayfaBaslik", page, 0, 205, $"Levels {p * 20 + 1} – {p * 20 + 20}", Style.FontBody, Style.Muted);
+            scene.Label("SayfaBaslik", page, 0, 205, $"Levels {p * 20 + 1} – {p * 20 + 20}", Style.FontBody, Style.Muted)
+                .PortraitAt(0, TopRow - 56);
             for (int i = 0; i < 20; i++) Level(scene, page, map, p * 20 + i + 1, i);
 
             if (p > 0)
-                scene.Button(BackOperations[p], page, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
-                    .OnClick(Wire.Operation(map, BackOperations[p]));
-            var forward = scene.Button($"bolum{p + 1}sag", page, 545, -10, 70, 110, Style.Secondary, "→", Style.FontLarge, border: Style.White)
-                .Hidden().OnClick(Wire.Operation(map, ForwardOperations[p]));
+                Arrow(scene.Button(BackOperations[p], page, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
+                    .OnClick(Wire.Operation(map, BackOperations[p])), -1);
+            var forward = Arrow(scene.Button($"bolum{p + 1}sag", page, 545, -10, 70, 110, Style.Secondary, "→", Style.FontLarge, border: Style.White)
+                .Hidden().OnClick(Wire.Operation(map, ForwardOperations[p])), 1);
             Wire.Field(map, $"bolum{p + 1}sag", forward);
         }
 
@@ -49,14 +52,22 @@ internal static class LevelMapBuilder
         scene.Label("KupaYildiz", final, 0, 64, "★", 96, Style.White);
         scene.Label("FinalYazi", final, 0, -110, "You rolled through all 100 levels!", Style.FontMedium, Style.White);
         scene.Label("FinalYazi2", final, 0, -150, "Replay any level, or chase a new best in endless mode.", Style.FontSmall, Style.Muted);
-        scene.Button("BolumFinalSOL", final, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
-            .OnClick(map.BolumFinalSOL);
+        Arrow(scene.Button("BolumFinalSOL", final, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
+            .OnClick(map.BolumFinalSOL), -1);
     }
+
+    /// <summary>Portrait: the panel (its centre a little under the window's middle, clear of the banner in every shape), its top row.</summary>
+    private const float PanelY = -30, PanelW = 680, PanelH = 860, TopRow = PanelH / 2 - 50;
+
+    /// <summary>A page arrow; in portrait a wide one in the row under the levels, on the left (-1) or the right (1).</summary>
+    private static SceneObject Arrow(SceneObject arrow, int side) =>
+        arrow.PortraitAt(side * 230, -PanelH / 2 + 64, width: 130, height: 76);
 
     /// <summary>The final screen over the map after the last level; its control leads on to the final page.</summary>
     public static void FinalScreen(Scene scene, SceneObject canvas, GameCast cast)
     {
-        var screen = scene.Panel("Finalleriacak", canvas, 0, -10, 760, 420, Style.Paper, blocks: true, border: Style.Coin).Hidden();
+        var screen = scene.Panel("Finalleriacak", canvas, 0, -10, 760, 420, Style.Paper, blocks: true, border: Style.Coin).Hidden()
+            .InPortrait(0, 0, width: 700);
         cast.Drag.Finalleriacak = screen;
         for (int i = 0; i < 5; i++)
             scene.Label("Yildiz", screen, -160 + 80 * i, 140, "★", 56, Style.Coin);
@@ -72,13 +83,15 @@ internal static class LevelMapBuilder
     private static void Level(Scene scene, SceneObject page, LevellerSCR map, int level, int index)
     {
         float x = -340 + 170 * (index % 5), y = 130 - 112 * (index / 5);
+        // Portrait: four a row, five rows, under the page's caption.
+        float px = -225 + 150 * (index % 4), py = TopRow - 132 - 112 * (index / 4);
         string n = level.ToString("000");
-        var mark = scene.Panel($"Y{n}", page, x, y, 132, 102, Style.Mark, border: Style.White).Hidden();
+        var mark = scene.Panel($"Y{n}", page, x, y, 132, 102, Style.Mark, border: Style.White).Hidden().PortraitAt(px, py);
         Wire.Field(map, $"Y{n}", mark);
         var open = scene.Button($"B{n}", page, x, y, 116, 86, Style.Secondary, level.ToString(), Style.FontMedium, border: Style.SecondaryEdge)
-            .Hidden().OnClick(Wire.Operation(map, $"YYY{n}"));
+            .Hidden().OnClick(Wire.Operation(map, $"YYY{n}")).PortraitAt(px, py);
         Wire.Field(map, $"B{n}", open);
-        var locked = scene.Panel($"K{n}", page, x, y, 116, 86, Style.Locked);
+        var locked = scene.Panel($"K{n}", page, x, y, 116, 86, Style.Locked).PortraitAt(px, py);
         scene.Label("KilitNo", locked, 0, 10, level.ToString(), Style.FontBody, Style.LockedInk);
         scene.Label("KilitYazi", locked, 0, -22, "LOCKED", Style.FontTiny, Style.LockedInk);
         Wire.Field(map, $"K{n}", locked);

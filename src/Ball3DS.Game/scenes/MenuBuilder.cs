@@ -6,6 +6,9 @@ namespace Ball3DS.Scenes;
 /// The main menu over the waiting road: title and scores, the side controls, the free-gold
 /// offers, the mode, level map and skins buttons, and the settings tray at the bottom left
 /// whose buttons slide up out of the gear. The groups are the ones the first press hides.
+/// In portrait: the gold offers beside the total gold under the banner, the title and the scores
+/// below, two rows of side controls over the road, the line that says how to play just above the
+/// ball's hint, and at the bottom the settings gear over the mode, level map and skins row.
 /// </summary>
 internal static class MenuBuilder
 {
@@ -22,7 +25,7 @@ internal static class MenuBuilder
 
     private static void Title(Scene scene, SceneObject menu, GameCast cast)
     {
-        var title = scene.Group("kupuKapa", menu);
+        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top);
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
@@ -42,7 +45,8 @@ internal static class MenuBuilder
             .FitsNumbers().UiAs<TextLabel>();
         title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
-        scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White);
+        scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White)
+            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch);
     }
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
@@ -50,15 +54,18 @@ internal static class MenuBuilder
         var side = scene.Group("othersvideoKapa", menu);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
-        SideButton(scene, side, "othersgames", -540, 202, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames);
-        SideButton(scene, side, "bes_yildiz", -540, 130, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz);
-        SideButton(scene, side, "PrivacyPolicy", -540, 58, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy);
-        ReplayMenuBuilder.Build(scene, side);
-        OptionsBuilder.MenuButton(scene, side, cast);
+        SideButton(scene, side, "othersgames", -540, 202, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
+            .PortraitAt(-220, SideRowA, PortraitEdge.Top);
+        SideButton(scene, side, "bes_yildiz", -540, 130, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz)
+            .PortraitAt(0, SideRowA, PortraitEdge.Top);
+        SideButton(scene, side, "PrivacyPolicy", -540, 58, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy)
+            .PortraitAt(220, SideRowA, PortraitEdge.Top);
+        ReplayMenuBuilder.Build(scene, side, SideRowB);
+        OptionsBuilder.MenuButton(scene, side, cast).PortraitAt(220, SideRowB, PortraitEdge.Top);
 
         // The second reward button: interactable only while a video is loaded; it pulses to be seen.
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
-            .OnClick(cast.SecondReward.ShowAds);
+            .OnClick(cast.SecondReward.ShowAds).PortraitAt(-85, HudBuilder.Row1, PortraitEdge.Top);
         if (!cast.ReducedMotion) bonus.Carrying(cast.VideoPulse);
         scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
@@ -66,7 +73,7 @@ internal static class MenuBuilder
 
         // Inward enough that its pulse, up to 1.2 times its size, stays in the window.
         var free = scene.Button("freecoiniAckapa", menu, 515, 130, 170, 62, Style.Coin, border: Style.CoinEdge)
-            .OnClick(cast.Rewarded.internettvarmi);
+            .OnClick(cast.Rewarded.internettvarmi).PortraitAt(-250, HudBuilder.Row1, PortraitEdge.Top);
         if (!cast.ReducedMotion) free.Carrying(cast.GoldPulse);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
@@ -76,7 +83,8 @@ internal static class MenuBuilder
 
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
     {
-        var row = scene.Group("ayarlarVmodukapaac", menu);
+        // In portrait the row keeps its distance from the window's bottom.
+        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom);
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
@@ -122,6 +130,7 @@ internal static class MenuBuilder
         var d = cast.Drag;
 
         var cover = scene.Button("ayarlaracilincaarkakapama", row, 0, 0, 1280, 720, new Rgba(12, 16, 32, 120), shape: UiShape.Rect).Hidden();
+        cover.Ui!.FillsWindow = true;
         CloseOperations(cover, cast);
         d.ayarlaracilincaarkakapama = cover;
 
@@ -155,9 +164,10 @@ internal static class MenuBuilder
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
-        mute.ayarSesKapali = scene.Label("ayarSesKapali", row, x + 120, y + 6, "ALL SOUND MUTED · M", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+        var muted = scene.Label("ayarSesKapali", row, x + 120, y + 6, "ALL SOUND MUTED · M", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+        mute.ayarSesKapali = muted;
 
-        scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
+        var gear = scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)
             .OnClick(d.buton_sesacik).OnClick(d.efeksesleributonunukapaAc)
             .OnClick(cast.InfoSlide.infobutonHareket).OnClick(cast.MusicOn.sesbutonHareket).OnClick(cast.MusicOff.sesbutonHareket);
         var close = scene.Button("ayarlaracilincaACILCAKbuTON", row, x, GearY, 68, 68, Style.Danger, "✕", Style.FontBody, border: Style.White,
@@ -165,7 +175,15 @@ internal static class MenuBuilder
         CloseOperations(close, cast);
         d.ayarlaracilincaACILCAKbuTON = close;
         mute.ayarlaracilincaACILCAKbuTON = close;
+
+        foreach (var o in new[] { info, musicOn, musicOff, fxOn, fxOff, muted, gear, close }) o.InPortrait(TrayDx, TrayDy);
     }
+
+    /// <summary>Portrait: the tray stands over the bottom row, at its left.</summary>
+    private const float TrayDx = 265, TrayDy = 120;
+
+    /// <summary>Portrait: how far the title and the scores move down (from the top) and the two rows of side controls.</summary>
+    private const float TitleDy = 197, SideRowA = 640 - 468, SideRowB = 640 - 532;
 
     private static void CloseOperations(SceneObject control, GameCast cast)
     {

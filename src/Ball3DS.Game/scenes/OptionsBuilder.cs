@@ -5,6 +5,7 @@ namespace Ball3DS.Scenes;
 /// <summary>
 /// The options screen over the menu: the colours with a sample of them on the road, the motion, and the key of
 /// each action, each a button that the focus ring reaches; DONE closes it (a gamepad's B too).
+/// In portrait the card is tall: the colours and the motion over the keys, DONE beside DEFAULT KEYS at the bottom.
 /// </summary>
 internal static class OptionsBuilder
 {
@@ -14,47 +15,56 @@ internal static class OptionsBuilder
         scene.Add("Ayarlar").Carrying(o);
         var screen = scene.Backdrop("AyarlarPaneli", canvas, Style.Shade).Hidden();
         o.AyarlarPaneli = screen;
-        scene.Panel("AyarlarKarti", screen, 0, 0, 1060, 580, Style.Paper, border: Style.Secondary);
-        scene.Label("AyarlarBaslik", screen, 0, 240, "OPTIONS", Style.FontLarge, Style.Secondary);
+        scene.Panel("AyarlarKarti", screen, 0, 0, 1060, 580, Style.Paper, border: Style.Secondary).PortraitAt(0, -30, width: 680, height: 880);
+        scene.Label("AyarlarBaslik", screen, 0, 240, "OPTIONS", Style.FontLarge, Style.Secondary).PortraitAt(0, 370);
 
         const float left = -260, right = 250;
-        scene.Label("AyarRenkBaslik", screen, left, 175, "COLOURS", Style.FontSmall, Style.InkSoft);
-        o.AyarRenkYazi = Choice(scene, screen, "RenkDegistir", "AyarRenkYazi", left, 125, 400, o.RenkDegistir);
-        o.AyarOrnekYol = scene.Panel("AyarOrnekYol", screen, left, 55, 400, 56, Style.Ink, UiShape.Rect).UiAs<Panel>();
+        const float LeftDx = -left, LeftDy = 140;
+        scene.Label("AyarRenkBaslik", screen, left, 175, "COLOURS", Style.FontSmall, Style.InkSoft).InPortrait(LeftDx, LeftDy);
+        o.AyarRenkYazi = Choice(scene, screen, "RenkDegistir", "AyarRenkYazi", left, 125, 400, o.RenkDegistir, LeftDx, LeftDy);
+        o.AyarOrnekYol = scene.Panel("AyarOrnekYol", screen, left, 55, 400, 56, Style.Ink, UiShape.Rect).InPortrait(LeftDx, LeftDy).UiAs<Panel>();
         o.AyarOrnekler = new Panel[4];
         for (int i = 0; i < 4; i++)
             o.AyarOrnekler[i] = scene.Panel("AyarOrnek", screen, left - 135 + 90 * i, 55, 56, 36, Style.White,
-                i == 3 ? UiShape.Circle : UiShape.Rect).UiAs<Panel>();
+                i == 3 ? UiShape.Circle : UiShape.Rect).InPortrait(LeftDx, LeftDy).UiAs<Panel>();
 
-        scene.Label("AyarHareketBaslik", screen, left, -15, "MOTION", Style.FontSmall, Style.InkSoft);
-        o.AyarHareketYazi = Choice(scene, screen, "HareketDegistir", "AyarHareketYazi", left, -65, 400, o.HareketDegistir);
-        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -138, "", Style.FontTiny, Style.Danger, width: 460).UiAs<TextLabel>();
+        scene.Label("AyarHareketBaslik", screen, left, -15, "MOTION", Style.FontSmall, Style.InkSoft).InPortrait(LeftDx, LeftDy);
+        o.AyarHareketYazi = Choice(scene, screen, "HareketDegistir", "AyarHareketYazi", left, -65, 400, o.HareketDegistir, LeftDx, LeftDy);
+        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -138, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
+            .UiAs<TextLabel>();
         scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "DONE", Style.FontBody, border: Style.SecondaryEdge)
-            .OnClick(o.AyarlarKapat);
+            .OnClick(o.AyarlarKapat).PortraitAt(-170, BottomRow);
 
-        scene.Label("AyarTusBaslik", screen, right, 175, "KEYS", Style.FontSmall, Style.InkSoft);
+        const float RightDx = -right, RightDy = -205;
+        scene.Label("AyarTusBaslik", screen, right, 175, "KEYS", Style.FontSmall, Style.InkSoft).InPortrait(RightDx, RightDy);
         Action[] rebind = [o.TusDegistir1, o.TusDegistir2, o.TusDegistir3, o.TusDegistir4, o.TusDegistir5, o.TusDegistir6, o.TusDegistir7];
         o.AyarTusYazilari = new TextLabel[rebind.Length];
         for (int i = 0; i < rebind.Length; i++)
         {
             float y = 130 - 46 * i;
-            scene.Label("AyarTusAdi", screen, right - 230, y, OptionsScreen.ActionCaptions[i], Style.FontSmall, Style.Ink, TextAlign.Left, 240);
+            scene.Label("AyarTusAdi", screen, right - 230, y, OptionsScreen.ActionCaptions[i], Style.FontSmall, Style.Ink, TextAlign.Left, 240)
+                .InPortrait(RightDx, RightDy);
             var button = scene.Button($"TusDegistir{i + 1}", screen, right + 130, y, 200, 40, Style.PaperSoft, border: Style.Secondary)
-                .OnClick(rebind[i]);
+                .OnClick(rebind[i]).InPortrait(RightDx, RightDy);
             o.AyarTusYazilari[i] = scene.Label("AyarTusYazi", button, 0, 0, "", Style.FontSmall, Style.Ink, width: 190).UiAs<TextLabel>();
         }
         scene.Button("TusVarsayilan", screen, right, -215, 300, 52, Style.PaperSoft, "DEFAULT KEYS", Style.FontSmall,
-            Style.Ink, border: Style.Secondary).OnClick(o.TusVarsayilan);
+            Style.Ink, border: Style.Secondary).OnClick(o.TusVarsayilan).PortraitAt(170, BottomRow);
     }
 
-    private static TextLabel Choice(Scene scene, SceneObject parent, string name, string labelName, float x, float y, float w, Action press)
+    /// <summary>Portrait: the row of DONE and DEFAULT KEYS, at the foot of the tall card.</summary>
+    private const float BottomRow = -30 - 880 / 2 + 50;
+
+    private static TextLabel Choice(Scene scene, SceneObject parent, string name, string labelName, float x, float y, float w, Action press,
+        float portraitDx, float portraitDy)
     {
-        var button = scene.Button(name, parent, x, y, w, 60, Style.Secondary, border: Style.SecondaryEdge).OnClick(press);
+        var button = scene.Button(name, parent, x, y, w, 60, Style.Secondary, border: Style.SecondaryEdge).OnClick(press)
+            .InPortrait(portraitDx, portraitDy);
         return scene.Label(labelName, button, 0, 0, "", Style.FontBody, Style.White, width: w - 16).UiAs<TextLabel>();
     }
 
     /// <summary>The menu's button that opens the options.</summary>
-    public static void MenuButton(Scene scene, SceneObject parent, GameCast cast) =>
+    public static SceneObject MenuButton(Scene scene, SceneObject parent, GameCast cast) =>
         scene.Button("AyarlarAc", parent, 540, -70, 170, 48, Style.Secondary, "OPTIONS", Style.FontSmall, border: Style.SecondaryEdge)
             .OnClick(cast.Options.AyarlarAc);
 }

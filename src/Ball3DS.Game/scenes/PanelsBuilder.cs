@@ -6,6 +6,7 @@ namespace Ball3DS.Scenes;
 /// The modal panels: the end panel with its three ways on, the completed panel, the
 /// information panel, and the advert panels (loading toasts, the no-network notice).
 /// Each modal panel sits on a backdrop that takes every press, so nothing behind it reacts.
+/// In portrait the cards take the window's width, less a margin, and their buttons grow with them.
 /// </summary>
 internal static class PanelsBuilder
 {
@@ -17,7 +18,8 @@ internal static class PanelsBuilder
         var results = new EndPanelResults { Run = d, Meter = cast.Meter };
         end.Carrying(results);
         var l = EndPanelResults.WithCoin;
-        results.BitisKarti = scene.Panel("BitisKarti", end, 0, l.CardY, 540, l.CardH, Style.Paper, border: Style.Danger);
+        results.BitisKarti = scene.Panel("BitisKarti", end, 0, l.CardY, 540, l.CardH, Style.Paper, border: Style.Danger)
+            .InPortrait(0, 0, width: CardWidth);
         var header = scene.Group("BitisUstu", end);
         results.BitisUstu = header;
         scene.Label("BitisBaslik", header, 0, 204, "CRASH!", Style.FontHuge, Style.Danger);
@@ -30,7 +32,7 @@ internal static class PanelsBuilder
         results.YeniRekor = NewBest(scene, header, "YeniRekor", 66);
 
         var coin = scene.Button("butonCoinKapat", end, 0, -6, 400, 80, Style.Coin, border: Style.CoinEdge)
-            .OnClick(d.coin100DevamETT);
+            .OnClick(d.coin100DevamETT).InPortrait(0, 0, width: WideButton);
         d.butonCoinKapat = coin;
         results.butonCoinKapat = coin;
         scene.Label("DevamYazi", coin, -70, 0, "CONTINUE", Style.FontMedium, Style.Ink);
@@ -39,18 +41,21 @@ internal static class PanelsBuilder
             .UiAs<TextLabel>();
 
         var video = scene.Button("internettvarmi2", end, 0, -100, 400, 80, Style.Video, border: Style.VideoEdge)
-            .OnClick(cast.Rewarded.internettvarmi2);
+            .OnClick(cast.Rewarded.internettvarmi2).InPortrait(0, 0, width: WideButton);
         scene.Label("VideoYazi", video, 0, 10, "▶  WATCH A VIDEO", Style.FontMedium, Style.White);
         // The second reward control's behaviour pays for every watched video, this one too.
         scene.Label("VideoIpucu", video, 0, -20, $"continue and get +{VideoPays.WithContinue} gold", Style.FontTiny, Style.White);
 
         scene.Button("Tekrar_oyna2", end, 0, -194, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
-            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
+            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA).InPortrait(0, 0, width: 400);
 
         // Over the end panel, fading in a few frames: the panel is readable almost at once.
-        cast.Crash.carpmaParlamasi = scene.Panel("carpmaParlamasi", canvas, 0, 0, 1280, 720, Style.CrashFlash, UiShape.Rect).Hidden();
+        var flash = scene.Panel("carpmaParlamasi", canvas, 0, 0, 1280, 720, Style.CrashFlash, UiShape.Rect).Hidden();
+        flash.Ui!.FillsWindow = true;
+        cast.Crash.carpmaParlamasi = flash;
 
-        var loading = scene.Panel("reklamYukleme2", canvas, 0, -250, 360, 54, Style.ShadeDeep).Hidden();
+        // In portrait under the card, where there is room.
+        var loading = scene.Panel("reklamYukleme2", canvas, 0, -250, 360, 54, Style.ShadeDeep).Hidden().InPortrait(0, -60);
         scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
         cast.Rewarded.reklamYukleme2 = loading;
     }
@@ -63,7 +68,7 @@ internal static class PanelsBuilder
     {
         var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden();
         cast.Drag.compeeeaaaaaaltt = done;
-        scene.Panel("TamamKarti", done, 0, 10, 540, 470, Style.Paper, border: Style.Success);
+        scene.Panel("TamamKarti", done, 0, 10, 540, 470, Style.Paper, border: Style.Success).InPortrait(0, 0, width: CardWidth);
         for (int i = -1; i <= 1; i++)
             scene.Label("Yildiz", done, i * 70, 190 + (i == 0 ? 14 : 0), "★", i == 0 ? 72 : 56, Style.Coin);
         scene.Label("TamamSeviye", done, -40, 118, "LEVEL", Style.FontLarge, Style.Ink);
@@ -80,7 +85,7 @@ internal static class PanelsBuilder
 
         var closer = new PanelCloser { Targets = [done] };
         var collect = scene.Button("GET50reklami", done, 0, -150, 320, 76, Style.Success, border: Style.SuccessEdge)
-            .Carrying(closer).OnClick(cast.Drag.GET50reklami).OnClick(closer.ClosePanels);
+            .Carrying(closer).OnClick(cast.Drag.GET50reklami).OnClick(closer.ClosePanels).InPortrait(0, 0, width: 420);
         scene.Label("TopluYazi", collect, -20, 0, "COLLECT +50", Style.FontMedium, Style.White);
         HudBuilder.CoinIcon(scene, collect, 128, 0, 32);
     }
@@ -92,12 +97,18 @@ internal static class PanelsBuilder
         var values = new TextLabel[columns.Length];
         for (int i = 0; i < columns.Length; i++)
         {
-            scene.Label("BitisSonucBasligi", parent, columns[i].X, y, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 124);
+            // Spread over the wider portrait card.
+            float dx = columns[i].X * (PortraitColumns - 1f);
+            scene.Label("BitisSonucBasligi", parent, columns[i].X, y, columns[i].Caption, Style.FontSmall, Style.InkSoft, width: 124)
+                .InPortrait(dx, 0);
             values[i] = scene.Label(names[i], parent, columns[i].X, y - 36, "0", Style.FontLarge, i == 1 ? Style.CoinEdge : Style.Ink, width: 124)
-                .FitsNumbers().UiAs<TextLabel>();
+                .InPortrait(dx, 0).FitsNumbers().UiAs<TextLabel>();
         }
         return values;
     }
+
+    /// <summary>Portrait: the cards' width (the canvas's 720 less a margin), their wide buttons', and how much the result columns spread.</summary>
+    private const float CardWidth = 660, WideButton = 520, PortraitColumns = 1.23f;
 
     private static SceneObject NewBest(Scene scene, SceneObject parent, string name, float y)
     {
@@ -110,7 +121,7 @@ internal static class PanelsBuilder
     {
         var info = scene.Backdrop("infosss", canvas, Style.Shade).Hidden();
         cast.Drag.infosss = info;
-        scene.Panel("BilgiKarti", info, 0, 0, 640, 470, Style.Paper, border: Style.Secondary);
+        scene.Panel("BilgiKarti", info, 0, 0, 640, 470, Style.Paper, border: Style.Secondary).InPortrait(0, 0, width: 700);
         scene.Label("BilgiBaslik", info, 0, 186, "HOW TO PLAY", Style.FontLarge, Style.Secondary);
         string[] lines =
         [
@@ -132,13 +143,15 @@ internal static class PanelsBuilder
 
     public static void AdPanels(Scene scene, SceneObject canvas, GameCast cast)
     {
-        var loading = scene.Panel("reklamYukleme1", canvas, 0, -200, 360, 54, Style.ShadeDeep).Hidden();
+        // In portrait in the middle, over the road between the menu's rows.
+        var loading = scene.Panel("reklamYukleme1", canvas, 0, -200, 360, 54, Style.ShadeDeep).Hidden().InPortrait(0, 200);
         scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
         cast.Rewarded.reklamYukleme1 = loading;
 
         var backdrop = scene.Backdrop("arakakapaa", canvas, Style.Shade).Hidden();
         cast.Rewarded.arakakapaa = backdrop;
-        var notice = scene.Panel("panelinternetaktif", canvas, 0, 0, 480, 280, Style.Paper, blocks: true, border: Style.Danger).Hidden();
+        var notice = scene.Panel("panelinternetaktif", canvas, 0, 0, 480, 280, Style.Paper, blocks: true, border: Style.Danger).Hidden()
+            .InPortrait(0, 0, width: CardWidth);
         cast.Rewarded.panelinternetaktif = notice;
         scene.Label("AgBaslik", notice, 0, 86, "NO CONNECTION", Style.FontLarge, Style.Danger);
         scene.Label("AgYazi", notice, 0, 30, "Videos need the internet.", Style.FontBody, Style.Ink);

@@ -4,22 +4,28 @@ using Ball3DS.Replay;
 namespace Ball3DS.Scenes;
 
 /// <summary>WATCH BEST and WATCH LAST under the side controls of the menu, RACE BEST beside WATCH BEST, DAILY and
-/// RACE DAILY under them (all hidden with the side controls when a run starts).</summary>
+/// RACE DAILY under them (all hidden with the side controls when a run starts). In a portrait window the watch
+/// controls stand in the row given, the race controls in a row of their own under it.</summary>
 internal static class ReplayMenuBuilder
 {
-    public static void Build(Scene scene, SceneObject side)
+    /// <summary>Portrait: how far under the watch controls' row the race controls' row stands.</summary>
+    private const float PortraitRowGap = 64;
+
+    /// <param name="portraitRow">The portrait canvas y of the row the two watch controls stand in, in a portrait window.</param>
+    public static void Build(Scene scene, SceneObject side, float portraitRow)
     {
         var menu = new ReplayMenu();
         var group = scene.Group("ReplayMenu", side).Carrying(menu);
-        menu.watchBest = Control(scene, group, "watchBest", -540, -14, menu.WatchBest);
+        float raceRow = portraitRow - PortraitRowGap;
+        menu.watchBest = Control(scene, group, "watchBest", -540, -14, menu.WatchBest).PortraitAt(-220, portraitRow, PortraitEdge.Top);
         menu.watchBestRun = Named(scene, menu.watchBest, "WATCH BEST", "watchBestRun");
-        menu.watchLast = Control(scene, group, "watchLast", -540, -86, menu.WatchLast);
+        menu.watchLast = Control(scene, group, "watchLast", -540, -86, menu.WatchLast).PortraitAt(0, portraitRow, PortraitEdge.Top);
         menu.watchLastRun = Named(scene, menu.watchLast, "WATCH LAST", "watchLastRun");
-        menu.raceBest = Control(scene, group, "raceBest", -362, -14, menu.RaceBest);
+        menu.raceBest = Control(scene, group, "raceBest", -362, -14, menu.RaceBest).PortraitAt(-220, raceRow, PortraitEdge.Top);
         menu.raceBestRun = Named(scene, menu.raceBest, "RACE BEST", "raceBestRun");
-        menu.daily = Control(scene, group, "daily", -362, -86, menu.Daily);
+        menu.daily = Control(scene, group, "daily", -362, -86, menu.Daily).PortraitAt(0, raceRow, PortraitEdge.Top);
         Named(scene, menu.daily, "DAILY", "dailyRoad").Text = "today's road";
-        menu.raceDaily = Control(scene, group, "raceDaily", -362, -158, menu.RaceDaily);
+        menu.raceDaily = Control(scene, group, "raceDaily", -362, -158, menu.RaceDaily).PortraitAt(220, raceRow, PortraitEdge.Top);
         menu.raceDailyRun = Named(scene, menu.raceDaily, "RACE DAILY", "raceDailyRun");
     }
 

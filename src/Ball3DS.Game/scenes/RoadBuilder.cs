@@ -163,11 +163,15 @@ internal static class RoadBuilder
         var o = scene.Add(layout.Name, "", section).Hidden();
         guard = layout.HasGuard ? scene.Add(layout.Name + "_k", "", o) : null;
         SceneObject? guarded = null;
+        // Where each obstacle will come back, drawn as an outline at a protection's end.
+        var outlines = scene.Add("donusIzleri", "", o).Hidden();
+        parts.OutlineGroups.Add(outlines);
         foreach (var box in layout.Obstacles)
         {
             var obstacle = Obstacle(scene, box.Guard ? guard! : guarded ??= GuardedGroup(scene, o, parts), box, parts.Palette);
             parts.ReturningParts.Add(obstacle);
             parts.ReturningLayouts.Add(o);
+            parts.ReturningOutlines.Add(Outline(scene, outlines, obstacle));
         }
         foreach (var gold in layout.Gold)
             Gold(scene, o, gold, parts.Palette);
@@ -205,6 +209,16 @@ internal static class RoadBuilder
         HazardBand(scene, o, box, palette);
         return o;
     }
+
+    /// <summary>A translucent shell a little larger than the obstacle, in its place; no collider.</summary>
+    private static SceneObject Outline(Scene scene, SceneObject group, SceneObject obstacle)
+    {
+        var look = obstacle.Look!;
+        return scene.Add("donusIzi", "", group).At(obstacle.Placement.LocalPosition)
+            .Drawn(look.Shape, look.Size + new Vector3(OutlineGrowth), Style.ReturnOutline);
+    }
+
+    private const float OutlineGrowth = 0.1f;
 
     /// <summary>
     /// A dark band round an obstacle, a little proud of it, at two thirds of its height: the pattern every deadly

@@ -24,4 +24,7 @@ internal sealed class RoadParts(Palette palette)
     /// <summary>Every obstacle of every layout (what a protection's end brings back), and beside each the layout it is in.</summary>
     public readonly List<SceneObject> ReturningParts = new();
     public readonly List<SceneObject> ReturningLayouts = new();
+    /// <summary>Beside each returning obstacle its outline, and each layout's group of outlines.</summary>
+    public readonly List<SceneObject> ReturningOutlines = new();
+    public readonly List<SceneObject> OutlineGroups = new();
 }

@@ -7,7 +7,8 @@ namespace Ball3DS.Scenes;
 /// The skins screen: nine tiles, each with the ball in its skin, its mission, progress bar,
 /// locked look and chosen mark, the gold total, the way back, and one mission panel per
 /// locked skin. The screen, its cover, the panels and the chosen marks start hidden and every
-/// locked look shown, as the screen's rules expect.
+/// locked look shown, as the screen's rules expect. In portrait the panel is tall: the way back
+/// and the gold over the title, then two tiles a row.
 /// </summary>
 internal static class SkinsScreenBuilder
 {
@@ -19,15 +20,18 @@ internal static class SkinsScreenBuilder
         var skins = cast.Skins;
         skins.skin_acilinca_arkayi_kapat = scene.Backdrop("skin_acilinca_arkayi_kapat", canvas, Style.ShadeDeep).Hidden();
 
-        var screen = scene.Panel("SKINlerrr", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Video).Hidden();
+        var screen = scene.Panel("SKINlerrr", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Video).Hidden()
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
         skins.SKINlerrr = screen;
         cast.Drag.SKINlerrr = screen;
-        scene.Label("SkinBaslik", screen, 0, 252, "BALL SKINS", Style.FontLarge, Style.White);
+        scene.Label("SkinBaslik", screen, 0, 252, "BALL SKINS", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);
         scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "← BACK", Style.FontBody, border: Style.White)
-            .OnClick(skins.Bacckk);
-        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass);
-        HudBuilder.CoinIcon(scene, screen, 432, 252, 34);
-        var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130).FitsNumbers().UiAs<TextLabel>();
+            .OnClick(skins.Bacckk).PortraitAt(-240, TopRow);
+        const float GoldDx = 230 - 500, GoldDy = TopRow - 252;
+        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(GoldDx, GoldDy);
+        HudBuilder.CoinIcon(scene, screen, 432, 252, 34).InPortrait(GoldDx, GoldDy);
+        var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
+            .InPortrait(GoldDx, GoldDy).FitsNumbers().UiAs<TextLabel>();
         skins.text_skin_ana_altinn = gold;
         cast.Drag.text_skin_ana_altinn = gold;
 
@@ -42,15 +46,18 @@ internal static class SkinsScreenBuilder
     {
         int skin = index + 1;
         float x = -370 + 370 * (index % 3), y = 138 - 168 * (index / 3);
+        // Portrait: two a row, the last one in the middle.
+        float px = index == 8 ? 0 : -168 + 336 * (index % 2), py = TitleRow - 108 - 150 * (index / 2);
         var look = Style.Skins[index];
         var tile = scene.Button($"SKIN{skin:00}", screen, x, y, 340, 146, Style.PaperSoft, border: Style.Muted)
-            .OnClick(Wire.Operation(cast.Skins, $"SKIN{skin:00}"));
+            .OnClick(Wire.Operation(cast.Skins, $"SKIN{skin:00}")).PortraitAt(px, py, width: TileW);
         BallPicture(scene, tile, -105, 6, 92, index);
         scene.Label("SkinAdi", tile, 30, 40, look.Name, Style.FontMedium, Style.Ink, TextAlign.Left, 170);
         scene.Label("SkinGorevi", tile, 30, 6, index == 0 ? "Always yours" : Missions[index - 1].Short, Style.FontTiny, Style.InkSoft,
             TextAlign.Left, 170);
 
-        var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden();
+        var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden()
+            .InPortrait(0, 0, width: TileW + 8, height: 150);
         scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
         scene.Label("SeciliYazi", chosen, -105, -55, "✓ IN USE", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
@@ -60,7 +67,7 @@ internal static class SkinsScreenBuilder
         scene.Panel("TileBarZemini", tile, 70, -36, 180, 16, Style.BarBack);
         var bar = scene.ScaleBar($"canmiktari_{n}", tile, -20, -36, 180, 16, Style.BarFill);
         Wire.Field(cast.Skins, $"canmiktari_{n}", bar);
-        var locked = scene.Panel($"arkaa{n}", tile, 0, 0, 340, 146, new Rgba(30, 34, 54, 150));
+        var locked = scene.Panel($"arkaa{n}", tile, 0, 0, 340, 146, new Rgba(30, 34, 54, 150)).InPortrait(0, 0, width: TileW);
         scene.Panel("Kilit", locked, -105, 6, 44, 36, Style.Ink, border: Style.White);
         scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
         scene.Label("KilitYazi", locked, 30, -62, "LOCKED", Style.FontTiny, Style.White, TextAlign.Left, 120);
@@ -74,7 +81,7 @@ internal static class SkinsScreenBuilder
         string n = skin.ToString("000");
         var panel = scene.Backdrop($"Skin_gorev_{n}", canvas, new Rgba(12, 16, 32, 140)).Hidden();
         Wire.Field(cast.Skins, $"Skin_gorev_{n}", panel);
-        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video);
+        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video).InPortrait(0, 0, width: 660);
         scene.Label("GorevBaslik", panel, 0, 126, $"{Style.Skins[index].Name.ToUpperInvariant()} IS LOCKED", Style.FontMedium, Style.Video);
         BallPicture(scene, panel, 0, 56, 76, index);
         scene.Label("GorevYazi", panel, 0, -6, Missions[index - 1].Long, Style.FontBody, Style.Ink);
@@ -86,6 +93,9 @@ internal static class SkinsScreenBuilder
         scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -136, 200, 58, Style.Video, "OK", Style.FontBody, border: Style.VideoEdge)
             .OnClick(cast.Skins.BUT_SKIN_GOREV_KAPAMA);
     }
+
+    /// <summary>Portrait: the panel (clear of the banner in every shape), its rows for the way back and the gold and for the title, a tile's width.</summary>
+    private const float PanelY = -30, PanelW = 680, PanelH = 890, TopRow = PanelH / 2 - 48, TitleRow = TopRow - 56, TileW = 330;
 
     /// <summary>The ball in a skin, drawn flat: its colour and its pattern as on the ball.</summary>
     private static void BallPicture(Scene scene, SceneObject parent, float x, float y, float size, int index)

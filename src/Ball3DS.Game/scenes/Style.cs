@@ -53,6 +53,8 @@ public static class Style
     public const float BallShine = 0.55f;
     public static readonly Rgba Wing = Rgba.Hex(0xFFFFFF, 235);
     public static readonly Rgba Halo = Rgba.Hex(0xFFE082, 90);
+    /// <summary>Where an obstacle will come back at a protection's end: a pale, blinking shell (its alpha blinks).</summary>
+    public static readonly Rgba ReturnOutline = Rgba.Hex(0xFFFFFF, 190);
 
     /// <summary>The nine ball skins: a base colour and a pattern colour each, clearly apart.</summary>
     public static readonly SkinLook[] Skins =

@@ -22,9 +22,33 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>A full-canvas backdrop that takes every press behind a modal screen.</summary>
-    public static SceneObject Backdrop(this Scene scene, string name, SceneObject parent, Rgba colour) =>
-        scene.Panel(name, parent, 0, 0, 1280, 720, colour, UiShape.Rect, blocks: true);
+    /// <summary>A backdrop over the whole window that takes every press behind a modal screen.</summary>
+    public static SceneObject Backdrop(this Scene scene, string name, SceneObject parent, Rgba colour)
+    {
+        var o = scene.Panel(name, parent, 0, 0, 1280, 720, colour, UiShape.Rect, blocks: true);
+        o.Ui!.FillsWindow = true;
+        return o;
+    }
+
+    /// <summary>
+    /// Where the object goes in a portrait window: moved by (dx, dy) canvas pixels from its landscape place, keeping
+    /// its distance from <paramref name="edge"/>, with its own width and height where they are not 0.
+    /// </summary>
+    public static SceneObject InPortrait(this SceneObject o, float dx, float dy, PortraitEdge edge = PortraitEdge.Middle,
+        float width = 0f, float height = 0f)
+    {
+        o.Portrait = new PortraitSpot(dx, dy, edge, width, height);
+        return o;
+    }
+
+    /// <summary>As <see cref="InPortrait"/>, to a place given from its parent's portrait place: (x, y) on the portrait canvas of
+    /// the reference shape (720×1280, centre origin, y up) for an object directly on the canvas.</summary>
+    public static SceneObject PortraitAt(this SceneObject o, float x, float y, PortraitEdge edge = PortraitEdge.Middle,
+        float width = 0f, float height = 0f)
+    {
+        var at = o.Placement.LocalPosition;
+        return o.InPortrait(x - at.X, y - at.Y, edge, width, height);
+    }
 
     public static SceneObject Label(this Scene scene, string name, SceneObject parent, float x, float y, string text,
         float fontSize, Rgba colour, TextAlign align = TextAlign.Center, float width = 0)

@@ -9,7 +9,7 @@ namespace Ball3DS.RunWorld;
 /// run. Watches one guard part: the continue and its end show and hide all fifteen together.
 /// When they come back, no obstacle comes back on the ball or closer ahead of it than
 /// <see cref="ReturnLead"/> of travel, where the player could not steer clear of it: such an
-/// obstacle stays away until the ball has passed it.
+/// obstacle stays away until the ball has passed it and it is behind the camera, out of sight.
 /// </summary>
 public sealed class GuardFollower : Behaviour, IOnStart, IOnStep
 {
@@ -20,6 +20,8 @@ public sealed class GuardFollower : Behaviour, IOnStart, IOnStep
     public SceneObject[] returningParts = [];
     public SceneObject[] returningLayouts = [];
     public float BallRadius { get; init; } = 0.4f;
+    /// <summary>How far behind the ball a held obstacle must be to come back: past the camera, so it does not pop up in view.</summary>
+    public float ReturnBehind { get; init; } = 10f;
 
     /// <summary>Real seconds of travel ahead of the ball within which no obstacle comes back.</summary>
     public const float ReturnLead = 0.5f;
@@ -56,7 +58,8 @@ public sealed class GuardFollower : Behaviour, IOnStart, IOnStep
     {
         float z = DokunmatikEkran.Position.Z;
         float speed = RoadPerStep / Host.Time.StepLength * Host.Time.Scale;
-        float near = z - BallRadius - Margin, far = z + BallRadius + Margin + speed * ReturnLead;
+        // From behind the camera: one the ball has only just passed would pop up in view beside it.
+        float near = z - MathF.Max(ReturnBehind, BallRadius + Margin), far = z + BallRadius + Margin + speed * ReturnLead;
         for (int i = 0; i < returningParts.Length; i++)
         {
             var part = returningParts[i];
@@ -70,7 +73,7 @@ public sealed class GuardFollower : Behaviour, IOnStart, IOnStep
 
     private void ReturnPassed()
     {
-        float behind = DokunmatikEkran.Position.Z - BallRadius - Margin;
+        float behind = DokunmatikEkran.Position.Z - MathF.Max(ReturnBehind, BallRadius + Margin);
         for (int k = _heldCount - 1; k >= 0; k--)
         {
             int i = _held[k];

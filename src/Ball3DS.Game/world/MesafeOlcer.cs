@@ -27,6 +27,9 @@ public sealed class MesafeOlcer : Behaviour, IOnStart, IOnStep
 
     private const float Step = -0.1f;
 
+    /// <summary>The first press on the road has started the run.</summary>
+    internal bool RunStarted => gameObjectCaam_K is { dxx01: 1 };
+
     public void OnStart()
     {
         var prefs = Host.Prefs;

@@ -59,10 +59,23 @@ public static class DesktopProcess
         }
     }
 
-    public static Running Start(string display, params string[] args)
+    public static Running Start(string display, params string[] args) => Start(Info(display, null, args));
+
+    /// <summary>Another program that opens the game's window (the Windows build under Wine), started and left running the same way.</summary>
+    public static Running StartOther(string display, IReadOnlyDictionary<string, string> environment, string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        return Start(info);
+    }
+
+    private static Running Start(ProcessStartInfo info)
     {
         Monitor.Enter(OneWindowAtATime);
-        var p = Process.Start(Info(display, null, args))!;
+        var p = Process.Start(info)!;
         // Read and dropped, so a chatty program never blocks on a full pipe.
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };

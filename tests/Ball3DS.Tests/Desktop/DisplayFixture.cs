@@ -65,11 +65,13 @@ public sealed class VirtualDisplay : IDisposable
     public int Number { get; }
     public string Display => ":" + Number;
 
-    /// <summary>A new virtual display of this screen size, or null with the reason.</summary>
-    public static VirtualDisplay? Start(int width, int height, out string whyNot)
+    /// <summary>A new virtual display of this screen size, or null with the reason: whatever keeps the server from
+    /// starting (not installed, not executable, not a program, failing at once) makes the window tests Skipped.</summary>
+    /// <param name="xvfb">The server's program; null for Xvfb on the PATH.</param>
+    public static VirtualDisplay? Start(int width, int height, out string whyNot, string? xvfb = null)
     {
         whyNot = "";
-        string? xvfb = FindOnPath("Xvfb");
+        xvfb ??= FindOnPath("Xvfb");
         if (xvfb is null)
         {
             whyNot = "Xvfb is not installed";
@@ -78,7 +80,16 @@ public sealed class VirtualDisplay : IDisposable
         var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd 1: the server chooses a free number and writes it on stdout once it is ready.
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-        var server = Process.Start(info);
+        Process? server;
+        try
+        {
+            server = Process.Start(info);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            whyNot = $"Xvfb ({xvfb}) cannot be run: {e.Message}";
+            return null;
+        }
         if (server is null)
         {
             whyNot = "Xvfb would not start";

@@ -67,20 +67,50 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
     [Fact]
     public void Fifty_quick_taps_in_a_row_all_land_also_the_first_after_the_focus_moved()
     {
+        string display = OwnScreen();
+        using var game = DesktopProcess.Start(display, "--data-dir", _rig.DataDir, "--seed", "2");
+        FiftyTaps(TimeSpan.FromSeconds(15));
+    }
+
+    /// <summary>
+    /// The same under Wine, for the Windows build named by BALL3DS_WINDOWS_EXE (a published
+    /// Ball3DS exe beside its files); WINEPREFIX is passed on as it is set.
+    /// </summary>
+    [Fact]
+    public void Fifty_quick_taps_land_in_the_windows_build_under_wine()
+    {
+        string? exe = Environment.GetEnvironmentVariable("BALL3DS_WINDOWS_EXE");
+        if (string.IsNullOrEmpty(exe) || !File.Exists(exe)) Assert.Skip("BALL3DS_WINDOWS_EXE does not name a Windows build");
+        string display = OwnScreen();
+        if (Tool("wine", "--version").Code != 0) Assert.Skip("wine is not installed");
+        var environment = new Dictionary<string, string> { ["WINEDEBUG"] = "-all" };
+        // The Windows program sees the machine's root as drive Z.
+        string dataDir = "Z:" + Path.GetFullPath(_rig.DataDir).Replace('/', '\\');
+        using var game = DesktopProcess.StartOther(display, environment, "wine", exe, "--data-dir", dataDir, "--seed", "2");
+        // Wine may set up its prefix first.
+        FiftyTaps(TimeSpan.FromSeconds(120));
+    }
+
+    // A virtual screen of the test's own, with xdotool and xwininfo on it; skips without them.
+    private string OwnScreen()
+    {
         _rig.RequireDisplay();
         _screen = _display.Display;
         if (!OperatingSystem.IsLinux() || Xdotool("version").Code != 0 || Tool("xwininfo", "-root").Code != 0)
             Assert.Skip("xdotool or xwininfo is not installed");
         _ownScreen = VirtualDisplay.Start(1920, 1080, out _);
-        string display = _screen = _ownScreen?.Display ?? _display.Display!;
-        using var game = DesktopProcess.Start(display, "--data-dir", _rig.DataDir, "--seed", "2");
-        string window = WaitFor(() => Xdotool("search", "--name", "^Ball3DS$").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
-            "the window never opened");
-        string root = Tool("xwininfo", "-root").Out.Split(' ', '\n').SkipWhile(w => w != "id:").Skip(1).First();
-        WaitFor(() => IsOrange(Pixel(window, Endless)) ? "" : null, "the menu never showed");
+        return _screen = _ownScreen?.Display ?? _display.Display!;
+    }
 
-        // SKINS and BACK in turn; every tenth tap comes just after the focus went to the root
-        // window, every other one of those after it came back to the game as well.
+    // SKINS and BACK in turn; every tenth tap comes just after the focus went to the root
+    // window, every other one of those after it came back to the game as well.
+    private void FiftyTaps(TimeSpan start)
+    {
+        string window = WaitFor(() => Xdotool("search", "--name", "^Ball3DS$").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            "the window never opened", start);
+        string root = Tool("xwininfo", "-root").Out.Split(' ', '\n').SkipWhile(w => w != "id:").Skip(1).First();
+        WaitFor(() => IsOrange(Pixel(window, Endless)) ? "" : null, "the menu never showed", start);
+
         for (int i = 0; i < 50; i++)
         {
             string when = "";
@@ -113,9 +143,9 @@ public sealed class QuickTapWindowTest : IClassFixture<DisplayFixture>, IDisposa
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 100 and < 170 && c.B < 80;
     private static bool IsBlue((byte R, byte G, byte B) c) => c.B > 180 && c.R < 100 && c.G is > 120 and < 190;
 
-    private static string WaitFor(Func<string?> probe, string failure)
+    private static string WaitFor(Func<string?> probe, string failure, TimeSpan? within = null)
     {
-        var until = DateTime.UtcNow.AddSeconds(15);
+        var until = DateTime.UtcNow + (within ?? TimeSpan.FromSeconds(15));
         while (DateTime.UtcNow < until)
         {
             if (probe() is { } found) return found;

@@ -75,9 +75,11 @@ public class CanvasLayoutTests
     [InlineData(1280, 1024, 1f, 0f, 95.52f)]
     [InlineData(1920, 1200, 1.5f, 0f, 60f)]
     [InlineData(2560, 720, 1f, 640f, 0f)]
-    [InlineData(640, 720, 0.5f, 0f, 14.4f)]
-    [InlineData(720, 1280, 0.5625f, 0f, 143.1f)]
-    [InlineData(720, 2560, 0.5625f, 0f, 488.7f)]
+    [InlineData(640, 720, 0.75f, 50f, 0f)]
+    [InlineData(720, 1280, 1f, 0f, 0f)]
+    [InlineData(720, 2560, 1f, 0f, 0f)]
+    [InlineData(1080, 1920, 1.5f, 0f, 0f)]
+    [InlineData(768, 1024, 1.0667f, 0f, 0f)]
     public void The_canvas_fits_the_window_uniformly_with_bars(int w, int h, float scale, float offsetX, float offsetY)
     {
         var v = CanvasLayout.Fit(w, h);
@@ -89,6 +91,95 @@ public class CanvasLayoutTests
         var back = v.WindowToCanvas(v.CanvasToWindow(p));
         Assert.Equal(p.X, back.X, 3);
         Assert.Equal(p.Y, back.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1280f, 720f)]
+    [InlineData(720, 1280, 720f, 1280f)]
+    [InlineData(1080, 2340, 720f, 1560f)]
+    [InlineData(768, 1024, 720f, 960f)]
+    [InlineData(1000, 1010, 720f, 960f)]
+    public void A_window_taller_than_wide_gets_the_portrait_canvas_as_wide_as_the_landscape_one_is_tall(int w, int h, float canvasW, float canvasH)
+    {
+        var v = CanvasLayout.Fit(w, h);
+        Assert.Equal((canvasW, canvasH), (v.CanvasWidth, v.CanvasHeight));
+        Assert.Equal(h > w, v.Portrait);
+        // Text is at least as large as in the same window turned on its side, and from 3:4 on as in the landscape 16:9
+        // window as tall as this one is wide.
+        Assert.True(v.Scale >= CanvasLayout.Fit(h, w).Scale - 1e-4f, $"{v.Scale} against {CanvasLayout.Fit(h, w).Scale}");
+        if (h * 3 >= w * 4) Assert.Equal(CanvasLayout.Fit(w * 16 / 9, w).Scale, v.Scale, 2);
+        var whole = v.Window;
+        var topLeft = v.CanvasToWindow(new Vector2(whole.X, whole.Y));
+        var bottomRight = v.CanvasToWindow(new Vector2(whole.X + whole.W, whole.Y + whole.H));
+        Assert.Equal((0f, 0f, (float)w, (float)h), (topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y), new Tolerance());
+    }
+
+    public static TheoryData<PortraitEdge, float, CanvasRect> Spots => new()
+    {
+        // A group at (100, 200) moved by (-300, 50) carries a 40×20 panel at (10, 0) below it; on the reference
+        // portrait canvas 720×1280 and on one 960 tall (3:4), where a top edge comes 160 nearer the middle.
+        { PortraitEdge.Middle, 1280f, new CanvasRect(360 - 200 + 10 - 20, 640 - 250 - 10, 40, 20) },
+        { PortraitEdge.Middle, 960f, new CanvasRect(360 - 200 + 10 - 20, 480 - 250 - 10, 40, 20) },
+        { PortraitEdge.Top, 960f, new CanvasRect(360 - 200 + 10 - 20, 640 - 250 - 10, 40, 20) },
+        { PortraitEdge.Bottom, 960f, new CanvasRect(360 - 200 + 10 - 20, 320 - 250 - 10, 40, 20) },
+        // A share of the height: 250 above the middle of 1280 is 187.5 above the middle of 960.
+        { PortraitEdge.Stretch, 960f, new CanvasRect(360 - 200 + 10 - 20, 480 - 187.5f - 10, 40, 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void In_portrait_a_spot_moves_its_object_and_what_hangs_below_it_and_keeps_to_its_edge(PortraitEdge edge, float canvasH, CanvasRect expected)
+    {
+        var (scene, canvas) = CanvasScene();
+        var group = scene.Add("Group", parent: canvas);
+        group.Placement.LocalPosition = new Vector3(100, 200, 0);
+        group.Portrait = new PortraitSpot(-300, 50, edge);
+        var o = scene.Add("Panel", parent: group);
+        o.SetUi(new Panel { Size = new Vector2(40, 20) });
+        o.Placement.LocalPosition = new Vector3(10, 0, 0);
+        var portrait = new Viewport(1f, 0f, 0f, 720f, canvasH);
+
+        Assert.True(CanvasLayout.TryGetRect(o, portrait, out var rect));
+        AssertRect(expected, rect);
+        // The landscape canvas ignores the spot, and the world place the rules read is untouched.
+        Assert.True(CanvasLayout.TryGetRect(o, out var landscape));
+        AssertRect(new CanvasRect(640 + 110 - 20, 360 - 200 - 10, 40, 20), landscape);
+        Assert.Equal(new Vector3(100, 200, 0), group.Placement.LocalPosition);
+    }
+
+    [Fact]
+    public void In_portrait_a_spot_s_own_size_replaces_the_element_s_and_a_moving_object_keeps_moving()
+    {
+        var (scene, canvas) = CanvasScene();
+        var o = scene.Add("Bar", parent: canvas);
+        o.SetUi(new Panel { Size = new Vector2(300, 20), Pivot = new Vector2(0f, 0.5f) });
+        o.Portrait = new PortraitSpot(50, 0, width: 200);
+        o.Placement.LocalScale = new Vector3(0.5f, 1, 1);
+        var portrait = new Viewport(1f, 0f, 0f, 720f, 1280f);
+
+        Assert.True(CanvasLayout.TryGetRect(o, portrait, out var rect));
+        AssertRect(new CanvasRect(360 + 50, 630, 100, 20), rect);
+        o.Placement.LocalPosition = new Vector3(0, 30, 0);
+        Assert.True(CanvasLayout.TryGetRect(o, portrait, out rect));
+        AssertRect(new CanvasRect(360 + 50, 600, 100, 20), rect);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    [InlineData(600, 1066)]
+    [InlineData(1000, 1010)]
+    public void An_element_that_fills_the_window_covers_it_bars_included(int w, int h)
+    {
+        var (scene, canvas) = CanvasScene();
+        var o = scene.Add("Backdrop", parent: canvas);
+        o.SetUi(new Panel { Size = new Vector2(1280, 720), FillsWindow = true });
+        var v = CanvasLayout.Fit(w, h);
+
+        Assert.True(CanvasLayout.TryGetRect(o, v, out var rect));
+        var topLeft = v.CanvasToWindow(new Vector2(rect.X, rect.Y));
+        var bottomRight = v.CanvasToWindow(new Vector2(rect.X + rect.W, rect.Y + rect.H));
+        Assert.Equal((0f, 0f, (float)w, (float)h), (topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y), new Tolerance());
     }
 
     [Fact]
@@ -104,5 +195,14 @@ public class CanvasLayoutTests
         Assert.Equal(expected.Y, actual.Y, 2);
         Assert.Equal(expected.W, actual.W, 2);
         Assert.Equal(expected.H, actual.H, 2);
+    }
+
+    private sealed class Tolerance : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f
+            && MathF.Abs(a.Item3 - b.Item3) < 0.01f && MathF.Abs(a.Item4 - b.Item4) < 0.01f;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
     }
 }

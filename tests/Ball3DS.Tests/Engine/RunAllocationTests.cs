@@ -84,4 +84,25 @@ public sealed class RunAllocationTests : IDisposable
         Assert.Equal(2000, _world.StepCount - steps);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void The_frames_of_a_continue_s_protection_and_of_its_end_allocate_nothing()
+    {
+        OptimizedBuild.Require();
+        // A video's continue, the protection with its blinking end, and two seconds after it, frame by frame.
+        var seen = new List<string>();
+        var drag = Ball3DS.Tests.Scenes.SceneWalk.All<Ball3DS.Control.DragObject>(_world.ActiveScene!).Single();
+        _world.Prefs.Write(Ball3DS.Control.Keys.Elmas, 1);
+        int frames = 0, after = 0;
+        for (; frames < 5000 && after < 120; frames++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Frame(1f / 60f);
+            long a = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (a != 0 && seen.Count < 10) seen.Add($"frame {frames}: {a} B");
+            if (frames > 10 && drag.DevamEt001 == 0) after++;
+        }
+        Assert.True(after == 120, "the protection never ended");
+        Assert.True(seen.Count == 0, string.Join("; ", seen));
+    }
 }

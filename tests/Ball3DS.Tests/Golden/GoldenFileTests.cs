@@ -61,4 +61,30 @@ public sealed class GoldenFileTests
         Assert.Equal(data.Store, again.Store);
         Assert.Equal(data.Frames.ToArray(), again.Frames.ToArray());
     }
+
+    [Fact]
+    public void The_replay_of_format_2_reads_whole_with_its_advert_and_writes_back_the_same_bytes_after_its_build()
+    {
+        byte[] golden = File.ReadAllBytes(PathOf("run-2.replay"));
+
+        var data = ReplayFormat.ReadAnyBuild(golden, out string? problem);
+
+        Assert.True(data is not null, problem);
+        Assert.Equal((121, 17, 1, (ushort)2), (data!.Distance, data.Gold, data.Seed, data.Version));
+        // The video continue is in the frames: a card over the window, and the events that reached the game under it.
+        int covered = 0, events = 0;
+        var frame = data.Origin;
+        var span = data.Frames.Span;
+        for (int at = 0; at < span.Length;)
+        {
+            Assert.True(FrameInput.TryRead(frame, span[at..], data.Version, out frame, out int used));
+            at += used;
+            if (frame.Covered) covered++;
+            events += frame.NoteCount;
+        }
+        Assert.True(covered >= 50 && events >= 4, $"{covered} frames under a card, {events} advert events");
+        if (ReplayFormat.Read(golden, out problem) is null) Assert.Equal("it was recorded by another build of the game", problem);
+        // Magic, version, length (16 bytes), the checksum and the build (20) differ only by the build.
+        Assert.Equal(golden.AsSpan(32).ToArray(), ReplayFormat.Write(data).AsSpan(32).ToArray());
+    }
 }

@@ -31,7 +31,7 @@ public class CommandLineTests
         var r = CommandLine.Parse([
             "--data-dir", "/tmp/my saves", "--seed", "-42", "--headless", "--dt", "0.005",
             "--frames", "30", "--screenshot", "out/shot.png", "--scene", "runner",
-            "--offline", "--ad-fill-rate", "0.25", "--ad-load-delay", "0", "--ad-length", "2.5",
+            "--offline", "--ad-fill-rate", "0.25", "--ad-load-delay", "0", "--ad-length", "2.5", "--window", "720x1280",
         ]);
         Assert.True(r.ShouldRun, r.Message);
         var s = r.Settings!;
@@ -46,6 +46,7 @@ public class CommandLineTests
         Assert.Equal(0.25f, s.Adverts.FillRate);
         Assert.Equal(0f, s.Adverts.LoadDelay);
         Assert.Equal(2.5f, s.Adverts.Length);
+        Assert.Equal((720, 1280), s.WindowSize);
     }
 
     [Theory]
@@ -102,6 +103,11 @@ public class CommandLineTests
     [InlineData("--ad-fill-rate -0.1", "--ad-fill-rate needs a number from 0 to 1")]
     [InlineData("--ad-load-delay -1", "--ad-load-delay needs seconds of 0 or more")]
     [InlineData("--ad-length 0", "--ad-length needs seconds above 0")]
+    [InlineData("--window 720", "--window needs a size such as 720x1280")]
+    [InlineData("--window 720x", "--window needs a size such as 720x1280")]
+    [InlineData("--window -720x1280", "--window needs a size such as 720x1280")]
+    [InlineData("--window 100x1280", "--window needs a size such as 720x1280")]
+    [InlineData("--window 720x99999", "--window needs a size such as 720x1280")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--screenshot a.png", "--screenshot goes with --frames N")]

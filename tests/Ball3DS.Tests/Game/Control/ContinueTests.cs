@@ -63,6 +63,29 @@ public class ContinueTests
         if (continued && !paidFromTotal) Assert.Equal(runAfter.ToString(), f.Label("text_altin_miktari"));
     }
 
+    [Theory]
+    [InlineData(1 << 29, 1 << 30)]              // the last doubling that fits
+    [InlineData((1 << 30) - 1, int.MaxValue - 1)]
+    [InlineData(1 << 30, int.MaxValue)]         // 2^31 would wrap to a negative price that pays the player
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_price_near_the_integer_limit_stays_at_the_limit_and_never_pays_the_player(int price, int next)
+    {
+        var f = Crashed((Keys.AnaAltin, int.MaxValue));
+        f.Run.coin100_Olme_miktari = price;
+
+        f.Run.coin100DevamETT();
+        Assert.Equal((int.MaxValue - price, next), (f.Prefs[Keys.AnaAltin], f.Run.coin100_Olme_miktari));
+
+        // The next continue asks for the held price: never less gold than a continue costs, never a debt.
+        f.Touch("block", "Engel");
+        Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Label("text_buton_ici_coin"));
+        f.Run.Altin_Miktari = 0;
+        int gold = f.Prefs[Keys.AnaAltin];
+        f.Run.coin100DevamETT();
+        Assert.Equal(gold >= next ? gold - next : gold, f.Prefs[Keys.AnaAltin]);
+        Assert.InRange(f.Run.coin100_Olme_miktari, next, int.MaxValue);
+    }
+
     [Fact]
     public void Continue_hides_the_guard_parts_in_order_shows_the_wings_and_lets_the_world_move()
     {

@@ -110,6 +110,7 @@ public sealed class ContinueProtectionTests
                 if (taken++ % 2 == 0) game.TapControl("butonCoinKapat");
                 else game.Prefs.Write(Keys.Elmas, 1);
                 // Nothing steers during the protection: the ball may end it anywhere the road keeper leaves it.
+                var watch = new OutlineWatch(game);
                 Step(game, After.Straight);
                 Step(game, After.Straight);
                 for (int s = 0; game.Drag.DevamEt001 == 1 && ReferenceEquals(game.World.ActiveScene, scene); s++)
@@ -117,8 +118,10 @@ public sealed class ContinueProtectionTests
                     Assert.False(panel.ActiveSelf,
                         $"mode {mode}, seed {seed}, lane {lane}: halted during the protection ({game.Drag.Can:0}% left) after a crash on {crashes[^1].Where}");
                     Assert.True(s < 5000, "the protection never ended");
+                    watch.Frame();
                     Step(game, After.Straight);
                 }
+                if (ReferenceEquals(game.World.ActiveScene, scene)) watch.Ended($"mode {mode}, seed {seed}, crash on {crashes[^1].Where}");
                 // The protection is over: what comes back leaves the ball time to steer clear.
                 float since = 0f, lasts = after == After.Pilot ? PilotSurvives : StraightGrace;
                 while (since < lasts && ReferenceEquals(game.World.ActiveScene, scene) && !panel.ActiveSelf)
@@ -131,6 +134,61 @@ public sealed class ContinueProtectionTests
                 if (NextObstacleX(game) is float next) touch.Position = new Vector3(next, touch.Position.Y, touch.Position.Z);
             }
             Step(game, After.Straight);
+        }
+    }
+
+    /// <summary>
+    /// Watches a protection's warning: it starts in the last 1.5 s, the outlines and the shield blink, and
+    /// every obstacle that comes back ahead of the ball, in sight, had been drawn as an outline.
+    /// </summary>
+    private sealed class OutlineWatch
+    {
+        private readonly GameRig _game;
+        private readonly Ball3DS.RunWorld.ReturnWarning _warning;
+        private readonly HashSet<int> _outlined = new();
+        private readonly HashSet<byte> _alphas = new(), _halo = new();
+        private float _startedWithLeft = -1f;
+
+        public OutlineWatch(GameRig game)
+        {
+            _game = game;
+            _warning = SceneWalk.All<Ball3DS.RunWorld.ReturnWarning>(game.Scene).Single();
+        }
+
+        private float Left => _game.Drag.Can * _game.Drag.olmeSuresi / 50f / _game.World.Time.Scale;
+
+        public void Frame()
+        {
+            bool on = _warning.outlineGroups.Any(g => g.ActiveSelf);
+            if (!on) return;
+            if (_startedWithLeft < 0f) _startedWithLeft = Left;
+            _halo.Add(_game["melek_KUPu"].Look!.Color.A);
+            for (int i = 0; i < _warning.returningOutlines.Length; i++)
+            {
+                var o = _warning.returningOutlines[i];
+                if (!o.ActiveInHierarchy || o.Look!.Color.A == 0) continue;
+                _outlined.Add(i);
+                _alphas.Add(o.Look.Color.A);
+            }
+        }
+
+        public void Ended(string run)
+        {
+            Assert.True(_startedWithLeft > 0f, $"{run}: no warning before the protection's end");
+            Assert.InRange(_startedWithLeft, 1.3f, Ball3DS.RunWorld.ReturnWarning.WarningSeconds + 0.05f);
+            Assert.True(_alphas.Count >= 2 && _halo.Count >= 2, $"{run}: the outlines ({_alphas.Count} alphas) or the shield ({_halo.Count}) did not blink");
+            // The protection ended in a step of the last frame, and that frame's hooks took the outlines away.
+            Assert.All(_warning.outlineGroups, g => Assert.False(g.ActiveSelf, $"{run}: outlines left after the end"));
+            Assert.Equal(Style.Halo, _game["melek_KUPu"].Look!.Color);
+            float z = _game["DokunmatikEkran"].Placement.Position.Z;
+            for (int i = 0; i < _warning.returningParts.Length; i++)
+            {
+                var part = _warning.returningParts[i];
+                if (!part.ActiveInHierarchy) continue;
+                part.Collider!.GetBounds(out var min, out _);
+                if (min.Z <= z || min.Z > z + Style.FogEnd) continue;
+                Assert.True(_outlined.Contains(i), $"{run}: {part.Name} under {part.Parent!.Parent!.Name} came back {min.Z - z:0.0} ahead without an outline");
+            }
         }
     }
 

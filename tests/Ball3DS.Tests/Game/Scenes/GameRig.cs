@@ -14,14 +14,16 @@ internal sealed class GameRig
     public const float Frame = 1f / 60f;
 
     /// <param name="tweak">Changes the game scene after it is built (a test's own variation of the content).</param>
-    public GameRig(Action<IPrefs>? before = null, int seed = 7, Action<Scene>? tweak = null)
+    /// <param name="network">False: no network, so adverts never load.</param>
+    public GameRig(Action<IPrefs>? before = null, int seed = 7, Action<Scene>? tweak = null, bool network = true)
     {
-        var settings = new GameSettings { Seed = seed, Headless = true };
+        var settings = new GameSettings { Seed = seed, Headless = true, Adverts = new AdStandInSettings { Offline = !network } };
         Ads = new StandInAdService(settings, AdTiming.Frames);
         var entries = SceneList.All
             .Select(e => e.Name == GameScene.Name && tweak is not null ? new SceneEntry(e.Name, () => { var scene = e.Build(); tweak(scene); return scene; }) : e)
             .ToArray();
         Rig = new EngineRig(settings, Ads, entries);
+        Rig.App.NetworkReachable = network;
         before?.Invoke(Rig.Prefs);
         World.LoadFirst(GameScene.Name);
     }

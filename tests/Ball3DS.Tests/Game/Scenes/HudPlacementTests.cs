@@ -46,12 +46,12 @@ public sealed class HudPlacementTests
         {
             if (!o.ActiveInHierarchy || o.Ui is null or Canvas || !IsUnder(o, "Hud")) continue;
             if (o.Ui is TextLabel { Text.Length: 0 }) continue;
-            Assert.True(CanvasLayout.TryGetRect(o, out var r));
+            Assert.True(CanvasLayout.TryGetRect(o, viewport, out var r));
             overlays.Add((o.Name, ToWindow(viewport, r.X, r.Y, r.W, r.H)));
             if (o.Ui is TextLabel label && char.IsDigit(label.Text[0]))
                 Assert.True(label.FontSize * viewport.Scale >= 14f, $"{o.Name}: {label.FontSize * viewport.Scale:0.0} px is too small to read");
         }
-        var c = PauseScreen.CountdownCentre;
+        var c = PauseScreen.CountdownCentreIn(viewport);
         float radius = PauseScreen.CountdownRadius;
         overlays.Add(("countdown", ToWindow(viewport, c.X - radius, c.Y - radius, 2 * radius, 2 * radius)));
 

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Ball3DS.Control;
+using Ball3DS.Engine;
+using Ball3DS.Engine.Cli;
+using Ball3DS.Engine.Window;
+using Ball3DS.Host;
+
+namespace Ball3DS.Tests.Scenes;
+
+/// <summary>
+/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4), reached by clicks as a player
+/// reaches it: each control the screen offers lies inside the window, none overlaps another, a click at its
+/// centre reaches it, the cards take the window's width and a modal's dimming covers the whole window.
+/// </summary>
+public sealed class PortraitLayoutTests
+{
+    public static TheoryData<int, int> Shapes => new() { { 720, 1280 }, { 1080, 2340 }, { 768, 1024 } };
+
+    /// <summary>The screens, each reached from a fresh start by these steps, and the controls it must offer.</summary>
+    public static TheoryData<string, int, int> Screens()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var (w, h) in new[] { (720, 1280), (1080, 2340), (768, 1024) })
+            foreach (var screen in Steps.Keys) data.Add(screen, w, h);
+        return data;
+    }
+
+    private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Clicks, string[] Offers)> Steps = new()
+    {
+        ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
+        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
+        ["levels menu"] = (Levels, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
+        ["settings"] = (Endless, ["buton_sesacik", "wait"], ["ButonInfoAcikk", "ButonsesAcikkk", "ButonMuzikAcikkk", "ayarlaracilincaACILCAKbuTON"]),
+        ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"], ["infoKapatt"]),
+        ["end panel"] = (Rich, ["road", "crash"], ["butonCoinKapat", "internettvarmi2", "Tekrar_oyna2"]),
+        ["end panel, no coin"] = (Endless, ["road", "crash"], ["internettvarmi2", "Tekrar_oyna2"]),
+        ["level complete"] = (Completed, [], ["GET50reklami"]),
+        ["level map"] = (Levels, ["LevelleriACIYORUZ"], ["ReloadScene", "B001", "B012", "bolum1sag"]),
+        ["level map, page 2"] = (Levels, ["LevelleriACIYORUZ", "bolum1sag"], ["ReloadScene", "Bolum2Soll", "B021", "B033"]),
+        ["final"] = (Final, [], ["SAG_5butonu"]),
+        ["final page"] = (Final, ["SAG_5butonu"], ["BolumFinalSOL", "ReloadScene"]),
+        ["skins"] = (Endless, ["SKINLERR"], ["Bacckk", "SKIN01", "SKIN02", "SKIN05", "SKIN08", "SKIN09"]),
+        ["mission"] = (Endless, ["SKINLERR", "SKIN09"], ["BUT_SKIN_GOREV_KAPAMA"]),
+        ["no network"] = (Endless, ["offline", "freecoiniAckapa"], ["intvarmidanCikis"]),
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_control_of_a_screen_lies_in_the_window_apart_from_the_others_and_takes_a_click(string screen, int width, int height)
+    {
+        var (save, clicks, offers) = Steps[screen];
+        var game = Reach(save, clicks, width, height);
+        var layout = game.World.Layout;
+        Assert.True(layout.Portrait);
+        var window = layout.Window;
+
+        var reachable = new List<(SceneObject Control, CanvasRect Rect)>();
+        foreach (var o in game.Scene.Objects)
+        {
+            if (o.Ui is not Button { BlocksPointer: true } || !o.ActiveInHierarchy || o.Ui.FillsWindow) continue;
+            Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
+            if (Reaches(game, o, r.Center)) reachable.Add((o, r));
+        }
+        foreach (var name in offers)
+            Assert.True(reachable.Any(c => c.Control.Name == name), $"{screen}: a click at the centre of {name} does not reach it");
+        foreach (var (o, r) in reachable)
+            Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.W <= window.X + window.W && r.Y + r.H <= window.Y + window.H,
+                $"{screen}: {o.Name} at {r} is not inside the window {window}");
+        for (int i = 0; i < reachable.Count; i++)
+            for (int j = i + 1; j < reachable.Count; j++)
+            {
+                var (a, b) = (reachable[i].Rect, reachable[j].Rect);
+                Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H,
+                    $"{screen}: {reachable[i].Control.Name} at {a} overlaps {reachable[j].Control.Name} at {b}");
+            }
+
+        // A modal screen's dimming covers the whole window, and its card takes the window's width less a margin.
+        foreach (var o in game.Scene.Objects.Where(o => o.ActiveInHierarchy && o.Ui is { FillsWindow: true, BlocksPointer: true }))
+        {
+            Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
+            Assert.Equal(window, r);
+        }
+        foreach (var card in Cards.Where(n => game.Scene.Find(n) is { ActiveInHierarchy: true }))
+        {
+            Assert.True(CanvasLayout.TryGetRect(game[card], layout, out var r));
+            Assert.True(r.W >= 0.9f * layout.CanvasWidth && r.X >= 0 && r.X + r.W <= layout.CanvasWidth && r.Y >= 60 && r.Y + r.H <= layout.CanvasHeight,
+                $"{screen}: {card} at {r} does not take the width of the canvas {layout.CanvasWidth}×{layout.CanvasHeight} below the banner");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void What_grows_on_the_menu_stays_inside_the_window_at_its_largest(int width, int height)
+    {
+        // The pulsing gold offers reach 1.2 times their size, the "+N" gold display 1.5 before it hides.
+        var game = Reach(Levels, [], width, height);
+        var layout = game.World.Layout;
+        var window = layout.Window;
+        foreach (var (name, scale) in new[] { ("freecoiniAckapa", 1.2f), ("rewardButton", 1.2f), ("ArtiAltin", 1.5f) })
+        {
+            var grown = game[name];
+            grown.Placement.LocalScale = new Vector3(scale, scale, 1f);
+            foreach (var o in Below(grown).Where(o => o.Ui is not null))
+            {
+                Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
+                Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.W <= window.X + window.W && r.Y + r.H <= window.Y + window.H,
+                    $"{o.Name} of {name} reaches {r} at {scale}, out of the window {window}");
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Below(SceneObject o) => o.Children.SelectMany(Below).Prepend(o);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_click_on_each_control_does_what_it_does_in_landscape(int width, int height)
+    {
+        // The side controls' operations, the settings, the skins screen and its way back, the level map and a level.
+        var game = Reach(Levels, ["buton_sesacik", "wait"], width, height);
+        Assert.True(game["ayarlaracilincaACILCAKbuTON"].ActiveInHierarchy);
+        Click(game, "ButonMuzikAcikkk");
+        Assert.Equal(1, game.Prefs.Read(Keys.EfekMusik));
+        Click(game, "ayarlaracilincaACILCAKbuTON");
+        game.Frames(60);
+        Assert.False(game["ayarlaracilincaACILCAKbuTON"].ActiveInHierarchy);
+        Click(game, "LevelleriACIYORUZ");
+        Assert.True(game["bir20arasi"].ActiveInHierarchy);
+        Click(game, "B007");
+        Assert.Equal(7, game.Prefs.Read(Keys.Level));
+        Click(game, "bolum1sag");
+        Assert.True(game["yirmi40arasi"].ActiveInHierarchy);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_paused_screen_s_resume_and_the_advert_card_s_close_control_lie_in_the_window_and_take_a_click(int width, int height)
+    {
+        var layout = CanvasLayout.Fit(width, height);
+        var window = layout.Window;
+        var resume = PauseScreen.ResumeRectIn(layout);
+        Assert.True(resume.X >= 0 && resume.X + resume.W <= layout.CanvasWidth && resume.Y >= 0 && resume.Y + resume.H <= layout.CanvasHeight, $"{resume}");
+
+        var game = Reach(Endless, ["freecoiniAckapa"], width, height);
+        var overlay = game.Ads;
+        for (int i = 0; i < 200 && overlay.Card is null; i++) game.Frames(1);
+        Assert.NotNull(overlay.Card);
+        var close = CanvasLayout.FromTopRight(layout, overlay.CloseButton);
+        Assert.True(close.X >= window.X && close.X + close.W <= window.X + window.W && close.Y >= 0, $"{close}");
+        Press(game, ScriptPointer.FromCanvas(game.World, close.Center));
+        Assert.Null(overlay.Card);
+    }
+
+    private static readonly string[] Cards =
+        ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
+
+    private static void Endless(IPrefs p) => p.Write(Keys.IlkKilit, 5);
+
+    private static void Rich(IPrefs p)
+    {
+        Endless(p);
+        p.Write(Keys.AnaAltin, 500);
+    }
+
+    private static void Levels(IPrefs p)
+    {
+        Endless(p);
+        p.Write(Keys.GameMode, 1);
+        p.Write(Keys.Level, 12);
+        p.Write(Keys.AnaLevel, 33);
+    }
+
+    private static void Completed(IPrefs p)
+    {
+        Levels(p);
+        p.Write(Keys.Complete, 1);
+        p.Write(Keys.Mesafe, 300);
+        p.Write(Keys.AltinMiktari, 12);
+    }
+
+    private static void Final(IPrefs p)
+    {
+        Levels(p);
+        p.Write(Keys.Level, 100);
+        p.Write(Keys.AnaLevel, 100);
+        p.Write(Keys.FinalBir, 1);
+        p.Write(Keys.FinalIki, 1);
+    }
+
+    private static GameRig Reach(Action<IPrefs> save, string[] clicks, int width, int height)
+    {
+        bool offline = clicks.Contains("offline");
+        var game = new GameRig(save, network: !offline);
+        game.World.ScreenWidth = width;
+        game.World.ScreenHeight = height;
+        game.Frames(5);
+        foreach (var step in clicks)
+        {
+            switch (step)
+            {
+                case "offline": break;
+                case "wait": game.Frames(60); break;
+                case "road": Press(game, ScriptPointer.FromCanvas(game.World, new Vector2(game.World.Layout.CanvasWidth / 2, game.World.Layout.CanvasHeight * 0.8f))); break;
+                case "crash":
+                    // Steered into the barrier on the road's edge.
+                    var touch = game["DokunmatikEkran"].Placement;
+                    for (int i = 0; i < 120 && !game["ButoPanelBitis"].ActiveSelf; i++)
+                    {
+                        touch.Position += new Vector3(0.3f, 0, 0);
+                        game.Frames(1);
+                    }
+                    Assert.True(game["ButoPanelBitis"].ActiveSelf, "no crash");
+                    game.Frames(30);
+                    break;
+                default: Click(game, step); break;
+            }
+        }
+        return game;
+    }
+
+    private static void Click(GameRig game, string name)
+    {
+        var aim = ScriptPointer.Aim(game.World, name);
+        Assert.True(aim.Found, $"{name} is not shown");
+        Assert.True(aim.Covered is null, aim.Covered);
+        Press(game, aim.Pointer);
+    }
+
+    private static void Press(GameRig game, Vector2 windowBottomLeft)
+    {
+        var input = game.World.InputState;
+        input.Pointer = windowBottomLeft;
+        input.PointerHeld = true;
+        game.Frames(1);
+        input.PointerHeld = false;
+        game.Frames(2);
+    }
+
+    private static bool Reaches(GameRig game, SceneObject control, Vector2 canvasPoint)
+    {
+        for (var top = game.World.Pointer.BlockerAt(canvasPoint); top is not null; top = top.Parent)
+            if (ReferenceEquals(top, control)) return true;
+        return false;
+    }
+}
