@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Host;
 using Ball3DS.Replay;
 using Ball3DS.Scenes;
 using Raylib_cs;
@@ -8,7 +9,7 @@ using Raylib_cs;
 namespace Ball3DS.Desktop;
 
 /// <summary>
-/// The race box, under the total gold in the top row: how far ahead of the ghost (or behind it) the player is, in
+/// The race box, under the total gold of the top row (wherever the window's shape puts it): how far ahead of the ghost (or behind it) the player is, in
 /// metres, coloured and said in words; once the ghost has ended, that it did and where. Its texts are made again only when a number changes, in buffers made once.
 /// </summary>
 internal sealed unsafe class RaceBadge
@@ -21,6 +22,7 @@ internal sealed unsafe class RaceBadge
     private int _shownGap = int.MinValue, _shownState = -1, _shownMetres = -1;
     private Color _colour;
     private Race? _race;
+    private SceneObject? _total;
 
     public RaceBadge(FrameDrawer drawer)
     {
@@ -29,13 +31,17 @@ internal sealed unsafe class RaceBadge
         _pass = drawer.Interface;
     }
 
-    public void Draw(Race race, int width, int height)
+    /// <summary>The panel of the total gold, which the race box stands under.</summary>
+    private const string TotalPanel = "ToplamAltinZemini";
+
+    public void Draw(Race race, Scene scene, int width, int height)
     {
-        Update(race);
+        Update(race, scene);
         var v = CanvasLayout.Fit(width, height);
+        if (_total is null || !CanvasLayout.TryGetRect(_total, v, out var total)) return;
         float big = 28f * v.Scale, small = 16f * v.Scale;
-        var topLeft = v.CanvasToWindow(new Vector2(1065f, 145f));
-        var box = new Rectangle(topLeft.X, topLeft.Y, 210f * v.Scale, 76f * v.Scale);
+        var topLeft = v.CanvasToWindow(new Vector2(total.X, total.Y + total.H + 9f));
+        var box = new Rectangle(topLeft.X, topLeft.Y, total.W * v.Scale, total.H * v.Scale);
         _calls.Interface(_pass, begin: true);
         _calls.Rounded(box, 0.3f, 8, Paint.Of(Style.Glass));
         fixed (byte* c = _caption.Bytes)
@@ -47,12 +53,15 @@ internal sealed unsafe class RaceBadge
         _calls.Interface(_pass, begin: false);
     }
 
-    private void Update(Race race)
+    private void Update(Race race, Scene scene)
     {
         if (!ReferenceEquals(race, _race))
         {
             _race = race;
             _shownState = -1;
+            _total = null;
+            foreach (var o in scene.Objects)
+                if (o.Name == TotalPanel) { _total = o; break; }
         }
         var ghost = race.Ghost;
         int state = ghost.Done ? 2 : 1;
