@@ -9,7 +9,8 @@ namespace Ball3DS.Desktop;
 /// Draws the 3D world: the sky, then every shown object with a look as an instance of its
 /// shape's unit mesh, all matrices of the frame in one upload. The opaque objects of one shape
 /// go in one draw call, near to far; then the soft shadows of those that cast one; then the
-/// translucent ones one by one in scene order, so that they blend over what is behind them. Objects
+/// translucent ones in scene order, so that they blend over what is behind them (a run of them of one
+/// mesh and program in one draw). Objects
 /// outside the view or past the fog are skipped. Only the shown objects with a look are
 /// visited, from a list made again when the scene shows or hides something. The per-frame
 /// lists are sized to the scene when it is first drawn, so a frame allocates nothing. Objects
