@@ -4,6 +4,8 @@ using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Scenes;
 
+ConsoleText.UseUtf8();
+
 // For the release: the icon files, drawn by the game's own code.
 if (args is ["--write-icons", var iconFolder])
 {

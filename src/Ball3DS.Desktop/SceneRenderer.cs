@@ -9,7 +9,8 @@ namespace Ball3DS.Desktop;
 /// Draws the 3D world: the sky, then every shown object with a look as an instance of its
 /// shape's unit mesh, all matrices of the frame in one upload. The opaque objects of one shape
 /// go in one draw call, near to far; then the soft shadows of those that cast one; then the
-/// translucent ones one by one in scene order, so that they blend over what is behind them. Objects
+/// translucent ones in scene order, so that they blend over what is behind them (a run of them of one
+/// mesh and program in one draw). Objects
 /// outside the view or past the fog are skipped. Only the shown objects with a look are
 /// visited, from a list made again when the scene shows or hides something. The per-frame
 /// lists are sized to the scene when it is first drawn, so a frame allocates nothing. Objects
@@ -181,9 +182,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_translucentKinds[k] < 0) continue;
             int kind = _translucentKinds[k];
             _translucentKinds[k] = -1;
-            var shader = objects[_translucent[k]].Look!.Shine > 0f ? _shader.Shader : _shader.Matt;
-            _calls.Instances(_buffer, _meshes[kind], kind, shader, _shader.MatrixLocation, mvp, opaque + drawn, 1);
-            drawn++;
+            bool shines = objects[_translucent[k]].Look!.Shine > 0f;
+            // The next ones of the same mesh and program, in a row, go in the same draw: instances blend in order,
+            // so the picture is the same with fewer calls (a group of outlines is one or two).
+            int run = 1;
+            while (k + 1 < translucent && _translucentKinds[k + 1] == kind && objects[_translucent[k + 1]].Look!.Shine > 0f == shines)
+            {
+                _translucentKinds[++k] = -1;
+                run++;
+            }
+            _calls.Instances(_buffer, _meshes[kind], kind, shines ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, opaque + drawn, run);
+            drawn += run;
         }
 
         _calls.FlushBatch();

@@ -64,6 +64,7 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         var frame = _next;
         int notes = frame.ReadNotes(_data.Frames.Span[_nextAt..], _notes);
         ReadNext();
+        if (frame.SetsWasHeld) World.RestoreLoop(World.CaptureLoop() with { PointerWasHeld = frame.WasHeld });
         if (frame.PauseAsked) World.Pause();
         if (frame.ResumeAsked) World.Resume();
         frame.Feed(World);
