@@ -107,7 +107,7 @@ internal sealed unsafe class AdOverlayRenderer
     private void DrawReplayedCard(Viewport v, int windowWidth, int windowHeight)
     {
         _calls.Rect(new Rectangle(0, 0, windowWidth, windowHeight), new Color(12, 14, 28, 170));
-        var card = UiRenderer.ToWindow(new CanvasRect(CanvasLayout.Width / 2 - 170, CanvasLayout.Height / 2 - 70, 340, 140), v);
+        var card = UiRenderer.ToWindow(CanvasLayout.AboutMiddle(v, new CanvasRect(CanvasLayout.Width / 2 - 170, CanvasLayout.Height / 2 - 70, 340, 140)), v);
         _calls.Rounded(new Rectangle(card.X, card.Y + 6f * v.Scale, card.Width, card.Height), 0.3f, 8, new Color(0, 0, 0, 80));
         _calls.Rounded(card, 0.3f, 8, new Color(38, 44, 78, 250));
         DrawBadge(new Vector2(card.X + 20f * v.Scale, card.Y + 32f * v.Scale), v.Scale);

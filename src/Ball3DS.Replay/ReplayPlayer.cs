@@ -38,7 +38,8 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         ((SeededRandom)World.Random).Skip(data.Draws);
         World.RestoreLoop(data.Loop);
         World.LoadFirst(GameScene.Name);
-        _probe = RunProbe.Of(World.ActiveScene!);
+        Scene = World.ActiveScene!;
+        _probe = RunProbe.Of(Scene);
         World.Tap = this;
         _next = data.Origin;
         ReadNext();
@@ -51,6 +52,12 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
     public ReplayData Data => _data;
 
     public bool Done { get; private set; }
+
+    /// <summary>The replayed run's start, distance and gold as the scene has them now.</summary>
+    public RunProbe Probe => _probe;
+
+    /// <summary>The game scene the replay plays (its world loads another at the run's end).</summary>
+    public Scene Scene { get; private set; } = null!;
 
     /// <summary>The run's distance and gold where the replay ended (or has got to).</summary>
     public int Distance { get; private set; }
