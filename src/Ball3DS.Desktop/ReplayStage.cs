@@ -44,7 +44,7 @@ internal sealed class ReplayStage
     {
         if (_live.Replays is not ReplayShelf shelf) return;
         var kind = shelf.RequestedKind;
-        if (shelf.TakeRequest() is { } data) Start(data, kind == Host.ReplayKind.Best ? "REPLAY · BEST RUN" : "REPLAY · LAST RUN");
+        if (shelf.TakeRequest() is { } data) Start(data, kind == Host.ReplayKind.Best ? "replay.best" : "replay.last");
     }
 
     /// <summary>After the game's frame: the demo run starts once the menu has waited long enough without input.</summary>
@@ -66,7 +66,7 @@ internal sealed class ReplayStage
             });
         }
         if (!due || _live.Prefs is not IDurablePrefs prefs) return;
-        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "DEMO");
+        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "replay.demo");
     }
 
     public void Start(ReplayData data, string title) => Begin(new ReplayPlayer(data), title);

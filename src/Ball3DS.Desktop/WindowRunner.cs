@@ -71,7 +71,7 @@ internal static class WindowRunner
             var stage = new ReplayStage(world, drawer, sound);
             var badge = new ReplayBadge(drawer);
             // The window plays the one replay, then closes.
-            if (replay is not null) stage.Start(replay, "REPLAY");
+            if (replay is not null) stage.Start(replay, "replay.one");
             bool replayOnly = stage.Playing;
             var pad = new Engine.Pad.GamepadInput(new RaylibGamepad());
 

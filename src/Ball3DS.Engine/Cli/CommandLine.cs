@@ -54,6 +54,8 @@ public static class CommandLine
                 ? (s with { Adverts = s.Adverts with { Length = length } }, null) : (s, $"--ad-length needs seconds above 0, got '{v}'")),
         new("--replay", "FILE", "play a recorded run; headless, print \"replay distance=N gold=N\"", static (s, v, _) =>
             v.Length == 0 ? (s, "--replay needs a file") : (s with { ReplayFile = v }, null)),
+        new("--lang", "en|tr", "show every text in English or Turkish for this start (the options keep their own)", static (s, v, _) =>
+            Ball3DS.Host.TextTable.IsLanguage(v) ? (s with { Language = v }, null) : (s, $"--lang needs en or tr, got '{Shorten(v)}'")),
         new("--window", "WxH", "open the window at this size in pixels, e.g. 720x1280 for a portrait window (not kept)", static (s, v, _) =>
             TryWindowSize(v, out var size) ? (s with { WindowSize = size }, null) : (s, $"--window needs a size such as 720x1280, got '{v}'")),
     ];
@@ -75,7 +77,7 @@ public static class CommandLine
         Script commands, one a line, # starts a comment:
           frames N | seconds S | press X Y | move X Y | release | click NAME | key NAME
           hold NAME | lift NAME
-          screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | timescale | quit
+          screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | texts | timescale | quit
         """;
 
     public static readonly string Usage = BuildUsage();

@@ -147,6 +147,7 @@ public static class ScriptParser
 
             case "release":
             case "prefs":
+            case "texts":
             case "timescale":
             case "quit":
                 if (args.Length != 0) return $"{verb} takes nothing after it";
@@ -154,6 +155,7 @@ public static class ScriptParser
                 {
                     "release" => ScriptVerb.Release,
                     "prefs" => ScriptVerb.Prefs,
+                    "texts" => ScriptVerb.Texts,
                     "timescale" => ScriptVerb.Timescale,
                     _ => ScriptVerb.Quit,
                 });
