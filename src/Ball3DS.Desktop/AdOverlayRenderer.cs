@@ -103,7 +103,7 @@ internal sealed unsafe class AdOverlayRenderer
     private void DrawReplayedCard(Viewport v, int windowWidth, int windowHeight)
     {
         _calls.Rect(new Rectangle(0, 0, windowWidth, windowHeight), new Color(12, 14, 28, 170));
-        var card = UiRenderer.ToWindow(new CanvasRect(CanvasLayout.Width / 2 - 170, CanvasLayout.Height / 2 - 70, 340, 140), v);
+        var card = UiRenderer.ToWindow(CanvasLayout.AboutMiddle(v, new CanvasRect(CanvasLayout.Width / 2 - 170, CanvasLayout.Height / 2 - 70, 340, 140)), v);
         _calls.Rounded(new Rectangle(card.X, card.Y + 6f * v.Scale, card.Width, card.Height), 0.3f, 8, new Color(0, 0, 0, 80));
         _calls.Rounded(card, 0.3f, 8, new Color(38, 44, 78, 250));
         DrawBadge(new Vector2(card.X + 20f * v.Scale, card.Y + 32f * v.Scale), v.Scale);
@@ -116,19 +116,8 @@ internal sealed unsafe class AdOverlayRenderer
     {
         _countdownShown = seconds;
         _countdownTable = _words.Table;
-        var words = _countdownTable["ad.reward-in"].AsSpan();
-        int at = words.IndexOf("{0}");
         Span<char> chars = stackalloc char[96];
-        if (at < 0 || words.Length > chars.Length - 12)
-        {
-            _countdown.Set(words[..Math.Min(words.Length, chars.Length)]);
-            return;
-        }
-        words[..at].CopyTo(chars);
-        seconds.TryFormat(chars[at..], out int written);
-        var rest = words[(at + 3)..];
-        rest.CopyTo(chars[(at + written)..]);
-        _countdown.Set(chars[..(at + written + rest.Length)]);
+        _countdown.Set(_words.Fill(chars, "ad.reward-in", seconds));
     }
 
     private void DrawBadge(Vector2 leftMiddle, float scale)

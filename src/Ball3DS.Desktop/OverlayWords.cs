@@ -27,6 +27,25 @@ internal sealed class OverlayWords
         }
     }
 
+    /// <summary>The text of a name with its one place ("{0}") filled by a number, written into <paramref name="into"/>
+    /// without allocating; cut short where it would not fit.</summary>
+    public ReadOnlySpan<char> Fill(Span<char> into, string key, int number)
+    {
+        var words = Table[key].AsSpan();
+        int at = words.IndexOf("{0}");
+        if (at < 0 || words.Length + 8 > into.Length)
+        {
+            int n = Math.Min(words.Length, into.Length);
+            words[..n].CopyTo(into);
+            return into[..n];
+        }
+        words[..at].CopyTo(into);
+        number.TryFormat(into[at..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        var rest = words[(at + 3)..];
+        rest.CopyTo(into[(at + digits)..]);
+        return into[..(at + digits + rest.Length)];
+    }
+
     /// <summary>Takes the player's language of the moment; once a frame.</summary>
     public void Follow(string language)
     {

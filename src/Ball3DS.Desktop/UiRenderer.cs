@@ -111,10 +111,27 @@ internal sealed unsafe class UiRenderer
         if (fill.A > 0 && button.Shape != UiShape.Circle)
         {
             // A soft drop shadow lifts controls off the world behind them.
-            var shadow = new Rectangle(r.X, r.Y + 4f * scale, r.Width, r.Height);
+            float drop = 4f * scale;
+            var shadow = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
+            if (fill.A == 255) shadow = ShownShadow(r, button.Shape, drop, scale);
             DrawShape(_calls, shadow, button.Shape, new Color(0, 0, 0, (int)(fill.A * 0.22f)), default, scale);
         }
         DrawShape(_calls, r, button.Shape, fill, border, scale);
+    }
+
+    /// <summary>
+    /// The part of an opaque control's drop shadow that shows: the band below it with its lower corners, drawn with
+    /// the same corners as the whole shadow. The rest lies under the control, and the rasterizer would fill it for nothing.
+    /// </summary>
+    public static Rectangle ShownShadow(Rectangle r, UiShape shape, float drop, float scale)
+    {
+        var whole = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
+        if (shape != UiShape.Rounded) return new Rectangle(r.X, r.Y + r.Height, r.Width, drop);
+        float radius = CornerRadius * scale;
+        // Only where the band's own corners come out as the whole shadow's: a control tall and wide enough.
+        if (Roundness(r, radius) * MathF.Min(r.Width, r.Height) / 2 < radius || r.Height < 3 * radius + drop || r.Width < 2 * radius + drop) return whole;
+        float height = 2 * radius + drop;
+        return new Rectangle(r.X, r.Y + r.Height + drop - height, r.Width, height);
     }
 
     public static void DrawShape(DrawCalls calls, Rectangle r, UiShape shape, Color fill, Color border, float scale)

@@ -26,6 +26,10 @@ internal static class TextsEnglish
         new("menu.options", "OPTIONS"),
         new("menu.watch-best", "WATCH BEST"),
         new("menu.watch-last", "WATCH LAST"),
+        new("menu.race-best", "RACE BEST"),
+        new("menu.daily", "DAILY"),
+        new("menu.todays-road", "today's road"),
+        new("menu.race-daily", "RACE DAILY"),
         new("menu.no-run", "no run yet"),
         new("menu.run", "{0} m · {1} gold"),
 
@@ -152,6 +156,14 @@ internal static class TextsEnglish
         new("replay.best", "REPLAY · BEST RUN"),
         new("replay.last", "REPLAY · LAST RUN"),
         new("replay.one", "REPLAY"),
+        new("replay.daily", "REPLAY · DAY'S BEST"),
+        new("race.best", "RACE · BEST RUN"),
+        new("race.daily", "RACE · DAY'S BEST"),
+        new("race.one", "RACE"),
+        new("race.ghost", "GHOST"),
+        new("race.ghost-ended", "GHOST ENDED AT {0} m"),
+        new("race.ahead", "+{0} m ahead"),
+        new("race.behind", "{0} m behind"),
         new("replay.demo", "DEMO"),
     ];
 }

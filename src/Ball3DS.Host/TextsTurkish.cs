@@ -26,6 +26,10 @@ internal static class TextsTurkish
         new("menu.options", "AYARLAR"),
         new("menu.watch-best", "EN İYİYİ İZLE"),
         new("menu.watch-last", "SONU İZLE"),
+        new("menu.race-best", "REKORLA YARIŞ"),
+        new("menu.daily", "GÜNÜN YOLU"),
+        new("menu.todays-road", "bugünün yolu"),
+        new("menu.race-daily", "GÜNLÜK YARIŞ"),
         new("menu.no-run", "henüz oyun yok"),
         new("menu.run", "{0} m · {1} altın"),
 
@@ -152,6 +156,14 @@ internal static class TextsTurkish
         new("replay.best", "TEKRAR · EN İYİ OYUN"),
         new("replay.last", "TEKRAR · SON OYUN"),
         new("replay.one", "TEKRAR"),
+        new("replay.daily", "TEKRAR · GÜNÜN EN İYİSİ"),
+        new("race.best", "YARIŞ · EN İYİ OYUN"),
+        new("race.daily", "YARIŞ · GÜNÜN EN İYİSİ"),
+        new("race.one", "YARIŞ"),
+        new("race.ghost", "HAYALET"),
+        new("race.ghost-ended", "HAYALET {0} m'de BİTTİ"),
+        new("race.ahead", "+{0} m öndesin"),
+        new("race.behind", "{0} m geridesin"),
         new("replay.demo", "DEMO"),
     ];
 }
