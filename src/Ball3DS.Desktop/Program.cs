@@ -4,6 +4,8 @@ using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Scenes;
 
+ConsoleText.UseUtf8();
+
 // For the release: the icon files, drawn by the game's own code.
 if (args is ["--write-icons", var iconFolder])
 {
@@ -28,6 +30,9 @@ var settings = parsed.Settings!;
 // A replay played headless reads and writes nothing of the data folder, so it needs no hold on it.
 if (settings is { ReplayFile: { } replayFile, Headless: true })
     return Ball3DS.Replay.ReplayCommand.Run(replayFile, Console.Out, Console.Error);
+// So does a race headless: its live run is a world of its own, on the recorded run's store.
+if (settings is { RaceFile: not null, Headless: true })
+    return Ball3DS.Replay.RaceCommand.Run(settings, Console.Out, Console.Error);
 // A second copy on the same data folder stops here, before a window opens or a file is touched.
 if (!GameFactory.TryTakeDataFolder(settings, out string refusal))
 {
@@ -38,7 +43,8 @@ World Make(GameSettings s) => world = Ball3DS.Replay.Recording.Attach(GameFactor
 try
 {
     return settings.Headless
-        ? HeadlessRunner.Run(settings, Make, Console.Out, Console.Error)
+        ? settings.Daily is not null ? Ball3DS.Replay.DailyCommand.Run(settings, Make, Console.Out, Console.Error)
+            : HeadlessRunner.Run(settings, Make, Console.Out, Console.Error)
         : WindowRunner.Run(settings, Make, Console.Out, Console.Error);
 }
 finally

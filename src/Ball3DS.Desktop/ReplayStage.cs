@@ -7,7 +7,8 @@ namespace Ball3DS.Desktop;
 /// A replay or a demo run in the window: while one plays, the window shows its world instead of
 /// the game's, which waits on its menu, untouched. Any press or key leaves it at once; so does
 /// its end. The press that leaves does not reach the menu. After 30 s without input on the menu
-/// the attract mode's demo run starts.
+/// the attract mode's demo run starts. A race or the day's road the menu asked for starts the game's own world
+/// on that road (a race with its ghost beside it, followed after each of the game's frames).
 /// </summary>
 internal sealed class ReplayStage
 {
@@ -33,6 +34,9 @@ internal sealed class ReplayStage
 
     public bool Playing => _player is not null;
 
+    /// <summary>The race the game's world is running, if any.</summary>
+    public Race? Race { get; private set; }
+
     /// <summary>The world to draw: the replay's while one plays.</summary>
     public World Shown => _player?.World ?? _live;
 
@@ -44,7 +48,38 @@ internal sealed class ReplayStage
     {
         if (_live.Replays is not ReplayShelf shelf) return;
         var kind = shelf.RequestedKind;
-        if (shelf.TakeRequest() is { } data) Start(data, kind == Host.ReplayKind.Best ? "REPLAY · BEST RUN" : "REPLAY · LAST RUN");
+        if (shelf.TakeRequest() is { } data)
+            Start(data, kind switch { Host.ReplayKind.Best => "replay.best", Host.ReplayKind.Last => "replay.last", _ => "replay.daily" });
+        if (shelf.TakeRoadRequest() is { } road)
+        {
+            if (road.Ghost is { } ghost) StartRace(ghost, road.Daily ? "race.daily" : "race.best");
+            else
+            {
+                EndRace();
+                RoadStart.Daily(_live, road.Day);
+            }
+        }
+    }
+
+    /// <summary>Starts the game's world on the recorded run's road, with the run beside it as a ghost.</summary>
+    public void StartRace(ReplayData ghost, string title)
+    {
+        EndRace();
+        Race = Race.Begin(_live, ghost, title);
+    }
+
+    /// <summary>After each of the game's frames: the ghost keeps up; the race ends with its run's scene.</summary>
+    public void FollowRace()
+    {
+        if (Race is not { } race) return;
+        race.AfterFrame();
+        if (race.Over) EndRace();
+    }
+
+    private void EndRace()
+    {
+        Race?.Dispose();
+        Race = null;
     }
 
     /// <summary>After the game's frame: the demo run starts once the menu has waited long enough without input.</summary>
@@ -66,7 +101,7 @@ internal sealed class ReplayStage
             });
         }
         if (!due || _live.Prefs is not IDurablePrefs prefs) return;
-        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "DEMO");
+        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "replay.demo");
     }
 
     public void Start(ReplayData data, string title) => Begin(new ReplayPlayer(data), title);

@@ -9,12 +9,14 @@ namespace Ball3DS.Desktop;
 /// Draws the 3D world: the sky, then every shown object with a look as an instance of its
 /// shape's unit mesh, all matrices of the frame in one upload. The opaque objects of one shape
 /// go in one draw call, near to far; then the soft shadows of those that cast one; then the
-/// translucent ones one by one in scene order, so that they blend over what is behind them. Objects
+/// translucent ones in scene order, so that they blend over what is behind them (a run of them of one
+/// mesh and program in one draw). Objects
 /// outside the view or past the fog are skipped. Only the shown objects with a look are
 /// visited, from a list made again when the scene shows or hides something. The per-frame
 /// lists are sized to the scene when it is first drawn, so a frame allocates nothing. Objects
 /// (and the camera) are drawn between physics steps where the world says, so motion stays
-/// smooth above the step rate.
+/// smooth above the step rate. A race's ghost ball (from a world of its own) is drawn last, see-through, and the
+/// marker where it ended.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -34,7 +36,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int[] _counts = new int[UnitMeshes.Count];
     // Whether any of the frame's opaque objects of a kind shines: only then does the kind need the polished program.
     private readonly bool[] _shines = new bool[UnitMeshes.Count];
-    private Matrix4x4[] _frame = new Matrix4x4[64];
+    private Matrix4x4[] _frame = new Matrix4x4[64 + GhostRoom];
+    // The ghost's drawn parts (the ball's skins with their bands and dots, wings, halo) and its marker, at most.
+    private const int GhostRoom = 96;
+    private readonly int[] _ghostKinds = new int[GhostRoom];
+    private readonly bool[] _ghostShines = new bool[GhostRoom];
     private readonly InstanceBuffer _buffer = new();
 
     public SceneRenderer(DrawCalls calls)
@@ -53,6 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public ShadowShader ShadowShader => _shadows;
     public Shader Shader => _shader.Shader;
     public Shader MattShader => _shader.Matt;
+
+    /// <summary>The ghost drawn beside the live scene; null (or no race) for none.</summary>
+    public GhostView? Ghost { get; set; }
 
     /// <summary>The sky: a gradient from the lens's top colour down to its horizon colour, with the horizon where the camera sees it.</summary>
     public void DrawSky(SceneObject? camera, int width, int height)
@@ -148,6 +157,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _translucentKinds[k] = kind;
             total++;
         }
+        int ghostAt = total;
+        int ghosts = AddGhost(ref total, in view, farLimit, seconds);
         fixed (Matrix4x4* frame = _frame) _calls.UploadInstances(_buffer, frame, total);
 
         var mvp = Raymath.MatrixMultiply(view.View, view.Projection);
@@ -181,9 +192,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_translucentKinds[k] < 0) continue;
             int kind = _translucentKinds[k];
             _translucentKinds[k] = -1;
-            var shader = objects[_translucent[k]].Look!.Shine > 0f ? _shader.Shader : _shader.Matt;
-            _calls.Instances(_buffer, _meshes[kind], kind, shader, _shader.MatrixLocation, mvp, opaque + drawn, 1);
-            drawn++;
+            bool shines = objects[_translucent[k]].Look!.Shine > 0f;
+            // The next ones of the same mesh and program, in a row, go in the same draw: instances blend in order,
+            // so the picture is the same with fewer calls (a group of outlines is one or two).
+            int run = 1;
+            while (k + 1 < translucent && _translucentKinds[k + 1] == kind && objects[_translucent[k + 1]].Look!.Shine > 0f == shines)
+            {
+                _translucentKinds[++k] = -1;
+                run++;
+            }
+            _calls.Instances(_buffer, _meshes[kind], kind, shines ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, opaque + drawn, run);
+            drawn += run;
+        }
+        for (int k = 0; k < ghosts; k++)
+        {
+            int kind = _ghostKinds[k];
+            _calls.Instances(_buffer, _meshes[kind], kind, _ghostShines[k] ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, ghostAt + k, 1);
         }
 
         _calls.FlushBatch();
@@ -191,6 +215,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _calls.DepthTest(false);
         _calls.Projection(savedProjection);
         _calls.ModelView(savedModelView);
+    }
+
+    // The ghost's parts after everything else, each as its own world places it moved along the road, seen through.
+    private int AddGhost(ref int total, in CameraView view, float farLimit, float seconds)
+    {
+        if (Ghost is not { Race: not null } ghost) return 0;
+        int n = 0;
+        foreach (var part in ghost.Parts())
+        {
+            if (part.ActiveInHierarchy) AddGhostPart(part, ghost.Shift(part), ref n, ref total, in view, farLimit, seconds);
+        }
+        if (ghost.Marked)
+        {
+            AddGhostPart(ghost.MarkerDisc, Vector3.Zero, ref n, ref total, in view, farLimit, seconds, opacity: 255);
+            AddGhostPart(ghost.MarkerBeam, Vector3.Zero, ref n, ref total, in view, farLimit, seconds, opacity: 255);
+        }
+        return n;
+    }
+
+    private void AddGhostPart(SceneObject o, Vector3 shift, ref int n, ref int total, in CameraView view, float farLimit, float seconds,
+        byte opacity = Scenes.Style.GhostOpacity)
+    {
+        if (n >= GhostRoom || total >= _frame.Length || o.Look is not { } look) return;
+        if (!Instance(o, look, shift, in view, farLimit, seconds, out _frame[total], out int kind, out _)) return;
+        // The colour's opacity is read from the matrix's third row.
+        _frame[total].M34 = look.Color.A * (opacity / 255f);
+        _ghostKinds[n] = kind;
+        _ghostShines[n] = look.Shine > 0f;
+        n++;
+        total++;
     }
 
     /// <summary>Lets go of the scene that ended.</summary>
@@ -203,7 +257,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _translucentKinds = new int[objects];
         Array.Fill(_translucentKinds, -1);
         // Room for every object, the shadows of all of them, and the translucent ones.
-        _frame = new Matrix4x4[objects * 2];
+        _frame = new Matrix4x4[objects * 2 + GhostRoom];
         for (int i = 0; i < _instances.Length; i++) { _instances[i] = new Matrix4x4[objects]; _depths[i] = new float[objects]; _order[i] = new int[objects]; }
     }
 

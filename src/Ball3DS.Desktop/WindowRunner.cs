@@ -25,11 +25,16 @@ internal static class WindowRunner
             return CommandLine.BadUsage;
         }
 
-        // A replay the window is to play is read first: a bad one is told before any window opens.
-        Replay.ReplayData? replay = null;
+        // A replay the window is to play or race is read first: a bad one is told before any window opens.
+        Replay.ReplayData? replay = null, race = null;
         if (settings.ReplayFile is { } replayFile && (replay = Replay.ReplayFormat.Load(replayFile, out string? problem)) is null)
         {
             stderr.WriteLine(problem);
+            return CommandLine.BadUsage;
+        }
+        if (settings.RaceFile is { } raceFile && (race = Replay.ReplayFormat.Load(raceFile, out string? raceProblem)) is null)
+        {
+            stderr.WriteLine(raceProblem);
             return CommandLine.BadUsage;
         }
 
@@ -70,8 +75,12 @@ internal static class WindowRunner
             Connect(world, drawer, sound);
             var stage = new ReplayStage(world, drawer, sound);
             var badge = new ReplayBadge(drawer);
+            var raceBadge = new RaceBadge(drawer);
+            var ghost = new GhostView();
+            drawer.Scene.Ghost = ghost;
+            var drops = new DroppedReplays(stderr, world.Log);
             // The window plays the one replay, then closes.
-            if (replay is not null) stage.Start(replay, "REPLAY");
+            if (replay is not null) stage.Start(replay, "replay.one");
             bool replayOnly = stage.Playing;
             var pad = new Engine.Pad.GamepadInput(new RaylibGamepad());
 
@@ -95,10 +104,11 @@ internal static class WindowRunner
                 }
                 else script.BeforeFrame(world);
 
+                if (drops.Take() is { } dropped) stage.Start(dropped, "REPLAY · SHARED RUN");
                 if (shot is not null)
                 {
                     // The picture of the state the script has reached, before time moves on.
-                    DrawFrame(stage, badge, world, drawer, shot);
+                    DrawFrame(stage, badge, raceBadge, ghost, world, drawer, shot);
                     shot = null;
                 }
                 if (script is { Done: true }) break;
@@ -106,13 +116,21 @@ internal static class WindowRunner
                 if (stage.Playing || replayOnly)
                 {
                     if (!stage.Frame(dt) && replayOnly) break;
-                    DrawFrame(stage, badge, world, drawer, null);
+                    DrawFrame(stage, badge, raceBadge, ghost, world, drawer, null);
                     script?.AfterFrame(world, dt);
                     continue;
                 }
 
                 window.BeforeFrame(world, altEnter);
-                RunFrame(world, drawer, sound, dt);
+                RunFrame(world, sound, dt);
+                stage.FollowRace();
+                // The race a shared file asked for starts once the game is on its menu.
+                if (race is not null && world.ActiveScene?.Name == Scenes.GameScene.Name)
+                {
+                    stage.StartRace(race, "RACE · SHARED RUN");
+                    race = null;
+                }
+                DrawFrame(stage, badge, raceBadge, ghost, world, drawer, null);
                 stage.TakeRequest();
                 stage.WatchIdle(dt, driven: script is not null);
                 report.Shown(world.ActiveScene?.Name);
@@ -148,24 +166,30 @@ internal static class WindowRunner
     /// <summary>One frame of the game in the window, after its input: the world's frame, sound, drawing.</summary>
     internal static void RunFrame(World world, FrameDrawer drawer, SoundPlayer sound, float dt)
     {
+        RunFrame(world, sound, dt);
+        DrawFrame(world, drawer, null);
+    }
+
+    private static void RunFrame(World world, SoundPlayer sound, float dt)
+    {
         world.Frame(dt);
         // Mute and pause go through the master volume: the game's own sound settings stay as they are.
         sound.SetQuiet(world.Muted || world.Paused);
         sound.Update(world.ActiveScene);
-        DrawFrame(world, drawer, null);
     }
 
-    // A replay or a demo run is drawn in the game's window, at its size, with its badge over it.
-    private static void DrawFrame(ReplayStage stage, ReplayBadge badge, World world, FrameDrawer drawer, string? screenshotPath)
+    // A replay or a demo run is drawn in the game's window, at its size, with its badge over it; a race with its ghost
+    // and its box.
+    private static void DrawFrame(ReplayStage stage, ReplayBadge badge, RaceBadge raceBadge, GhostView ghost, World world, FrameDrawer drawer,
+        string? screenshotPath)
     {
-        if (!stage.Playing)
-        {
-            DrawFrame(world, drawer, screenshotPath);
-            return;
-        }
+        ghost.Show(stage.Playing ? null : stage.Race, world);
         Raylib.BeginDrawing();
         drawer.Draw(stage.Shown, world.ScreenWidth, world.ScreenHeight);
-        badge.Draw(stage.Title, world.ScreenWidth, world.ScreenHeight);
+        if (stage.Playing) badge.Draw(stage.Title, world.ScreenWidth, world.ScreenHeight);
+        // On the menu the race box would stand over the menu's own controls: it comes with the run.
+        else if (stage.Race is { LiveStarted: true, Over: false } race && world.ActiveScene is { } scene)
+            raceBadge.Draw(race, scene, world.ScreenWidth, world.ScreenHeight);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }

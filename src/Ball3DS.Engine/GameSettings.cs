@@ -20,8 +20,15 @@ public sealed record GameSettings
     public string? StartScene { get; init; }
     /// <summary>A replay file to play instead of the game (--replay).</summary>
     public string? ReplayFile { get; init; }
+    /// <summary>A replay file to race (--race): a live run on its road, the recorded run beside it as a ghost.</summary>
+    public string? RaceFile { get; init; }
+    /// <summary>The day whose road the daily run takes (--daily); null for today's (UTC).</summary>
+    public DateOnly? Daily { get; init; }
     /// <summary>The size the window opens at, in pixels (--window); null for the size it had last time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>The language of this start ("en" or "tr"), over the kept one; null keeps the player's choice.</summary>
+    public string? Language { get; init; }
 
     public LoopSettings Loop { get; init; } = new();
     public AdStandInSettings Adverts { get; init; } = new();

@@ -8,7 +8,7 @@ namespace Ball3DS.Engine;
 /// </summary>
 public sealed class SeededRandom : IRandom
 {
-    private readonly Random _random;
+    private Random _random;
 
     public SeededRandom(int? seed)
     {
@@ -17,7 +17,7 @@ public sealed class SeededRandom : IRandom
     }
 
     /// <summary>The seed the source started from (given or picked).</summary>
-    public int Seed { get; }
+    public int Seed { get; private set; }
 
     /// <summary>Numbers drawn so far.</summary>
     public long Draws { get; private set; }
@@ -28,6 +28,15 @@ public sealed class SeededRandom : IRandom
         if (maxExclusive <= minInclusive) return minInclusive;
         Draws++;
         return _random.Next(minInclusive, maxExclusive);
+    }
+
+    /// <summary>Starts again from this seed with this many numbers drawn: the next run meets the road a recorded one met.</summary>
+    public void Restart(int seed, long draws)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+        Draws = 0;
+        Skip(draws);
     }
 
     /// <summary>Draws and forgets this many numbers: a seeded source draws one sample per number, whatever its range.</summary>

@@ -10,7 +10,8 @@ namespace Ball3DS.Replay;
 /// frame), the keys that went down and those held, a gamepad stick's steering, the window's
 /// size, a pause or resume the window asked for before the frame, and the adverts: whether a card
 /// covered the window as the frame began and after the adverts' pump, and the events that reached
-/// the game in that pump (from format version 2 on).
+/// the game in that pump (from format version 2 on); whether the pointer counted as held before the
+/// frame where the window, not the game, decided it (from version 3 on).
 /// Stored as a change against the frame before, so that a steady frame costs two bytes, or six.
 /// </summary>
 public struct FrameInput
@@ -29,6 +30,11 @@ public struct FrameInput
     public bool Covered { get; set; }
     public bool CoveredAfterPump { get; set; }
 
+    /// <summary>Set when the pointer counted as held before this frame otherwise than the frame before left it (the window
+    /// kept a press that left a replay from reaching the game): <see cref="WasHeld"/> is then how it counted.</summary>
+    public bool SetsWasHeld { get; set; }
+    public bool WasHeld { get; set; }
+
     /// <summary>How many advert events the frame holds, and where in its bytes they begin (as read).</summary>
     public int NoteCount { get; set; }
     public int NotesAt { get; set; }
@@ -40,10 +46,10 @@ public struct FrameInput
 
     private const int DtChanged = 0x01, PointerChanged = 0x02, PointerHeld = 0x04, Down = 0x08,
         HeldChanged = 0x10, SizeChanged = 0x20, Pause = 0x40, Resume = 0x80, SteerChanged = 0x100, PointerTapped = 0x200,
-        CardUp = 0x400, CardUpAfterPump = 0x800, Notes = 0x1000;
+        CardUp = 0x400, CardUpAfterPump = 0x800, Notes = 0x1000, HeldBefore = 0x2000, HeldBeforeValue = 0x4000;
 
-    // Version 1 knew no adverts: a card or an event in one of its frames is a damaged file.
-    private static int Known(int version) => version >= 2 ? 0x1FFF : 0x3FF;
+    // Version 1 knew no adverts, version 2 no pointer set between frames: a flag a version knew not is a damaged file.
+    private static int Known(int version) => version switch { 1 => 0x3FF, 2 => 0x1FFF, _ => 0x7FFF };
 
     // The rewarded video's number in the stream; interstitials are numbered from 0 as they were made.
     private const ushort VideoNumber = 0xFFFF;
@@ -131,6 +137,7 @@ public struct FrameInput
         if (ResumeAsked) flags |= Resume;
         if (Covered) flags |= CardUp;
         if (CoveredAfterPump) flags |= CardUpAfterPump;
+        if (SetsWasHeld) flags |= HeldBefore | (WasHeld ? HeldBeforeValue : 0);
         if (notes.Length > 0)
         {
             flags |= Notes;
@@ -186,6 +193,9 @@ public struct FrameInput
         frame.ResumeAsked = (flags & Resume) != 0;
         frame.Covered = (flags & CardUp) != 0;
         frame.CoveredAfterPump = (flags & CardUpAfterPump) != 0;
+        frame.SetsWasHeld = (flags & HeldBefore) != 0;
+        frame.WasHeld = (flags & HeldBeforeValue) != 0;
+        if (frame.WasHeld && !frame.SetsWasHeld) return false;
         if ((flags & Notes) != 0)
         {
             if (from.Length < at + 1) return false;

@@ -11,7 +11,8 @@ public static class Recording
     public static World Attach(World world, GameContent? content = null)
     {
         if (world.Prefs is not IDurablePrefs prefs) return world;
-        var shelf = new ReplayShelf(GameFactory.DataFolder(world.Settings), world.Log, () => prefs.CanSave);
+        var shelf = new ReplayShelf(GameFactory.DataFolder(world.Settings), world.Log, () => prefs.CanSave, prefs,
+            pickedDay: world.Settings.Daily);
         world.Replays = shelf;
         world.Tap = new RunRecorder(prefs, shelf.Keep, world.Log, content);
         return world;

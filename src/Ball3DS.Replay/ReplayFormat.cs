@@ -9,14 +9,15 @@ namespace Ball3DS.Replay;
 /// The replay file: "B3RP", a format version, the payload's length and its CRC-32, then the
 /// payload (the build of the game that recorded it, the run's start, its result and its frames).
 /// Version 2 adds what the adverts did (a card over the window, the events that reached the game)
-/// to the frames and whether a video was loaded to the start; files of version 1 still read.
+/// to the frames and whether a video was loaded to the start; version 3 a press the window kept from
+/// the game between frames. Files of the older versions still read.
 /// A file that is cut short, of another version, damaged, too big, not a replay at all, or
 /// recorded by another build of the game (whose rules may differ, so it would play another run)
 /// is refused with one line saying which.
 /// </summary>
 public static class ReplayFormat
 {
-    public const ushort Version = 2;
+    public const ushort Version = 3;
 
     /// <summary>The oldest version this game still reads.</summary>
     public const ushort OldestVersion = 1;

@@ -38,7 +38,8 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         ((SeededRandom)World.Random).Skip(data.Draws);
         World.RestoreLoop(data.Loop);
         World.LoadFirst(GameScene.Name);
-        _probe = RunProbe.Of(World.ActiveScene!);
+        Scene = World.ActiveScene!;
+        _probe = RunProbe.Of(Scene);
         World.Tap = this;
         _next = data.Origin;
         ReadNext();
@@ -52,6 +53,12 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
 
     public bool Done { get; private set; }
 
+    /// <summary>The replayed run's start, distance and gold as the scene has them now.</summary>
+    public RunProbe Probe => _probe;
+
+    /// <summary>The game scene the replay plays (its world loads another at the run's end).</summary>
+    public Scene Scene { get; private set; } = null!;
+
     /// <summary>The run's distance and gold where the replay ended (or has got to).</summary>
     public int Distance { get; private set; }
     public int Gold { get; private set; }
@@ -64,6 +71,7 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         var frame = _next;
         int notes = frame.ReadNotes(_data.Frames.Span[_nextAt..], _notes);
         ReadNext();
+        if (frame.SetsWasHeld) World.RestoreLoop(World.CaptureLoop() with { PointerWasHeld = frame.WasHeld });
         if (frame.PauseAsked) World.Pause();
         if (frame.ResumeAsked) World.Resume();
         frame.Feed(World);

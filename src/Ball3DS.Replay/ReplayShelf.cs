@@ -10,7 +10,8 @@ namespace Ball3DS.Replay;
 /// and as "last.replay" and "best.replay" in the data folder. Files are written by a thread
 /// of their own as the save is: a temporary file, flushed to the disk, renamed over the old
 /// one, the folder flushed. A file that cannot be read or written costs one line in the log
-/// and nothing else. The menu asks for a replay here; the front end takes the request.
+/// and nothing else. The menu asks for a replay here; the front end takes the request. Beside them the best
+/// run of each road (<see cref="RoadBests"/>), which the menu's race controls race, and the day's road.
 /// </summary>
 public sealed class ReplayShelf : IReplays, IDisposable
 {
@@ -19,25 +20,47 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     private readonly string _folder;
     private readonly ILog _log;
-    private readonly BlockingCollection<(string Name, ReplayData Run)> _queue = new();
+    // A null run asks the writer to remove the day files no longer kept.
+    private readonly BlockingCollection<(string Name, ReplayData? Run)> _queue = new();
     private readonly Thread _writer;
     private readonly Func<bool> _canWrite;
     private int _inFlight;
     private int _failuresTold;
     private ReplayData? _last;
     private ReplayData? _best;
+    private readonly IPrefs? _prefs;
+    private readonly Func<DateOnly> _today;
+    private readonly DateOnly? _pickedDay;
+    private DateOnly _dailyStarted;
 
     /// <param name="canWrite">False while the data folder takes no files (the store has said so already, once).</param>
-    public ReplayShelf(string folder, ILog log, Func<bool>? canWrite = null)
+    /// <param name="prefs">The live store: which road the menu is on (endless, or a level), for its race.</param>
+    /// <param name="today">Today's date (UTC); null for the clock's.</param>
+    /// <param name="pickedDay">The day whose road the daily run takes instead of today's (testing).</param>
+    public ReplayShelf(string folder, ILog log, Func<bool>? canWrite = null, IPrefs? prefs = null, Func<DateOnly>? today = null,
+        DateOnly? pickedDay = null)
     {
         _folder = folder;
         _log = log;
         _canWrite = canWrite ?? (() => true);
+        _prefs = prefs;
+        _today = today ?? (() => DateOnly.FromDateTime(DateTime.UtcNow));
+        _pickedDay = pickedDay;
         _last = Read(LastFile);
         _best = Read(BestFile);
+        Roads = new RoadBests(Read, Enqueue);
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "replay writer" };
         _writer.Start();
+        Enqueue(DailyPrune, null);
     }
+
+    private const string DailyPrune = "";
+
+    /// <summary>The best run of each road and day.</summary>
+    public RoadBests Roads { get; }
+
+    /// <summary>The day whose road DAILY takes: today (UTC), or the day picked.</summary>
+    public DateOnly DailyDay => _pickedDay ?? _today();
 
     public bool Watching => false;
 
@@ -72,7 +95,49 @@ public sealed class ReplayShelf : IReplays, IDisposable
         return data;
     }
 
-    public ReplayData? Get(ReplayKind kind) => kind == ReplayKind.Best ? _best : _last;
+    public ReplayData? Get(ReplayKind kind) => kind switch
+    {
+        ReplayKind.Best => _best,
+        ReplayKind.Last => _last,
+        _ => Roads.Day(DailyDay),
+    };
+
+    public bool TryGetRace(ReplayKind kind, out int distance, out int gold)
+    {
+        var run = RaceAgainst(kind);
+        distance = run is null ? 0 : ReplayRoad.Metres(run);
+        gold = run?.Gold ?? 0;
+        return run is not null;
+    }
+
+    /// <summary>The run a race of this kind is held against: the best of the road the menu is on, the day's best, or the last run.</summary>
+    public ReplayData? RaceAgainst(ReplayKind kind)
+    {
+        if (kind != ReplayKind.Best) return Get(kind);
+        int mode = _prefs?.Read(Control.Keys.GameMode) == 1 ? 1 : 0;
+        var road = Roads.Road(mode, _prefs?.Read(Control.Keys.Level) ?? 0);
+        // A best kept before the roads had their own still races, when it was an endless run.
+        return road ?? (mode == 0 && _best is { } best && ReplayRoad.Mode(best) == 0 ? best : null);
+    }
+
+    public void Race(ReplayKind kind)
+    {
+        if (RaceAgainst(kind) is { } run) RoadRequested = new RoadRequest(run, kind == ReplayKind.Daily, DailyDay);
+    }
+
+    public void Daily() => RoadRequested = new RoadRequest(null, true, DailyDay);
+
+    /// <summary>The road the menu asked to start and the front end has not yet taken.</summary>
+    public RoadRequest? RoadRequested { get; private set; }
+
+    /// <summary>Takes the menu's request for a race or the day's road (once).</summary>
+    public RoadRequest? TakeRoadRequest()
+    {
+        var request = RoadRequested;
+        RoadRequested = null;
+        if (request is { Daily: true }) _dailyStarted = request.Day;
+        return request;
+    }
 
     /// <summary>A run has ended: it is the last run, and the best when its score beat the best score it started against.</summary>
     public void Keep(ReplayData run)
@@ -84,6 +149,8 @@ public sealed class ReplayShelf : IReplays, IDisposable
             _best = run;
             Enqueue(BestFile, run);
         }
+        Roads.Offer(run, [DailyDay, _dailyStarted]);
+        if (ReplayRoad.IsDaily(run, DailyDay) || ReplayRoad.IsDaily(run, _dailyStarted)) Enqueue(DailyPrune, null);
     }
 
     /// <summary>Waits, at most this long, until every file handed over is on the disk (quit).</summary>
@@ -104,7 +171,7 @@ public sealed class ReplayShelf : IReplays, IDisposable
         _queue.CompleteAdding();
     }
 
-    private void Enqueue(string name, ReplayData run)
+    private void Enqueue(string name, ReplayData? run)
     {
         if (!_canWrite()) return;
         Interlocked.Increment(ref _inFlight);
@@ -144,7 +211,11 @@ public sealed class ReplayShelf : IReplays, IDisposable
     {
         foreach (var (name, run) in _queue.GetConsumingEnumerable())
         {
-            try { WriteFile(name, ReplayFormat.Write(run)); }
+            try
+            {
+                if (run is null) RemoveOldDays();
+                else WriteFile(name, ReplayFormat.Write(run));
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Told once: a disk that refuses one replay refuses the next alike.
@@ -152,6 +223,18 @@ public sealed class ReplayShelf : IReplays, IDisposable
                     _log.Line($"replay: \"{name}\" could not be written ({e.Message}); the run plays on, only its replay is not kept");
             }
             finally { Interlocked.Decrement(ref _inFlight); }
+        }
+    }
+
+    private void RemoveOldDays()
+    {
+        if (!Directory.Exists(_folder)) return;
+        var names = Directory.EnumerateFiles(_folder, "daily-*.replay").Select(Path.GetFileName).OfType<string>().ToArray();
+        foreach (var name in RoadBests.Expired(names, _today(), DailyDay))
+        {
+            string path = Path.Combine(_folder, name);
+            // Only a file is removed: a folder or a link under the name is not the game's.
+            if (RegularFile.Exists(path) && !RegularFile.IsSpecial(path)) File.Delete(path);
         }
     }
 

@@ -34,6 +34,15 @@ public sealed class RunProbe
     /// <summary>The distance shown by the meter.</summary>
     public int Distance => _meter?.mesafe000000 ?? 0;
 
+    /// <summary>The distance of this scene's own road (a level's alone in levels mode, where the meter shows a total).</summary>
+    public int Metres => (int)(_meter?.mesafe ?? 0f);
+
+    /// <summary>Where the meter marker stands along the road (it moves back half as fast as the road).</summary>
+    public float MeterZ => _meter?.Placement.Position.Z ?? 0f;
+
+    /// <summary>The meter marker, for where it is drawn between two steps.</summary>
+    public SceneObject? Meter => _meter?.Object;
+
     /// <summary>The run's gold.</summary>
     public int Gold => _run?.Altin_Miktari ?? 0;
 

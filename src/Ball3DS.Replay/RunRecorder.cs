@@ -62,6 +62,12 @@ public sealed class RunRecorder : IFrameTap
             _loopDue = false;
         }
         _pending = FrameInput.Of(world, realDeltaSeconds);
+        // A scene's first frame starts from its loop state; later, only the window changes this between frames.
+        if (_frames > 0 && _frameLoop.PointerWasHeld != _last.Held)
+        {
+            _pending.SetsWasHeld = true;
+            _pending.WasHeld = _frameLoop.PointerWasHeld;
+        }
         _pending.PauseAsked = _pauseAsked;
         _pending.ResumeAsked = _resumeAsked;
         _pauseAsked = _resumeAsked = false;

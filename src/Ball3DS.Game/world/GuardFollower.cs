@@ -35,9 +35,6 @@ public sealed class GuardFollower : Behaviour, IOnStart, IOnStep
 
     public void OnStart() => _held = new int[returningParts.Length];
 
-    /// <summary>How many obstacles wait for the ball to pass them.</summary>
-    public int Held => _heldCount;
-
     // A step rather than a frame: the continue and its end happen in input routing or in the run
     // controller's step, and this object comes after the ball in scene order, so the parts are gone
     // (or held back) before the same step's contacts.

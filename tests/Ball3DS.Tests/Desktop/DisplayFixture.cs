@@ -102,7 +102,9 @@ public sealed class VirtualDisplay : IDisposable
         // close would only make the new server reset).
         if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
             return new VirtualDisplay(server, number);
-        whyNot = "Xvfb did not come up" + (server.HasExited ? $" (exit code {server.ExitCode})" : "");
+        // Its output can end a moment before the system has reaped it: give its exit code that moment.
+        bool exited = server.WaitForExit(TimeSpan.FromSeconds(2));
+        whyNot = "Xvfb did not come up" + (exited ? $" (exit code {server.ExitCode})" : "");
         Stop(server, null);
         return null;
     }

@@ -29,7 +29,7 @@ public sealed class QuitKeepsRunTests
     public void The_next_start_holds_the_run_once(string how, string script)
     {
         using var folder = new TempFolder();
-        var first = HeadlessGame.Run(folder.Path, script);
+        var first = Session(folder.Path, script);
         Assert.True(first.ExitCode == 0, $"{how}: {string.Join("\n", first.Stderr)}");
         // The recording ends where the run did: its distance and gold are the run's.
         var run = ReplayFormat.Load(folder.File(ReplayShelf.LastFile), out string? problem);
@@ -37,11 +37,22 @@ public sealed class QuitKeepsRunTests
         Assert.True(run!.Distance > 0, $"{how}: the run went nowhere");
 
         const string Look = "frames 5\nprefs\nquit\n";
-        var second = HeadlessGame.Run(folder.Path, Look).LastPrefs();
-        var third = HeadlessGame.Run(folder.Path, Look).LastPrefs();
+        var second = Session(folder.Path, Look).LastPrefs();
+        var third = Session(folder.Path, Look).LastPrefs();
 
         var expected = (Best: run.Distance + run.Gold, Gold: 100 + run.Gold, Mesafe: 0, AltinMiktari: 0);
         Assert.Equal(expected, (second[Keys.AnaPuan], second[Keys.AnaAltin], second[Keys.Mesafe], second[Keys.AltinMiktari]));
         Assert.Equal(expected, (third[Keys.AnaPuan], third[Keys.AnaAltin], third[Keys.Mesafe], third[Keys.AltinMiktari]));
+    }
+
+    // A game started again on the folder at once. A child process that another test forks just as the last session lets
+    // go of the folder's lock holds the lock until it has started its program (it then closes it): wait that out.
+    private static HeadlessGame.Result Session(string folder, string script)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try { return HeadlessGame.Run(folder, script); }
+            catch (global::Ball3DS.Engine.Store.DataFolderBusyException) when (attempt < 20) { Thread.Sleep(50); }
+        }
     }
 }

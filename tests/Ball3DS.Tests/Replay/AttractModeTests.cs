@@ -41,6 +41,17 @@ public sealed class AttractModeTests
     }
 
     [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(768, 1024)]
+    [InlineData(1080, 2340)]
+    public void In_a_portrait_window_the_demo_s_press_starts_its_run_on_the_road(int width, int height)
+    {
+        using var demo = new DemoRun([], width, height, Pilot, 1);
+        for (float t = 0f; t < DemoRun.PressAfter + 1f; t += 1f / 60) demo.Advance(1f / 60);
+        Assert.True(demo.Running, "the demo's press did not start the run");
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(17, false)]
     [InlineData(6, true)]

@@ -32,7 +32,7 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         { "cut-in-head", "it is cut short" },
         { "cut-in-frames", "it is cut short" },
         { "cut-last-byte", "it is cut short" },
-        { "other-version", "it is of format version 7, this game plays versions 1 to 2" },
+        { "other-version", "it is of format version 7, this game plays versions 1 to 3" },
         { "flipped-byte", "it is damaged (its checksum does not match)" },
         { "bytes-after", "it is damaged (bytes after its end)" },
         { "huge-length", "it is damaged (its length makes no sense)" },

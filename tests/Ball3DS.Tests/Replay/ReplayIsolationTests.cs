@@ -90,6 +90,34 @@ public sealed class ReplayIsolationTests
     }
 
     [Fact]
+    public void A_press_the_window_kept_from_the_game_is_kept_from_it_in_the_replay_too()
+    {
+        var kept = new List<ReplayData>();
+        var prefs = new FakeDurablePrefs();
+        var world = MakeWorld(prefs);
+        world.Tap = new RunRecorder(prefs, kept.Add, new ListLog());
+        world.LoadFirst(GameScene.Name);
+        for (int i = 0; i < 30; i++) world.Frame(1f / 60);
+        // The click that left a replay over the menu is still down on the road: the window tells the game it was
+        // held already, so it is no press (as the replay stage does), and the run starts only with the next one.
+        world.InputState.Pointer = ScriptPointer.FromCanvas(world, new Vector2(640, 430));
+        world.InputState.PointerHeld = true;
+        world.RestoreLoop(world.CaptureLoop() with { PointerWasHeld = true });
+        for (int i = 0; i < 5; i++) world.Frame(1f / 60);
+        world.InputState.PointerHeld = false;
+        for (int i = 0; i < 60; i++) world.Frame(1f / 60);
+        Press(world, new Vector2(640, 430));
+        for (int i = 0; i < 90; i++) world.Frame(1f / 60);
+        world.Shutdown();
+
+        var data = Assert.Single(kept);
+        var player = new ReplayPlayer(data);
+        player.PlayToEnd();
+        Assert.True(data.Distance > 0);
+        Assert.Equal((data.Distance, data.Gold), (player.Distance, player.Gold));
+    }
+
+    [Fact]
     public void A_scene_left_before_its_run_started_keeps_no_replay()
     {
         var kept = new List<ReplayData>();
