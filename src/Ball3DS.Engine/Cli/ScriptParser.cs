@@ -148,6 +148,7 @@ public static class ScriptParser
 
             case "release":
             case "prefs":
+            case "texts":
             case "timescale":
             case "quit":
                 if (args.Length != 0) return $"{verb} takes nothing after it";
@@ -155,6 +156,7 @@ public static class ScriptParser
                 {
                     "release" => ScriptVerb.Release,
                     "prefs" => ScriptVerb.Prefs,
+                    "texts" => ScriptVerb.Texts,
                     "timescale" => ScriptVerb.Timescale,
                     _ => ScriptVerb.Quit,
                 });

@@ -203,6 +203,10 @@ public sealed class ScriptRunner
                 PrintText(world, c);
                 return false;
 
+            case ScriptVerb.Texts:
+                foreach (var (name, text) in ScreenTexts.Of(world)) _stdout.WriteLine(name + "=" + OneLine(text));
+                return false;
+
             case ScriptVerb.Timescale:
                 _stdout.WriteLine("timescale=" + world.Time.Scale.ToString(CultureInfo.InvariantCulture));
                 return false;
@@ -247,6 +251,9 @@ public sealed class ScriptRunner
         _stderr.WriteLine($"{Where(c)}text {c.Name}: no label of that name");
         _stdout.WriteLine($"text {c.Name}=");
     }
+
+    // A text of several lines stays one line of output.
+    private static string OneLine(string text) => text.Replace("\n", "\\n", StringComparison.Ordinal);
 
     private static bool AnyShown(World world, string name)
     {
