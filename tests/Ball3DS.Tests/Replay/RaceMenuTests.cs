@@ -56,7 +56,7 @@ public sealed class RaceMenuTests
             Assert.True(ReplayRoad.IsDaily(kept, Day));
             Assert.True(Control(world, "raceDaily").Interactable);
             Assert.True(Control(world, "raceBest").Interactable);
-            Assert.Equal(ReplayMenu.RunText(kept.Distance, kept.Gold), Text(world, "raceDailyRun"));
+            Assert.Equal(ReplayMenu.RunText(TextTable.English, kept.Distance, kept.Gold), Text(world, "raceDailyRun"));
             Click(world, "raceDaily");
             Assert.Same(kept, shelf.TakeRoadRequest()!.Ghost);
             Click(world, "raceBest");
