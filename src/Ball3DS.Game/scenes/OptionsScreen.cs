@@ -86,7 +86,9 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _capturing = -1;
         if (keys is null)
         {
-            AyarMesaj.Text = $"Not bound: {refusal}";
+            // The player knows the actions by the captions beside the keys, not by the settings file's names.
+            int holder = Holder(name);
+            AyarMesaj.Text = holder >= 0 && holder != _last ? $"Not bound: {name} is already {ActionCaption(holder)}" : $"Not bound: {refusal}";
             Show();
             return;
         }
@@ -95,6 +97,14 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     }
 
     private int _last;
+
+    private int Holder(string key)
+    {
+        var keys = Host.Player.Current.Keys;
+        for (int i = 0; i < KeyBindings.Actions.Length; i++)
+            if (string.Equals(keys[KeyBindings.Actions[i]], key, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     private void Capture(int action)
     {
