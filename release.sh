@@ -103,6 +103,9 @@ deb() {
   { sed '/^@LICENSE@$/,$d' packaging/deb/copyright; sed -e 's/^$/./' -e 's/^/ /' LICENSE; } > "$root/usr/share/doc/ball3ds/copyright"
   sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$(LC_ALL=C date -u -R -d "@$epoch")/" packaging/deb/changelog | gzip -9n > "$root/usr/share/doc/ball3ds/changelog.gz"
   chmod 644 "$root/usr/share/doc/ball3ds/"*
+  mkdir -p "$root/usr/share/man/man6"
+  sed "s/@VERSION@/$version/g" packaging/deb/ball3ds.6 | gzip -9n > "$root/usr/share/man/man6/ball3ds.6.gz"
+  chmod 644 "$root/usr/share/man/man6/ball3ds.6.gz"
   size=$(du -sk --exclude=DEBIAN "$root" | cut -f1)
   sed -e "s/@VERSION@/$version/g" -e "s/@GLIBC@/$GLIBC/g" -e "s/@SIZE@/$size/" packaging/deb/control > "$root/DEBIAN/control"
   (cd "$root" && find usr -type f | LC_ALL=C sort | xargs md5sum) > "$root/DEBIAN/md5sums"

@@ -9,7 +9,8 @@ namespace Ball3DS.Bench;
 /// <summary>
 /// One physics step of the game scene in an endless run while the run recorder takes every frame
 /// (target: 0 bytes, and within a hair of the unrecorded <see cref="GameSceneStepBench"/>). The
-/// recorder's buffer is made once; a frame only writes a few bytes into it.
+/// recorder's buffer is made once; a frame only writes a few bytes into it. The adverts sit behind the guard and the
+/// trail, as in the game, so what the recorder takes of them each frame is measured too.
 /// </summary>
 [MemoryDiagnoser]
 public class RecordedStepBench
@@ -30,7 +31,7 @@ public class RecordedStepBench
             return scene;
         });
         var prefs = new BenchPrefs();
-        _world = new World(settings, [entry], prefs, new StandInAdService(settings, AdTiming.Frames), app, app);
+        _world = new World(settings, [entry], prefs, new GuardedAdService(new AdTrail(new StandInAdService(settings, AdTiming.Frames)), app), app, app);
         _recorder = new RunRecorder(prefs, _ => { }, app);
         _world.Tap = _recorder;
         _world.LoadFirst(0);

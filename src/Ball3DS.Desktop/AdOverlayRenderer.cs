@@ -16,19 +16,15 @@ internal sealed unsafe class AdOverlayRenderer
 
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
-    private readonly Utf8Text _advert = new("Advert");
-    private readonly Utf8Text _bannerText = new("Banner advert");
-    private readonly Utf8Text _rewardedTitle = new("Rewarded video");
-    private readonly Utf8Text _advertTitle = new("Full-screen advert");
-    private readonly Utf8Text _earned = new("Reward earned!");
-    private readonly Utf8Text _watch = new("Watch to the end for your reward");
+    private readonly OverlayWords _words;
     private readonly Utf8Text _close = new("\u00D7");
-    private readonly Utf8Text _video = new("VIDEO");
     private readonly Utf8Text _countdown = new(32);
     private int _countdownShown = -1;
+    private Host.TextTable? _countdownTable;
 
-    public AdOverlayRenderer(UiFont font, DrawCalls calls)
+    public AdOverlayRenderer(UiFont font, DrawCalls calls, OverlayWords words)
     {
+        _words = words;
         _font = font;
         _calls = calls;
     }
@@ -47,7 +43,7 @@ internal sealed unsafe class AdOverlayRenderer
         _calls.Rect(shadow, new Color(0, 0, 0, 40));
         _calls.Rect(strip, new Color(252, 249, 240, 245));
         DrawBadge(new Vector2(strip.X + 12f * v.Scale, strip.Y + strip.Height / 2), v.Scale);
-        DrawCentred(_bannerText, new Vector2(strip.X + strip.Width / 2 + 40f * v.Scale, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
+        DrawCentred(_words["ad.banner"], new Vector2(strip.X + strip.Width / 2 + 40f * v.Scale, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
     }
 
     private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight)
@@ -63,7 +59,7 @@ internal sealed unsafe class AdOverlayRenderer
         var ink = new Color(236, 238, 250, 255);
         var top = UiRenderer.ToWindow(new CanvasRect(0, 0, v.CanvasWidth, 100), v);
         DrawBadge(new Vector2(top.X + 28f * v.Scale, top.Y + 60f * v.Scale), v.Scale);
-        DrawCentred(card.Rewarded ? _rewardedTitle : _advertTitle, new Vector2(top.X + top.Width / 2, top.Y + 60f * v.Scale), 36f * v.Scale, ink);
+        DrawCentred(_words[card.Rewarded ? "ad.rewarded" : "ad.full-screen"], new Vector2(top.X + top.Width / 2, top.Y + 60f * v.Scale), 36f * v.Scale, ink);
 
         // The picture of the advert: a warm gradient panel standing in for the video.
         // The picture takes the canvas's width less a margin, at its shape: 960×420 in landscape.
@@ -71,7 +67,7 @@ internal sealed unsafe class AdOverlayRenderer
         var screen = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop, pictureW, 420), v);
         _calls.Rect(new Rectangle(screen.X, screen.Y + 8f * v.Scale, screen.Width, screen.Height), new Color(0, 0, 0, 80));
         _calls.GradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 118, 140, 255));
-        DrawCentred(_advert, new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 96f * v.Scale, new Color(255, 255, 255, 240));
+        DrawCentred(_words["ad.advert"], new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 96f * v.Scale, new Color(255, 255, 255, 240));
 
         float played = card.Length > 0f ? 1f - Math.Clamp(card.SecondsLeft / card.Length, 0f, 1f) : 1f;
         var bar = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop + 450, pictureW, 14), v);
@@ -85,13 +81,13 @@ internal sealed unsafe class AdOverlayRenderer
             if (card.SecondsLeft > 0f)
             {
                 int seconds = (int)MathF.Ceiling(card.SecondsLeft);
-                if (seconds != _countdownShown) SetCountdown(seconds);
+                if (seconds != _countdownShown || !ReferenceEquals(_countdownTable, _words.Table)) SetCountdown(seconds);
                 DrawCentred(_countdown, at, 32f * v.Scale, ink);
-                DrawCentred(_watch, at + new Vector2(0, 40f * v.Scale), 20f * v.Scale, new Color(170, 176, 210, 255));
+                DrawCentred(_words["ad.watch"], at + new Vector2(0, 40f * v.Scale), 20f * v.Scale, new Color(170, 176, 210, 255));
             }
             else
             {
-                DrawCentred(_earned, at, 32f * v.Scale, new Color(120, 230, 150, 255));
+                DrawCentred(_words["ad.earned"], at, 32f * v.Scale, new Color(120, 230, 150, 255));
             }
         }
 
@@ -111,24 +107,24 @@ internal sealed unsafe class AdOverlayRenderer
         _calls.Rounded(new Rectangle(card.X, card.Y + 6f * v.Scale, card.Width, card.Height), 0.3f, 8, new Color(0, 0, 0, 80));
         _calls.Rounded(card, 0.3f, 8, new Color(38, 44, 78, 250));
         DrawBadge(new Vector2(card.X + 20f * v.Scale, card.Y + 32f * v.Scale), v.Scale);
-        DrawCentred(_video, new Vector2(card.X + card.Width / 2, card.Y + card.Height / 2 + 12f * v.Scale), 64f * v.Scale,
+        DrawCentred(_words["ad.video"], new Vector2(card.X + card.Width / 2, card.Y + card.Height / 2 + 12f * v.Scale), 64f * v.Scale,
             new Color(236, 238, 250, 255));
     }
 
+    // Once a second while a video plays: the countdown's words with its number in their place, built without allocating.
     private void SetCountdown(int seconds)
     {
         _countdownShown = seconds;
-        Span<char> chars = stackalloc char[32];
-        "Reward in ".AsSpan().CopyTo(chars);
-        seconds.TryFormat(chars[10..], out int written);
-        _countdown.Set(chars[..(10 + written)]);
+        _countdownTable = _words.Table;
+        Span<char> chars = stackalloc char[96];
+        _countdown.Set(_words.Fill(chars, "ad.reward-in", seconds));
     }
 
     private void DrawBadge(Vector2 leftMiddle, float scale)
     {
         var badge = new Rectangle(leftMiddle.X, leftMiddle.Y - 14f * scale, 92f * scale, 28f * scale);
         _calls.Rounded(badge, 0.5f, 6, new Color(255, 196, 60, 255));
-        DrawCentred(_advert, new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), 18f * scale, new Color(90, 60, 10, 255));
+        DrawCentred(_words["ad.advert"], new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), 18f * scale, new Color(90, 60, 10, 255));
     }
 
     private void DrawCentred(Utf8Text text, Vector2 centre, float size, Color color)

@@ -21,19 +21,23 @@ internal sealed class FrameDrawer : IDisposable
     private readonly SaveNoticeRenderer _saveNotice;
     private readonly PauseOverlay _pause;
     private readonly InterfacePass _interface;
+    private readonly OverlayWords _words = new();
 
     public FrameDrawer()
     {
         _scene = new SceneRenderer(_calls);
         _ui = new UiRenderer(_font, _calls);
-        _ads = new AdOverlayRenderer(_font, _calls);
-        _saveNotice = new SaveNoticeRenderer(_font, _calls);
-        _pause = new PauseOverlay(_font, _calls);
+        _ads = new AdOverlayRenderer(_font, _calls, _words);
+        _saveNotice = new SaveNoticeRenderer(_font, _calls, _words);
+        _pause = new PauseOverlay(_font, _calls, _words);
         _interface = new InterfacePass(_font);
         SpeedLines.Prepare();
     }
 
     public UiFont Font => _font;
+
+    /// <summary>The words of the window's own screens, in the player's language.</summary>
+    public OverlayWords Words => _words;
     public bool Lit => _scene.Lit;
 
     /// <summary>Where every library call of a frame goes; set its recording to keep one frame.</summary>
@@ -49,6 +53,7 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(World world, int width, int height)
     {
         var scene = world.ActiveScene;
+        _words.Follow(world.Player.Current.Language);
         var camera = world.CameraObject;
         _calls.Clear(Paint.Of(camera?.Lens?.Sky ?? Rgba.Hex(0x8EC9F0)));
         if (width <= 0 || height <= 0) return;

@@ -14,13 +14,12 @@ internal sealed unsafe class PauseOverlay
 {
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
-    private readonly Utf8Text _paused = new("Paused");
-    private readonly Utf8Text _resume = new("\u25B6  Resume");
-    private readonly Utf8Text _hint = new("Press P to resume");
+    private readonly OverlayWords _words;
     private readonly Utf8Text[] _digits = { new("1"), new("2"), new("3") };
 
-    public PauseOverlay(UiFont font, DrawCalls calls)
+    public PauseOverlay(UiFont font, DrawCalls calls, OverlayWords words)
     {
+        _words = words;
         _font = font;
         _calls = calls;
     }
@@ -38,7 +37,7 @@ internal sealed unsafe class PauseOverlay
 
         _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 165));
         var ink = new Color(250, 250, 255, 255);
-        DrawCentred(_paused, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 250f))), 120f * v.Scale, ink);
+        DrawCentred(_words["pause.title"], v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 250f))), 120f * v.Scale, ink);
 
         var resume = PauseScreen.ResumeRectIn(v);
         var r = UiRenderer.ToWindow(resume, v);
@@ -49,9 +48,9 @@ internal sealed unsafe class PauseOverlay
         _calls.Rounded(new Rectangle(r.X, r.Y + 5f * v.Scale, r.Width, r.Height), roundness, 8, new Color(0, 0, 0, 70));
         _calls.Rounded(r, roundness, 8, fill);
         _calls.RoundedLines(r, roundness, 8, MathF.Max(1f, 3f * v.Scale), new Color(255, 214, 150, 255));
-        DrawCentred(_resume, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink);
+        DrawCentred(_words["pause.resume"], new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink);
 
-        DrawCentred(_hint, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
+        DrawCentred(_words["pause.hint"], v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
     }
 
     private void DrawCountdown(int countdown, Viewport v, int width, int height)

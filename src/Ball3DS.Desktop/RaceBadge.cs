@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Host;
@@ -17,6 +16,8 @@ internal sealed unsafe class RaceBadge
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
     private readonly InterfacePass _pass;
+    private readonly OverlayWords _words;
+    private TextTable? _shownIn;
     private readonly Utf8Text _caption = new(40);
     private readonly Utf8Text _line = new(40);
     private int _shownGap = int.MinValue, _shownState = -1, _shownMetres = -1;
@@ -29,6 +30,7 @@ internal sealed unsafe class RaceBadge
         _font = drawer.Font;
         _calls = drawer.Calls;
         _pass = drawer.Interface;
+        _words = drawer.Words;
     }
 
     /// <summary>The panel of the total gold, which the race box stands under.</summary>
@@ -67,22 +69,14 @@ internal sealed unsafe class RaceBadge
         int state = ghost.Done ? 2 : 1;
         int gap = race.Gap;
         int metres = ghost.Done ? ghost.Metres : 0;
-        if (state == _shownState && gap == _shownGap && metres == _shownMetres) return;
+        if (state == _shownState && gap == _shownGap && metres == _shownMetres && ReferenceEquals(_shownIn, _words.Table)) return;
+        _shownIn = _words.Table;
         _shownState = state;
         _shownGap = gap;
         _shownMetres = metres;
-        Span<char> text = stackalloc char[40];
-        _caption.Set(state == 2 ? Join(text, "GHOST ENDED AT ", metres, " m") : "GHOST");
+        Span<char> text = stackalloc char[64];
+        _caption.Set(state == 2 ? _words.Fill(text, "race.ghost-ended", metres) : _words.Table["race.ghost"]);
         _colour = Paint.Of(gap >= 0 ? Style.RaceAhead : Style.RaceBehind);
-        _line.Set(gap >= 0 ? Join(text, "+", gap, " m ahead") : Join(text, "", -gap, " m behind"));
-    }
-
-    private static ReadOnlySpan<char> Join(Span<char> into, ReadOnlySpan<char> before, int number, ReadOnlySpan<char> after)
-    {
-        before.CopyTo(into);
-        number.TryFormat(into[before.Length..], out int digits, default, CultureInfo.InvariantCulture);
-        int at = before.Length + digits;
-        after.CopyTo(into[at..]);
-        return into[..(at + after.Length)];
+        _line.Set(gap >= 0 ? _words.Fill(text, "race.ahead", gap) : _words.Fill(text, "race.behind", -gap));
     }
 }

@@ -7,34 +7,27 @@ namespace Ball3DS.Desktop;
 /// <summary>The mark over a replay or a demo run, top middle where the banner would be (none is shown): what it is, and how to leave it.</summary>
 internal sealed unsafe class ReplayBadge
 {
-    public const string Hint = "press any key or click to leave";
-
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
     private readonly InterfacePass _pass;
-    private readonly Utf8Text _hint = new(Hint);
-    private Utf8Text _title = new("");
-    private string _titleText = "";
+    private readonly OverlayWords _words;
 
     public ReplayBadge(FrameDrawer drawer)
     {
         _font = drawer.Font;
         _calls = drawer.Calls;
         _pass = drawer.Interface;
+        _words = drawer.Words;
     }
 
+    /// <param name="title">The text table's name of what is played.</param>
     public void Draw(string title, int width, int height)
     {
-        if (!ReferenceEquals(title, _titleText))
-        {
-            _titleText = title;
-            _title = new Utf8Text(title);
-        }
         var v = CanvasLayout.Fit(width, height);
         float big = 30f * v.Scale, small = 18f * v.Scale;
         _calls.Interface(_pass, begin: true);
-        fixed (byte* t = _title.Bytes)
-        fixed (byte* h = _hint.Bytes)
+        fixed (byte* t = _words[title].Bytes)
+        fixed (byte* h = _words["replay.leave"].Bytes)
         {
             var mt = _calls.Measure(_font.Font, t, big, _font.Spacing(big));
             var mh = _calls.Measure(_font.Font, h, small, _font.Spacing(small));

@@ -49,10 +49,10 @@ internal sealed class ReplayStage
         if (_live.Replays is not ReplayShelf shelf) return;
         var kind = shelf.RequestedKind;
         if (shelf.TakeRequest() is { } data)
-            Start(data, kind switch { Host.ReplayKind.Best => "REPLAY · BEST RUN", Host.ReplayKind.Last => "REPLAY · LAST RUN", _ => "REPLAY · DAY'S BEST" });
+            Start(data, kind switch { Host.ReplayKind.Best => "replay.best", Host.ReplayKind.Last => "replay.last", _ => "replay.daily" });
         if (shelf.TakeRoadRequest() is { } road)
         {
-            if (road.Ghost is { } ghost) StartRace(ghost, road.Daily ? "RACE · DAY'S BEST" : "RACE · BEST RUN");
+            if (road.Ghost is { } ghost) StartRace(ghost, road.Daily ? "race.daily" : "race.best");
             else
             {
                 EndRace();
@@ -101,7 +101,7 @@ internal sealed class ReplayStage
             });
         }
         if (!due || _live.Prefs is not IDurablePrefs prefs) return;
-        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "DEMO");
+        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "replay.demo");
     }
 
     public void Start(ReplayData data, string title) => Begin(new ReplayPlayer(data), title);

@@ -10,15 +10,14 @@ namespace Ball3DS.Desktop;
 /// </summary>
 internal sealed unsafe class SaveNoticeRenderer
 {
-    public const string Text = "Progress cannot be saved";
-
     private const float Size = 20f;
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
-    private readonly Utf8Text _text = new(Text);
+    private readonly OverlayWords _words;
 
-    public SaveNoticeRenderer(UiFont font, DrawCalls calls)
+    public SaveNoticeRenderer(UiFont font, DrawCalls calls, OverlayWords words)
     {
+        _words = words;
         _font = font;
         _calls = calls;
     }
@@ -27,7 +26,7 @@ internal sealed unsafe class SaveNoticeRenderer
     {
         float size = Size * v.Scale;
         float spacing = _font.Spacing(size);
-        fixed (byte* p = _text.Bytes)
+        fixed (byte* p = _words["notice.cannot-save"].Bytes)
         {
             var m = _calls.Measure(_font.Font, p, size, spacing);
             var at = v.CanvasToWindow(new Vector2(16f, 16f));

@@ -80,7 +80,7 @@ internal static class WindowRunner
             drawer.Scene.Ghost = ghost;
             var drops = new DroppedReplays(stderr, world.Log);
             // The window plays the one replay, then closes.
-            if (replay is not null) stage.Start(replay, "REPLAY");
+            if (replay is not null) stage.Start(replay, "replay.one");
             bool replayOnly = stage.Playing;
             var pad = new Engine.Pad.GamepadInput(new RaylibGamepad());
 

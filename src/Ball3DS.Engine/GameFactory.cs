@@ -36,7 +36,8 @@ public static class GameFactory
 
         // A script run keeps its options in memory, so that it plays the same on every machine.
         var world = new World(settings, scenes, prefs, ads, log, app);
-        if (settings.ScriptFile is null && !settings.Headless) world.Player = new Options.OptionsOnDisk(dataDir, log);
+        if (settings.ScriptFile is null && !settings.Headless) world.Player = new Options.OptionsOnDisk(dataDir, log, Options.SystemLanguage.Detect());
+        if (settings.Language is { } language) world.Player = new Options.LanguageForOneStart(world.Player, language);
         return world;
     }
 

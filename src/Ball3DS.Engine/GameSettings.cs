@@ -27,6 +27,9 @@ public sealed record GameSettings
     /// <summary>The size the window opens at, in pixels (--window); null for the size it had last time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The language of this start ("en" or "tr"), over the kept one; null keeps the player's choice.</summary>
+    public string? Language { get; init; }
+
     public LoopSettings Loop { get; init; } = new();
     public AdStandInSettings Adverts { get; init; } = new();
 }

@@ -2,7 +2,7 @@ namespace Ball3DS.Host;
 
 /// <summary>
 /// What the player chose in the options, kept in a file of the game's own and never in the preferences store:
-/// the colours (a palette's name), whether motion is reduced, and the keys. Immutable; a change is a new value.
+/// the colours (a palette's name), whether motion is reduced, the language, and the keys. Immutable; a change is a new value.
 /// </summary>
 public sealed record PlayerChoices
 {
@@ -13,6 +13,9 @@ public sealed record PlayerChoices
 
     /// <summary>No camera shake, flashes, speed lines or pulsing, and less confetti.</summary>
     public bool ReducedMotion { get; init; }
+
+    /// <summary>The language every text is shown in, by its code (see <see cref="TextTable.Languages"/>).</summary>
+    public string Language { get; init; } = "en";
 
     /// <summary>The keyboard's keys for the game's actions.</summary>
     public KeyBindings Keys { get; init; } = KeyBindings.Default;

@@ -14,6 +14,9 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>The language the scene is built in: its labels and its behaviours' words come from this table.</summary>
+    public TextTable Texts { get; init; } = TextTable.English;
+
     /// <summary>Set by the engine when the scene runs; behaviours reach the host through it.</summary>
     public IHost? Host { get; internal set; }
 

@@ -94,6 +94,9 @@ public sealed class TextLabel : UiElement
     public float FontSize { get; set; } = 28;
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>The name in the text table of what the label shows (see <see cref="TextTable"/>); null for a number or a name.</summary>
+    public string? Key { get; set; }
+
     /// <summary>Incremented whenever the shown text changes; the front end re-encodes only then.</summary>
     public int Version { get; private set; }
 

@@ -28,7 +28,7 @@ public sealed class Race : IDisposable
     }
 
     /// <summary>Starts the live run on the recorded run's road, with the ghost beside it.</summary>
-    public static Race Begin(World live, ReplayData ghost, string title = "RACE") => new(live, ghost, title);
+    public static Race Begin(World live, ReplayData ghost, string title = "race.one") => new(live, ghost, title);
 
     /// <summary>What the race is against, as the window tells it.</summary>
     public string Title { get; }

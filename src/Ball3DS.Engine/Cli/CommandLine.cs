@@ -54,6 +54,8 @@ public static class CommandLine
                 ? (s with { Adverts = s.Adverts with { Length = length } }, null) : (s, $"--ad-length needs seconds above 0, got '{v}'")),
         new("--replay", "FILE", "play a recorded run; headless, print \"replay distance=N gold=N\"", static (s, v, _) =>
             v.Length == 0 ? (s, "--replay needs a file") : (s with { ReplayFile = v }, null)),
+        new("--lang", "en|tr", "show every text in English or Turkish for this start (the options keep their own)", static (s, v, _) =>
+            Ball3DS.Host.TextTable.IsLanguage(v) ? (s with { Language = v }, null) : (s, $"--lang needs en or tr, got '{Shorten(v)}'")),
         new("--race", "FILE", "race a recorded run as a ghost; headless, print \"race you=N ghost=M\"", static (s, v, _) =>
             v.Length == 0 ? (s, "--race needs a file") : (s with { RaceFile = v }, null)),
         new("--daily", "YYYY-MM-DD", "the daily road of this day (UTC) instead of today's; headless, play it", static (s, v, _) =>
@@ -80,7 +82,7 @@ public static class CommandLine
         Script commands, one a line, # starts a comment:
           frames N | seconds S | press X Y | move X Y | release | click NAME | key NAME
           hold NAME | lift NAME
-          screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | timescale | quit
+          screenshot PATH | set KEY VALUE | prefs | shown NAME | text NAME | texts | timescale | quit
         """;
 
     public static readonly string Usage = BuildUsage();

@@ -106,7 +106,8 @@ public static class ScriptParser
             case "move":
                 if (args.Length != 2 || !TryNumber(args[0], out float x) || !TryNumber(args[1], out float y))
                     return $"{verb} needs a canvas point: {verb} X Y";
-                if (x < 0f || x > CanvasLayout.Width || y < 0f || y > CanvasLayout.Height)
+                // A portrait canvas is narrower and taller: whether the point lies on the window's canvas is known when it runs.
+                if (x < 0f || x > CanvasLayout.Width || y < 0f || (y > CanvasLayout.Height && x > CanvasLayout.PortraitWidth))
                     return $"{verb} {args[0]} {args[1]} lies outside the 1280x720 canvas";
                 command = new ScriptCommand(n, verb == "press" ? ScriptVerb.Press : ScriptVerb.Move, X: x, Y: y);
                 return null;
@@ -147,6 +148,7 @@ public static class ScriptParser
 
             case "release":
             case "prefs":
+            case "texts":
             case "timescale":
             case "quit":
                 if (args.Length != 0) return $"{verb} takes nothing after it";
@@ -154,6 +156,7 @@ public static class ScriptParser
                 {
                     "release" => ScriptVerb.Release,
                     "prefs" => ScriptVerb.Prefs,
+                    "texts" => ScriptVerb.Texts,
                     "timescale" => ScriptVerb.Timescale,
                     _ => ScriptVerb.Quit,
                 });

@@ -129,12 +129,14 @@ public sealed class ScriptRunner
                 return true;
 
             case ScriptVerb.Press:
+                if (!OnCanvas(world, c, "press")) return false;
                 input.Pointer = ScriptPointer.FromCanvas(world, new Vector2(c.X, c.Y));
                 input.PointerHeld = true;
                 _framesLeft = 1;
                 return true;
 
             case ScriptVerb.Move:
+                if (!OnCanvas(world, c, "move")) return false;
                 input.Pointer = ScriptPointer.FromCanvas(world, new Vector2(c.X, c.Y));
                 _framesLeft = 1;
                 return true;
@@ -201,6 +203,10 @@ public sealed class ScriptRunner
                 PrintText(world, c);
                 return false;
 
+            case ScriptVerb.Texts:
+                foreach (var (name, text) in ScreenTexts.Of(world)) _stdout.WriteLine(name + "=" + OneLine(text));
+                return false;
+
             case ScriptVerb.Timescale:
                 _stdout.WriteLine("timescale=" + world.Time.Scale.ToString(CultureInfo.InvariantCulture));
                 return false;
@@ -246,6 +252,9 @@ public sealed class ScriptRunner
         _stdout.WriteLine($"text {c.Name}=");
     }
 
+    // A text of several lines stays one line of output.
+    private static string OneLine(string text) => text.Replace("\n", "\\n", StringComparison.Ordinal);
+
     private static bool AnyShown(World world, string name)
     {
         var objects = world.ActiveScene?.Objects;
@@ -263,5 +272,14 @@ public sealed class ScriptRunner
         _stderr.WriteLine(Where(c) + message);
         ExitCode = 2;
         Done = true;
+    }
+
+    // The window's canvas: 1280x720 in landscape, 720 wide and taller in portrait.
+    private bool OnCanvas(World world, ScriptCommand c, string verb)
+    {
+        var layout = world.Layout;
+        if (c.X <= layout.CanvasWidth && c.Y <= layout.CanvasHeight) return true;
+        Fail(c, FormattableString.Invariant($"{verb} {c.X} {c.Y} lies outside the {layout.CanvasWidth}x{layout.CanvasHeight} canvas"));
+        return false;
     }
 }

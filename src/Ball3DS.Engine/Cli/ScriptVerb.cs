@@ -4,6 +4,6 @@ namespace Ball3DS.Engine.Cli;
 public enum ScriptVerb
 {
     Frames, Seconds, Press, Move, Release, Click, Key,
-    Screenshot, Set, Prefs, Shown, Text, Timescale, Quit,
+    Screenshot, Set, Prefs, Shown, Text, Texts, Timescale, Quit,
     Hold, Lift,
 }

@@ -9,18 +9,20 @@ namespace Ball3DS.Engine.Options;
 /// The player's choices in a file of the game's own beside the save: a first line naming the format and its
 /// version, "name=value" lines, and a last line holding the CRC-32 of everything before it. A file that is too
 /// long, not a regular file, of another version, or whose check or any value is wrong is set aside with one log
-/// line, and the game starts on the defaults.
+/// line, and the game starts on the defaults. Version 2 added the language; a version 1 file still reads, in the
+/// language the caller gives (the system's).
 /// </summary>
 public static class OptionsFile
 {
     public const string FileName = "options.ini";
-    public const string Header = "ball3ds-options 1";
+    public const string Header = "ball3ds-options 2";
+    private const string HeaderBeforeLanguage = "ball3ds-options 1";
     public const int MaxFileBytes = 4096;
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>The kept choices, or null when there is no file; a damaged one is set aside and reads as null.</summary>
-    public static PlayerChoices? Read(string path, ILog log)
+    public static PlayerChoices? Read(string path, ILog log, string languageOfOldFile = "en")
     {
         byte[] bytes;
         try
@@ -38,7 +40,7 @@ public static class OptionsFile
             log.Line($"Ball3DS: the options file {path} cannot be read ({e.Message}); the game starts on its usual options");
             return null;
         }
-        if (bytes.Length <= MaxFileBytes && TryParse(bytes, out var choices)) return choices;
+        if (bytes.Length <= MaxFileBytes && TryParse(bytes, out var choices, languageOfOldFile)) return choices;
         return SetAside(path, log, "is damaged");
     }
 
@@ -51,7 +53,7 @@ public static class OptionsFile
     }
 
     /// <summary>False unless the header, the check and every value are right, and each name comes once.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, out PlayerChoices choices)
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out PlayerChoices choices, string languageOfOldFile = "en")
     {
         choices = PlayerChoices.Default;
         if (bytes.Length == 0 || bytes[^1] != (byte)'\n') return false;
@@ -68,7 +70,8 @@ public static class OptionsFile
         try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body); }
         catch (DecoderFallbackException) { return false; }
         var lines = text.Split('\n');
-        if (lines[0] != Header) return false;
+        bool old = lines[0] == HeaderBeforeLanguage;
+        if (lines[0] != Header && !old) return false;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var line in lines.AsSpan(1))
         {
@@ -83,7 +86,11 @@ public static class OptionsFile
         for (int i = 0; i < keys.Length; i++)
             if (!values.TryGetValue("key." + KeyBindings.ActionNames[i], out keys[i]!)) return false;
         if (KeyBindings.From(keys) is not { } bindings) return false;
-        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Keys = bindings };
+        // A version 1 file has no language line (and one that has is not of version 1).
+        if (!values.TryGetValue("language", out string? language)) language = old ? languageOfOldFile : null;
+        else if (old) return false;
+        if (!TextTable.IsLanguage(language)) return false;
+        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings };
         return true;
     }
 
@@ -93,6 +100,7 @@ public static class OptionsFile
         text.Append(Header).Append('\n');
         text.Append("palette=").Append(choices.Palette).Append('\n');
         text.Append("reduced-motion=").Append(choices.ReducedMotion ? '1' : '0').Append('\n');
+        text.Append("language=").Append(choices.Language).Append('\n');
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
             text.Append("key.").Append(KeyBindings.ActionNames[i]).Append('=').Append(choices.Keys[KeyBindings.Actions[i]]).Append('\n');
         var body = Encoding.UTF8.GetBytes(text.ToString());

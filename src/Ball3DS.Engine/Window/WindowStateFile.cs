@@ -99,7 +99,8 @@ public static class WindowStateFile
             || !values.TryGetValue("fullscreen", out int f))
             return false;
         if (w < MinSize || h < MinSize || w > MaxSize || h > MaxSize) return false;
-        if (Math.Abs(x) > MaxOffset || Math.Abs(y) > MaxOffset) return false;
+        // Compared, not made absolute: the smallest integer has no absolute value.
+        if (x is < -MaxOffset or > MaxOffset || y is < -MaxOffset or > MaxOffset) return false;
         if (f is not (0 or 1)) return false;
         state = new WindowState(new ScreenRect(x, y, w, h), f == 1);
         return true;

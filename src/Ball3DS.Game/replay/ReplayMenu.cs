@@ -21,8 +21,6 @@ public sealed class ReplayMenu : Behaviour, IOnStart
     public TextLabel raceBestRun = null!;
     public TextLabel raceDailyRun = null!;
 
-    /// <summary>What a watch control says when it has no run to play.</summary>
-    public const string NoRun = "no run yet";
 
     public void OnStart()
     {
@@ -35,15 +33,16 @@ public sealed class ReplayMenu : Behaviour, IOnStart
         Offer(raceDaily, raceDailyRun, replays.TryGetRace(ReplayKind.Daily, out d, out g), d, g);
     }
 
-    private static void Offer(SceneObject control, TextLabel run, bool has, int distance, int gold)
+    private void Offer(SceneObject control, TextLabel run, bool has, int distance, int gold)
     {
         if (control.Ui is Button button) button.Interactable = has;
-        run.Text = has ? RunText(distance, gold) : NoRun;
+        var texts = Object.Scene!.Texts;
+        run.Key = has ? "menu.run" : "menu.no-run";
+        run.Text = has ? RunText(texts, distance, gold) : texts["menu.no-run"];
     }
 
     /// <summary>A kept run as a watch control tells it.</summary>
-    public static string RunText(int distance, int gold) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{distance} m · {gold} gold");
+    public static string RunText(TextTable texts, int distance, int gold) => texts.Format("menu.run", distance, gold);
 
     public void WatchBest() => Host.Replays.Watch(ReplayKind.Best);
 

@@ -23,9 +23,12 @@ public sealed record GameContent
     /// <summary>No camera shake, flashes or pulsing, and less confetti.</summary>
     public bool ReducedMotion { get; init; }
 
-    /// <summary>This content in the player's colours and motion.</summary>
+    /// <summary>The language every text is shown in ("en" or "tr").</summary>
+    public string Language { get; init; } = "en";
+
+    /// <summary>This content in the player's colours, motion and language.</summary>
     public GameContent WithOptions(Ball3DS.Host.PlayerChoices options) =>
-        this with { Palette = Palette.Named(options.Palette), ReducedMotion = options.ReducedMotion };
+        this with { Palette = Palette.Named(options.Palette), ReducedMotion = options.ReducedMotion, Language = options.Language };
 
     public string AdAppId { get; init; } = "ball3ds-desktop-app";
     public string RewardedUnitId { get; init; } = "ball3ds-rewarded";

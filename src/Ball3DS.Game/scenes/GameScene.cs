@@ -22,7 +22,7 @@ public static class GameScene
     /// shares follow the time each part takes in the first build of a run of the game, the one the loading screen waits for.</summary>
     public static Scene Build(GameContent settings, IProgress<float>? progress)
     {
-        var scene = new Scene(Name);
+        var scene = new Scene(Name) { Texts = TextTable.For(settings.Language) };
         var cast = new GameCast(settings);
 
         // First in scene order, so that within a physics step every road mover sees the halt signal as the meter left it.

@@ -17,7 +17,7 @@ internal static class HudBuilder
         // In the top-left corner, clear of the banner and of the run's counters below it.
         var muted = scene.Panel("sesKapaliIsareti", hud, -560, 326, 140, 34, Style.ShadeDeep, border: Style.Coin).Hidden()
             .PortraitAt(-270, Row2, PortraitEdge.Top);
-        scene.Label("SesKapaliYazi", muted, 0, 0, "MUTED · M", Style.FontTiny, Style.Coin);
+        scene.Label("SesKapaliYazi", muted, 0, 0, "hud.muted", Style.FontTiny, Style.Coin);
         cast.Mute.sesKapaliIsareti = muted;
 
         var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
@@ -27,7 +27,7 @@ internal static class HudBuilder
         var runGold = scene.Group("altinSayaci", run, -520, 262).PortraitAt(-240, Row1, PortraitEdge.Top);
         cast.GoldPop.altinSayaci = runGold;
         scene.Panel("AltinZemini", runGold, 0, 0, 210, 76, Style.Glass);
-        scene.Label("AltinBasligi", runGold, -90, 22, "THIS RUN", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
+        scene.Label("AltinBasligi", runGold, -90, 22, "hud.this-run", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
         CoinIcon(scene, runGold, -70, -10, 34);
         cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", runGold, -44, -10, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
             .FitsNumbers().UiAs<TextLabel>();
@@ -35,7 +35,7 @@ internal static class HudBuilder
         // In portrait, between the two: the three boxes make the row.
         const float DistanceDx = 520, DistanceDy = Row1 - 172;
         scene.Panel("MesafeZemini", run, -520, 172, 210, 88, Style.Glass).InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top);
-        scene.Label("MesafeBasligi", run, -610, 200, "DISTANCE", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
+        scene.Label("MesafeBasligi", run, -610, 200, "hud.distance", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
             .InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top);
         cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, -520, 162, "0", Style.FontLarge, Style.White, width: 200)
             .InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top).FitsNumbers().UiAs<TextLabel>();
@@ -51,7 +51,7 @@ internal static class HudBuilder
 
         const float TotalDx = 240 - 530, TotalDy = Row1 - 262;
         scene.Panel("ToplamAltinZemini", hud, 530, 262, 210, 76, Style.Glass).InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
-        scene.Label("ToplamAltinBasligi", hud, 440, 284, "TOTAL GOLD", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
+        scene.Label("ToplamAltinBasligi", hud, 440, 284, "hud.total-gold", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
             .InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
         CoinIcon(scene, hud, 460, 252, 34).InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
         var total = scene.Label("text_Ana_altinn", hud, 486, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 150)

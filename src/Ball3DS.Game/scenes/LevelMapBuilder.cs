@@ -25,7 +25,7 @@ internal static class LevelMapBuilder
             .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
         map.LevelleriAC = panel;
         cast.Drag.Levelllerrr = panel;
-        scene.Label("HaritaBaslik", panel, 0, 252, "LEVEL MAP", Style.FontLarge, Style.White).PortraitAt(0, TopRow);
+        scene.Label("HaritaBaslik", panel, 0, 252, "map.title", Style.FontLarge, Style.White).PortraitAt(0, TopRow);
         scene.Button("ReloadScene", panel, 560, 252, 60, 60, Style.Danger, "✕", Style.FontBody, border: Style.White, shape: UiShape.Circle)
             .Carrying(cast.Reload).OnClick(cast.Reload.ReloadScene).PortraitAt(PanelW / 2 - 50, TopRow);
 
@@ -33,7 +33,7 @@ internal static class LevelMapBuilder
         {
             var page = scene.Group(PageNames[p], panel).Hidden();
             Wire.Field(map, PageNames[p], page);
-            scene.Label("SayfaBaslik", page, 0, 205, $"Levels {p * 20 + 1} – {p * 20 + 20}", Style.FontBody, Style.Muted)
+            scene.Label("SayfaBaslik", page, 0, 205, scene.Texts.Format("map.page", p * 20 + 1, p * 20 + 20), Style.FontBody, Style.Muted).Keyed("map.page")
                 .PortraitAt(0, TopRow - 56);
             for (int i = 0; i < 20; i++) Level(scene, page, map, p * 20 + i + 1, i);
 
@@ -50,8 +50,8 @@ internal static class LevelMapBuilder
         scene.Panel("Kupa", final, 0, 60, 150, 150, Style.Coin, UiShape.Circle, border: Style.CoinEdge);
         scene.Panel("KupaAyak", final, 0, -40, 70, 40, Style.CoinEdge, UiShape.Rect);
         scene.Label("KupaYildiz", final, 0, 64, "★", 96, Style.White);
-        scene.Label("FinalYazi", final, 0, -110, "You rolled through all 100 levels!", Style.FontMedium, Style.White);
-        scene.Label("FinalYazi2", final, 0, -150, "Replay any level, or chase a new best in endless mode.", Style.FontSmall, Style.Muted);
+        scene.Label("FinalYazi", final, 0, -110, "map.all-done", Style.FontMedium, Style.White);
+        scene.Label("FinalYazi2", final, 0, -150, "map.replay-any", Style.FontSmall, Style.Muted);
         Arrow(scene.Button("BolumFinalSOL", final, -545, -10, 70, 110, Style.Secondary, "←", Style.FontLarge, border: Style.White)
             .OnClick(map.BolumFinalSOL), -1);
     }
@@ -71,9 +71,9 @@ internal static class LevelMapBuilder
         cast.Drag.Finalleriacak = screen;
         for (int i = 0; i < 5; i++)
             scene.Label("Yildiz", screen, -160 + 80 * i, 140, "★", 56, Style.Coin);
-        scene.Label("FinalBaslik", screen, 0, 60, "CONGRATULATIONS!", Style.FontLarge, Style.Primary);
-        scene.Label("FinalAlt", screen, 0, 6, "Level 100 is done: every level is open to you.", Style.FontBody, Style.Ink);
-        var next = scene.Button("SAG_5butonu", canvas, 0, -130, 320, 76, Style.Primary, "SEE THE FINALE →", Style.FontBody,
+        scene.Label("FinalBaslik", screen, 0, 60, "final.title", Style.FontLarge, Style.Primary);
+        scene.Label("FinalAlt", screen, 0, 6, "final.open", Style.FontBody, Style.Ink);
+        var next = scene.Button("SAG_5butonu", canvas, 0, -130, 320, 76, Style.Primary, "final.see", Style.FontBody,
             border: Style.PrimaryEdge).Hidden();
         var closer = new PanelCloser { Targets = [screen, next] };
         next.Carrying(closer).OnClick(cast.Map.Bolum5Sagg).OnClick(closer.ClosePanels);
@@ -93,7 +93,7 @@ internal static class LevelMapBuilder
         Wire.Field(map, $"B{n}", open);
         var locked = scene.Panel($"K{n}", page, x, y, 116, 86, Style.Locked).PortraitAt(px, py);
         scene.Label("KilitNo", locked, 0, 10, level.ToString(), Style.FontBody, Style.LockedInk);
-        scene.Label("KilitYazi", locked, 0, -22, "LOCKED", Style.FontTiny, Style.LockedInk);
+        scene.Label("KilitYazi", locked, 0, -22, "map.locked", Style.FontTiny, Style.LockedInk);
         Wire.Field(map, $"K{n}", locked);
     }
 }

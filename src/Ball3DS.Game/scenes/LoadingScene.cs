@@ -11,9 +11,12 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    public static Scene Build()
+    public static Scene Build() => Build("en");
+
+    /// <summary>The loading scene in a language ("en" or "tr").</summary>
+    public static Scene Build(string language)
     {
-        var scene = new Scene(Name);
+        var scene = new Scene(Name) { Texts = TextTable.For(language) };
         var loader = new Loading_Scene();
         var canvas = scene.Add("Canvas").Carrying(loader);
         canvas.SetUi(new Canvas());
@@ -30,13 +33,13 @@ public static class LoadingScene
         scene.Panel("TopSeridi", ball, 0, 0, 112, 24, Style.Skins[0].Pattern, UiShape.Rect);
         scene.Label("OyunAdiGolgesi", canvas, 5, 175, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, 120, High);
         scene.Label("OyunAdi", canvas, 0, 180, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, 120, High);
-        scene.Label("AltBaslik", canvas, 0, 112, "roll · dodge · collect", Style.FontBody, Style.White).InPortrait(0, 120, High);
+        scene.Label("AltBaslik", canvas, 0, 112, "title.tagline", Style.FontBody, Style.White).InPortrait(0, 120, High);
 
         loader.slider_p = scene.SliderBar("slider_p", canvas, 0, -250, 520, 22, Style.Primary, new Rgba(0, 0, 0, 90))
             .InPortrait(0, -218, Low).UiAs<Slider>();
         loader.Progress_text = scene.Label("Progress_text", canvas, 0, -296, "0%", Style.FontMedium, Style.White)
             .InPortrait(0, -218, Low).UiAs<TextLabel>();
-        scene.Label("Yukleniyor", canvas, 0, -205, "LOADING", Style.FontSmall, Style.White).InPortrait(0, -218, Low);
+        scene.Label("Yukleniyor", canvas, 0, -205, "loading", Style.FontSmall, Style.White).InPortrait(0, -218, Low);
 
         scene.Seal();
         return scene;

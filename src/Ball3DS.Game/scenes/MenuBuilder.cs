@@ -29,23 +29,23 @@ internal static class MenuBuilder
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
-        scene.Label("AltBaslik", title, 0, 136, "roll · dodge · collect", Style.FontBody, Style.White);
+        scene.Label("AltBaslik", title, 0, 136, "title.tagline", Style.FontBody, Style.White);
 
         var best = scene.Group("EnIyi", title);
         scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
-        scene.Label("EnIyiBaslik", best, -150, 100, "BEST", Style.FontSmall, Style.Coin);
+        scene.Label("EnIyiBaslik", best, -150, 100, "menu.best", Style.FontSmall, Style.Coin);
         cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", best, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
 
         var last = scene.Group("SonOyun", title);
         scene.Panel("SonOyunKart", last, 150, 70, 260, 96, Style.Glass);
-        scene.Label("SonOyunBaslik", last, 150, 100, "LAST RUN", Style.FontSmall, Style.Muted);
+        scene.Label("SonOyunBaslik", last, 150, 100, "menu.last-run", Style.FontSmall, Style.Muted);
         cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", last, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
         HudBuilder.CoinIcon(scene, last, 212, 62, 22);
         cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", last, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
             .FitsNumbers().UiAs<TextLabel>();
         title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
-        scene.Label("BaslamaIpucu", title, 0, -40, "TAP THE ROAD TO ROLL · DRAG TO STEER", Style.FontBody, Style.White)
+        scene.Label("BaslamaIpucu", title, 0, -40, "menu.hint", Style.FontBody, Style.White)
             .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch);
     }
 
@@ -54,11 +54,11 @@ internal static class MenuBuilder
         var side = scene.Group("othersvideoKapa", menu);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
-        SideButton(scene, side, "othersgames", -540, 202, "MORE GAMES", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
+        SideButton(scene, side, "othersgames", -540, 202, "menu.more-games", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
             .PortraitAt(-220, SideRowA, PortraitEdge.Top);
-        SideButton(scene, side, "bes_yildiz", -540, 130, "RATE US", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz)
+        SideButton(scene, side, "bes_yildiz", -540, 130, "menu.rate", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.bes_yildiz)
             .PortraitAt(0, SideRowA, PortraitEdge.Top);
-        SideButton(scene, side, "PrivacyPolicy", -540, 58, "PRIVACY", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy)
+        SideButton(scene, side, "PrivacyPolicy", -540, 58, "menu.privacy", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.PrivacyPolicy)
             .PortraitAt(220, SideRowA, PortraitEdge.Top);
         ReplayMenuBuilder.Build(scene, side, SideRowB);
         OptionsBuilder.MenuButton(scene, side, cast).PortraitAt(220, SideRowB, PortraitEdge.Top);
@@ -67,7 +67,7 @@ internal static class MenuBuilder
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
             .OnClick(cast.SecondReward.ShowAds).PortraitAt(-85, HudBuilder.Row1, PortraitEdge.Top);
         if (!cast.ReducedMotion) bonus.Carrying(cast.VideoPulse);
-        scene.Label("BonusYazi", bonus, 0, 10, "BONUS", Style.FontTiny, Style.White);
+        scene.Label("BonusYazi", bonus, 0, 10, "menu.bonus", Style.FontTiny, Style.White);
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
         cast.SecondReward.rewardButton = bonus.UiAs<Button>();
 
@@ -77,7 +77,7 @@ internal static class MenuBuilder
         if (!cast.ReducedMotion) free.Carrying(cast.GoldPulse);
         cast.Touch.freecoiniAckapa = free;
         HudBuilder.CoinIcon(scene, free, -56, 0, 34);
-        scene.Label("BedavaYazi", free, 14, 10, "FREE GOLD", Style.FontTiny, Style.Ink);
+        scene.Label("BedavaYazi", free, 14, 10, "menu.free-gold", Style.FontTiny, Style.Ink);
         scene.Label("BedavaMiktar", free, 14, -12, $"+{VideoPays.FreeGold} ▶", Style.FontSmall, Style.Ink);
     }
 
@@ -90,21 +90,21 @@ internal static class MenuBuilder
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
             .OnClick(cast.Drag.GammeModeGECIS).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
         cast.Drag.GMmodButonuEndles = endless;
-        scene.Label("ModAdi", endless, 0, 10, "ENDLESS", Style.FontMedium, Style.White);
-        scene.Label("ModIpucu", endless, 0, -20, "tap for levels", Style.FontTiny, Style.White);
+        scene.Label("ModAdi", endless, 0, 10, "menu.endless", Style.FontMedium, Style.White);
+        scene.Label("ModIpucu", endless, 0, -20, "menu.tap-levels", Style.FontTiny, Style.White);
 
         var levels = scene.Button("GMmodButonulevels", row, 0, -285, 280, 76, Style.Success, border: Style.SuccessEdge).Hidden()
             .OnClick(cast.Drag.GammeModeGECIS).OnClick(cast.Interstitial.gecisoncesiTIKLAMA);
         cast.Drag.GMmodButonulevels = levels;
-        scene.Label("ModAdi", levels, 0, 10, "LEVELS", Style.FontMedium, Style.White);
-        scene.Label("ModIpucu", levels, 0, -20, "tap for endless", Style.FontTiny, Style.White);
+        scene.Label("ModAdi", levels, 0, 10, "menu.levels", Style.FontMedium, Style.White);
+        scene.Label("ModIpucu", levels, 0, -20, "menu.tap-endless", Style.FontTiny, Style.White);
 
         var levelGroup = scene.Group("GMmodunLEVELLEri", row).Hidden();
         cast.Drag.GMmodunLEVELLEri = levelGroup;
-        scene.Button("LevelleriACIYORUZ", levelGroup, -250, -285, 190, 64, Style.Secondary, "LEVEL MAP", Style.FontBody, border: Style.SecondaryEdge)
+        scene.Button("LevelleriACIYORUZ", levelGroup, -250, -285, 190, 64, Style.Secondary, "menu.level-map", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(cast.Map.LevelleriACIYORUZ);
 
-        var skins = scene.Button("SKINLERR", row, 250, -285, 190, 64, Style.Video, "SKINS", Style.FontBody, border: Style.VideoEdge)
+        var skins = scene.Button("SKINLERR", row, 250, -285, 190, 64, Style.Video, "menu.skins", Style.FontBody, border: Style.VideoEdge)
             .OnClick(cast.Skins.SKINLERR);
         string[] badges = ["unleemObj", "unleemObj02", "unleemObj03", "unleemObj04", "unleemObj05", "unleemObj06", "unleemObj07", "unleemObj08"];
         foreach (var name in badges)
@@ -134,16 +134,16 @@ internal static class MenuBuilder
         CloseOperations(cover, cast);
         d.ayarlaracilincaarkakapama = cover;
 
-        var info = scene.Button("ButonInfoAcikk", row, x, y, 64, 56, Style.Secondary, "INFO", Style.FontTiny, border: Style.White).Hidden()
+        var info = scene.Button("ButonInfoAcikk", row, x, y, 64, 56, Style.Secondary, "menu.info", Style.FontTiny, border: Style.White).Hidden()
             .Carrying(cast.InfoSlide).OnClick(d.infoaaccc);
         d.ButonInfoAcikk = info;
         cast.InfoSlide.infobutonukaybetty = info;
 
         var musicOn = scene.Button("ButonsesAcikkk", row, x, y, 64, 56, Style.Success, border: Style.White).Hidden().Carrying(cast.MusicOn);
         var mute = cast.Mute;
-        mute.muzikDurumu = Caption2(scene, musicOn, "MUSIC", "ON", "muzikDurumu");
+        mute.muzikDurumu = Caption2(scene, musicOn, "settings.music", "settings.on", "muzikDurumu");
         var musicOff = scene.Button("ButonsesKapalii", row, x, y, 64, 56, Style.Locked, border: Style.White).Hidden().Carrying(cast.MusicOff);
-        Caption2(scene, musicOff, "MUSIC", "OFF");
+        Caption2(scene, musicOff, "settings.music", "settings.off");
         // A press switches the music and brings the other button up in its place.
         musicOn.OnClick(cast.MusicOn.SesACKKKaaapa).OnClick(cast.MusicOff.sesbutonHareket);
         musicOff.OnClick(cast.MusicOff.SesACKKKaaapa).OnClick(cast.MusicOn.sesbutonHareket);
@@ -158,13 +158,13 @@ internal static class MenuBuilder
         cast.MusicOff.oburButonukaybett = musicOn;
 
         var fxOn = scene.Button("ButonMuzikAcikkk", row, x + 76, y, 64, 56, Style.Success, border: Style.White).Hidden().OnClick(d.musik_acik);
-        mute.efektDurumu = Caption2(scene, fxOn, "SFX", "ON", "efektDurumu");
+        mute.efektDurumu = Caption2(scene, fxOn, "settings.sfx", "settings.on", "efektDurumu");
         var fxOff = scene.Button("ButonMuzikKapalii", row, x + 76, y, 64, 56, Style.Locked, border: Style.White).Hidden().OnClick(d.musik_acik);
-        Caption2(scene, fxOff, "SFX", "OFF");
+        Caption2(scene, fxOff, "settings.sfx", "settings.off");
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
-        var muted = scene.Label("ayarSesKapali", row, x + 120, y + 6, "ALL SOUND MUTED · M", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+        var muted = scene.Label("ayarSesKapali", row, x + 120, y + 6, "settings.all-muted", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
         mute.ayarSesKapali = muted;
 
         var gear = scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)

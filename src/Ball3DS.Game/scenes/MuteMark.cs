@@ -4,12 +4,11 @@ namespace Ball3DS.Scenes;
 
 /// <summary>
 /// Shows that the mute key has silenced everything: a mark in the corner, a line in the open
-/// settings, and on the music and effect switches that are on, "MUTED" in place of "ON", so
+/// settings, and on the music and effect switches that are on, "MUTED" in place of "ON" (in the scene's language), so
 /// that no switch claims a sound that cannot be heard. The switches' own settings stay as they are.
 /// </summary>
 internal sealed class MuteMark : Behaviour, IOnFrame
 {
-    public const string On = "ON", Silenced = "MUTED";
 
     public SceneObject sesKapaliIsareti = null!;
     public SceneObject ayarSesKapali = null!;
@@ -30,7 +29,9 @@ internal sealed class MuteMark : Behaviour, IOnFrame
         int state = muted ? 1 : 0;
         if (state == _shownMuted) return;
         _shownMuted = state;
-        muzikDurumu.Text = muted ? Silenced : On;
-        efektDurumu.Text = muted ? Silenced : On;
+        var texts = Object.Scene!.Texts;
+        string key = muted ? "settings.muted" : "settings.on";
+        muzikDurumu.Text = efektDurumu.Text = texts[key];
+        muzikDurumu.Key = efektDurumu.Key = key;
     }
 }

@@ -3,16 +3,17 @@ using Ball3DS.Host;
 namespace Ball3DS.Scenes;
 
 /// <summary>
-/// The options: the colours, reduced motion and the keys, each kept in the player's options file at the press.
+/// The options: the colours, reduced motion, the language and the keys, each kept in the player's options file at the press.
 /// A key is bound by pressing its button and then the new key; a key that keeps its own work or serves another
-/// action is refused with a line saying so. Colours and motion are built into the scene, so closing the options
-/// after changing them builds the scene again.
+/// action is refused with a line saying so. Colours, motion and language are built into the scene, so closing the
+/// options after changing them builds the scene again.
 /// </summary>
 internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 {
     public SceneObject AyarlarPaneli = null!;
     public TextLabel AyarRenkYazi = null!;
     public TextLabel AyarHareketYazi = null!;
+    public TextLabel AyarDilYazi = null!;
     public TextLabel AyarMesaj = null!;
     public TextLabel[] AyarTusYazilari = [];
     /// <summary>The swatches of the chosen palette: obstacle, guard part, pillar, gold, on the road.</summary>
@@ -32,7 +33,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     public void AyarlarAc()
     {
         _capturing = -1;
-        AyarMesaj.Text = "";
+        Say(AyarMesaj, null, "");
         Show();
         AyarlarPaneli.SetActive(true);
     }
@@ -42,7 +43,8 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _capturing = -1;
         AyarlarPaneli.SetActive(false);
         var now = Host.Player.Current;
-        if (now.Palette != _built.Palette || now.ReducedMotion != _built.ReducedMotion) Host.Scenes.Load(GameScene.Name);
+        if (now.Palette != _built.Palette || now.ReducedMotion != _built.ReducedMotion || now.Language != _built.Language)
+            Host.Scenes.Load(GameScene.Name);
     }
 
     public void RenkDegistir()
@@ -54,13 +56,20 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         Change(Host.Player.Current with { Palette = all[(at + 1) % all.Count].Name });
     }
 
+    public void DilDegistir()
+    {
+        var all = TextTable.Languages;
+        int at = Math.Max(0, Array.IndexOf(all, Host.Player.Current.Language));
+        Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
+    }
+
     public void HareketDegistir() => Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });
 
     public void TusVarsayilan()
     {
         _capturing = -1;
         Change(Host.Player.Current with { Keys = KeyBindings.Default });
-        AyarMesaj.Text = "Keys are back to their defaults";
+        Say(AyarMesaj, "options.keys-reset", Texts["options.keys-reset"]);
     }
 
     public void TusDegistir1() => Capture(0);
@@ -82,27 +91,27 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         }
         if (Host.Input.KeyNameWentDown is not { } name) return;
         var action = KeyBindings.Actions[_capturing];
-        var keys = Host.Player.Current.Keys.With(action, name, out string? refusal);
+        var keys = Host.Player.Current.Keys.With(action, name, out _);
         _capturing = -1;
         if (keys is null)
         {
-            // The player knows the actions by the captions beside the keys, not by the settings file's names.
             int holder = Holder(name);
-            AyarMesaj.Text = holder >= 0 && holder != _last ? $"Not bound: {name} is already {ActionCaption(holder)}" : $"Not bound: {refusal}";
+            if (holder < 0) Say(AyarMesaj, "options.reserved", Texts.Format("options.reserved", name));
+            else Say(AyarMesaj, "options.taken", Texts.Format("options.taken", name, ActionCaption(holder)));
             Show();
             return;
         }
         Change(Host.Player.Current with { Keys = keys });
-        AyarMesaj.Text = $"{ActionCaption(_last)}: {name}";
+        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(_last), name));
     }
 
     private int _last;
 
+    // A loop, not a lambda: a captured name would cost every frame an allocation.
     private int Holder(string key)
     {
-        var keys = Host.Player.Current.Keys;
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
-            if (string.Equals(keys[KeyBindings.Actions[i]], key, StringComparison.Ordinal)) return i;
+            if (Host.Player.Current.Keys[KeyBindings.Actions[i]] == key) return i;
         return -1;
     }
 
@@ -110,7 +119,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     {
         _capturing = _last = action;
         _armed = false;
-        AyarMesaj.Text = $"Press the new key for {ActionCaption(action)}";
+        Say(AyarMesaj, "options.press-key", Texts.Format("options.press-key", ActionCaption(action)));
         Show();
         AyarTusYazilari[action].Text = "…";
     }
@@ -125,23 +134,37 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     {
         var choices = Host.Player.Current;
         var palette = Palette.Named(choices.Palette);
-        AyarRenkYazi.Text = PaletteCaption(palette.Name);
+        string paletteKey = PaletteCaption(palette.Name);
+        Say(AyarRenkYazi, paletteKey, Texts[paletteKey]);
         AyarOrnekYol.Color = palette.RoadTop;
         Rgba[] swatch = [palette.Obstacle, palette.Guard, palette.Pillar, palette.Gold];
         for (int i = 0; i < AyarOrnekler.Length && i < swatch.Length; i++) AyarOrnekler[i].Color = swatch[i];
-        AyarHareketYazi.Text = choices.ReducedMotion ? "REDUCED MOTION" : "FULL MOTION";
+        string motionKey = choices.ReducedMotion ? "options.reduced-motion" : "options.full-motion";
+        Say(AyarHareketYazi, motionKey, Texts[motionKey]);
+        string languageKey = "options.lang." + TextTable.For(choices.Language).Language;
+        Say(AyarDilYazi, languageKey, Texts[languageKey]);
         for (int i = 0; i < AyarTusYazilari.Length; i++)
             AyarTusYazilari[i].Text = choices.Keys[KeyBindings.Actions[i]].ToUpperInvariant();
     }
 
+    /// <summary>The text table's name of a palette's caption.</summary>
     public static string PaletteCaption(string name) => name switch
     {
-        Palette.RedGreenName => "RED-GREEN SAFE",
-        Palette.BlueYellowName => "BLUE-YELLOW SAFE",
-        _ => "STANDARD",
+        Palette.RedGreenName => "options.red-green",
+        Palette.BlueYellowName => "options.blue-yellow",
+        _ => "options.standard",
     };
 
-    public static readonly string[] ActionCaptions = ["STEER LEFT", "STEER RIGHT", "START", "PAUSE", "MUTE", "FULLSCREEN", "QUIT"];
+    /// <summary>The text table's names of the actions' captions, in the order of the key bindings' actions.</summary>
+    public static readonly string[] ActionKeys = [.. KeyBindings.ActionNames.Select(static n => "options.action." + n)];
 
-    private static string ActionCaption(int action) => ActionCaptions[action];
+    private TextTable Texts => Object.Scene!.Texts;
+
+    private string ActionCaption(int action) => Texts[ActionKeys[action]];
+
+    private static void Say(TextLabel label, string? key, string text)
+    {
+        label.Key = key;
+        label.Text = text;
+    }
 }

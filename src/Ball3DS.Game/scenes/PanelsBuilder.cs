@@ -22,7 +22,7 @@ internal static class PanelsBuilder
             .InPortrait(0, 0, width: CardWidth);
         var header = scene.Group("BitisUstu", end);
         results.BitisUstu = header;
-        scene.Label("BitisBaslik", header, 0, 204, "CRASH!", Style.FontHuge, Style.Danger);
+        scene.Label("BitisBaslik", header, 0, 204, "end.crash", Style.FontHuge, Style.Danger);
 
         // The run told: its distance, its gold, the score they make together (what the best is
         // measured by), and the best score.
@@ -35,18 +35,19 @@ internal static class PanelsBuilder
             .OnClick(d.coin100DevamETT).InPortrait(0, 0, width: WideButton);
         d.butonCoinKapat = coin;
         results.butonCoinKapat = coin;
-        scene.Label("DevamYazi", coin, -70, 0, "CONTINUE", Style.FontMedium, Style.Ink);
+        scene.Label("DevamYazi", coin, -70, 0, "end.continue", Style.FontMedium, Style.Ink);
         HudBuilder.CoinIcon(scene, coin, 90, 0, 36);
         d.text_buton_ici_coin = scene.Label("text_buton_ici_coin", coin, 116, 0, "25", Style.FontMedium, Style.Ink, TextAlign.Left, 70)
             .UiAs<TextLabel>();
 
         var video = scene.Button("internettvarmi2", end, 0, -100, 400, 80, Style.Video, border: Style.VideoEdge)
             .OnClick(cast.Rewarded.internettvarmi2).InPortrait(0, 0, width: WideButton);
-        scene.Label("VideoYazi", video, 0, 10, "▶  WATCH A VIDEO", Style.FontMedium, Style.White);
+        scene.Label("VideoYazi", video, 0, 10, "end.watch", Style.FontMedium, Style.White);
         // The second reward control's behaviour pays for every watched video, this one too.
-        scene.Label("VideoIpucu", video, 0, -20, $"continue and get +{VideoPays.WithContinue} gold", Style.FontTiny, Style.White);
+        scene.Label("VideoIpucu", video, 0, -20, scene.Texts.Format("end.video-gold", VideoPays.WithContinue), Style.FontTiny, Style.White)
+            .Keyed("end.video-gold");
 
-        scene.Button("Tekrar_oyna2", end, 0, -194, 300, 72, Style.Primary, "REPLAY", Style.FontMedium, border: Style.PrimaryEdge)
+        scene.Button("Tekrar_oyna2", end, 0, -194, 300, 72, Style.Primary, "end.replay", Style.FontMedium, border: Style.PrimaryEdge)
             .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA).InPortrait(0, 0, width: 400);
 
         // Over the end panel, fading in a few frames: the panel is readable almost at once.
@@ -56,7 +57,7 @@ internal static class PanelsBuilder
 
         // In portrait under the card, where there is room.
         var loading = scene.Panel("reklamYukleme2", canvas, 0, -250, 360, 54, Style.ShadeDeep).Hidden().InPortrait(0, -60);
-        scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
+        scene.Label("YuklemeYazi", loading, 0, 0, "end.loading-video", Style.FontBody, Style.White);
         cast.Rewarded.reklamYukleme2 = loading;
     }
 
@@ -71,10 +72,10 @@ internal static class PanelsBuilder
         scene.Panel("TamamKarti", done, 0, 10, 540, 470, Style.Paper, border: Style.Success).InPortrait(0, 0, width: CardWidth);
         for (int i = -1; i <= 1; i++)
             scene.Label("Yildiz", done, i * 70, 190 + (i == 0 ? 14 : 0), "★", i == 0 ? 72 : 56, Style.Coin);
-        scene.Label("TamamSeviye", done, -40, 118, "LEVEL", Style.FontLarge, Style.Ink);
+        scene.Label("TamamSeviye", done, -40, 118, "done.level", Style.FontLarge, Style.Ink);
         cast.Drag.text_copmleeet = scene.Label("text_copmleeet", done, 80, 118, "1", Style.FontLarge, Style.Success, TextAlign.Left, 120)
             .UiAs<TextLabel>();
-        scene.Label("TamamYazi", done, 0, 74, "COMPLETE!", Style.FontMedium, Style.Success);
+        scene.Label("TamamYazi", done, 0, 74, "done.complete", Style.FontMedium, Style.Success);
 
         var results = new CompletedPanelResults();
         scene.Add("TamamSonuclari", "", canvas).Carrying(results);
@@ -86,14 +87,14 @@ internal static class PanelsBuilder
         var closer = new PanelCloser { Targets = [done] };
         var collect = scene.Button("GET50reklami", done, 0, -150, 320, 76, Style.Success, border: Style.SuccessEdge)
             .Carrying(closer).OnClick(cast.Drag.GET50reklami).OnClick(closer.ClosePanels).InPortrait(0, 0, width: 420);
-        scene.Label("TopluYazi", collect, -20, 0, "COLLECT +50", Style.FontMedium, Style.White);
+        scene.Label("TopluYazi", collect, -20, 0, "done.collect", Style.FontMedium, Style.White);
         HudBuilder.CoinIcon(scene, collect, 128, 0, 32);
     }
 
     /// <summary>A run's four numbers in columns, captions at <paramref name="y"/> and values under them: distance, gold, score, best.</summary>
     private static TextLabel[] ResultsRow(Scene scene, SceneObject parent, float y, string[] names)
     {
-        (string Caption, float X)[] columns = [("DISTANCE", -195), ("GOLD", -65), ("SCORE", 65), ("BEST", 195)];
+        (string Caption, float X)[] columns = [("end.distance", -195), ("end.gold", -65), ("end.score", 65), ("end.best", 195)];
         var values = new TextLabel[columns.Length];
         for (int i = 0; i < columns.Length; i++)
         {
@@ -113,7 +114,7 @@ internal static class PanelsBuilder
     private static SceneObject NewBest(Scene scene, SceneObject parent, string name, float y)
     {
         var newBest = scene.Panel(name, parent, 0, y, 220, 36, Style.Coin, UiShape.Rounded, border: Style.CoinEdge).Hidden();
-        scene.Label("YeniRekorYazi", newBest, 0, 0, "NEW BEST", Style.FontBody, Style.Ink);
+        scene.Label("YeniRekorYazi", newBest, 0, 0, "end.new-best", Style.FontBody, Style.Ink);
         return newBest;
     }
 
@@ -122,22 +123,22 @@ internal static class PanelsBuilder
         var info = scene.Backdrop("infosss", canvas, Style.Shade).Hidden();
         cast.Drag.infosss = info;
         scene.Panel("BilgiKarti", info, 0, 0, 640, 470, Style.Paper, border: Style.Secondary).InPortrait(0, 0, width: 700);
-        scene.Label("BilgiBaslik", info, 0, 186, "HOW TO PLAY", Style.FontLarge, Style.Secondary);
+        scene.Label("BilgiBaslik", info, 0, 186, "info.title", Style.FontLarge, Style.Secondary);
         string[] lines =
         [
-            "Tap the road to start rolling; drag left and right to steer.",
-            "A run ends when the ball hits a block, a wall, a pillar,",
-            "a boulder or a tower, or the red and white striped",
-            "barrier along the road's edges.",
-            "Collect gold on the way: it stays yours.",
-            "Crashed? Continue with gold or a video: while the shield",
-            "bar drains, every obstacle and barrier is gone.",
-            "Levels mode: reach the finish arch to open the next level.",
-            "Best scores and levels unlock new balls.",
+            "info.1",
+            "info.2",
+            "info.3",
+            "info.4",
+            "info.5",
+            "info.6",
+            "info.7",
+            "info.8",
+            "info.9",
         ];
         for (int i = 0; i < lines.Length; i++)
             scene.Label("BilgiSatiri", info, 0, 136 - 32 * i, lines[i], Style.FontSmall, Style.Ink);
-        scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "GOT IT", Style.FontBody, border: Style.SecondaryEdge)
+        scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "info.ok", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(cast.Drag.infoKapatt);
     }
 
@@ -145,7 +146,7 @@ internal static class PanelsBuilder
     {
         // In portrait in the middle, over the road between the menu's rows.
         var loading = scene.Panel("reklamYukleme1", canvas, 0, -200, 360, 54, Style.ShadeDeep).Hidden().InPortrait(0, 200);
-        scene.Label("YuklemeYazi", loading, 0, 0, "Loading video…", Style.FontBody, Style.White);
+        scene.Label("YuklemeYazi", loading, 0, 0, "end.loading-video", Style.FontBody, Style.White);
         cast.Rewarded.reklamYukleme1 = loading;
 
         var backdrop = scene.Backdrop("arakakapaa", canvas, Style.Shade).Hidden();
@@ -153,10 +154,10 @@ internal static class PanelsBuilder
         var notice = scene.Panel("panelinternetaktif", canvas, 0, 0, 480, 280, Style.Paper, blocks: true, border: Style.Danger).Hidden()
             .InPortrait(0, 0, width: CardWidth);
         cast.Rewarded.panelinternetaktif = notice;
-        scene.Label("AgBaslik", notice, 0, 86, "NO CONNECTION", Style.FontLarge, Style.Danger);
-        scene.Label("AgYazi", notice, 0, 30, "Videos need the internet.", Style.FontBody, Style.Ink);
-        scene.Label("AgYazi2", notice, 0, -6, "Check your connection and try again.", Style.FontSmall, Style.InkSoft);
-        scene.Button("intvarmidanCikis", notice, 0, -86, 200, 62, Style.Danger, "OK", Style.FontMedium)
+        scene.Label("AgBaslik", notice, 0, 86, "net.title", Style.FontLarge, Style.Danger);
+        scene.Label("AgYazi", notice, 0, 30, "net.1", Style.FontBody, Style.Ink);
+        scene.Label("AgYazi2", notice, 0, -6, "net.2", Style.FontSmall, Style.InkSoft);
+        scene.Button("intvarmidanCikis", notice, 0, -86, 200, 62, Style.Danger, "net.ok", Style.FontMedium)
             .OnClick(cast.Rewarded.intvarmidanCikis);
     }
 }

@@ -18,15 +18,17 @@ internal static class ReplayMenuBuilder
         var group = scene.Group("ReplayMenu", side).Carrying(menu);
         float raceRow = portraitRow - PortraitRowGap;
         menu.watchBest = Control(scene, group, "watchBest", -540, -14, menu.WatchBest).PortraitAt(-220, portraitRow, PortraitEdge.Top);
-        menu.watchBestRun = Named(scene, menu.watchBest, "WATCH BEST", "watchBestRun");
+        menu.watchBestRun = Named(scene, menu.watchBest, "menu.watch-best", "watchBestRun");
         menu.watchLast = Control(scene, group, "watchLast", -540, -86, menu.WatchLast).PortraitAt(0, portraitRow, PortraitEdge.Top);
-        menu.watchLastRun = Named(scene, menu.watchLast, "WATCH LAST", "watchLastRun");
+        menu.watchLastRun = Named(scene, menu.watchLast, "menu.watch-last", "watchLastRun");
         menu.raceBest = Control(scene, group, "raceBest", -362, -14, menu.RaceBest).PortraitAt(-220, raceRow, PortraitEdge.Top);
-        menu.raceBestRun = Named(scene, menu.raceBest, "RACE BEST", "raceBestRun");
+        menu.raceBestRun = Named(scene, menu.raceBest, "menu.race-best", "raceBestRun");
         menu.daily = Control(scene, group, "daily", -362, -86, menu.Daily).PortraitAt(0, raceRow, PortraitEdge.Top);
-        Named(scene, menu.daily, "DAILY", "dailyRoad").Text = "today's road";
+        var road = Named(scene, menu.daily, "menu.daily", "dailyRoad");
+        road.Key = "menu.todays-road";
+        road.Text = scene.Texts["menu.todays-road"];
         menu.raceDaily = Control(scene, group, "raceDaily", -362, -158, menu.RaceDaily).PortraitAt(220, raceRow, PortraitEdge.Top);
-        menu.raceDailyRun = Named(scene, menu.raceDaily, "RACE DAILY", "raceDailyRun");
+        menu.raceDailyRun = Named(scene, menu.raceDaily, "menu.race-daily", "raceDailyRun");
     }
 
     private static SceneObject Control(Scene scene, SceneObject group, string name, float x, float y, Action click) =>
@@ -36,6 +38,6 @@ internal static class ReplayMenuBuilder
     private static TextLabel Named(Scene scene, SceneObject control, string name, string runLabel)
     {
         scene.Label("Caption", control, 0, 9, name, Style.FontSmall, Style.White, width: 162);
-        return scene.Label(runLabel, control, 0, -14, ReplayMenu.NoRun, Style.FontTiny, Style.Coin, width: 162).UiAs<TextLabel>();
+        return scene.Label(runLabel, control, 0, -14, "menu.no-run", Style.FontTiny, Style.Coin, width: 162).UiAs<TextLabel>();
     }
 }

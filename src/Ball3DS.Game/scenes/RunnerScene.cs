@@ -17,9 +17,12 @@ public static class RunnerScene
     private const float PieceLength = 500f;
     private const float StartLength = 60f;
 
-    public static Scene Build()
+    public static Scene Build() => Build("en");
+
+    /// <summary>The runner in a language ("en" or "tr").</summary>
+    public static Scene Build(string language)
     {
-        var scene = new Scene(Name);
+        var scene = new Scene(Name) { Texts = TextTable.For(language) };
         var runner = new Oyuncu();
 
         var start = scene.Add("Baslangic").At(0, 0, 0);
@@ -58,13 +61,13 @@ public static class RunnerScene
         canvas.SetUi(new Canvas());
         // In portrait the hint keeps to the window's bottom and the message to its top.
         scene.Panel("IpucuZemini", canvas, 0, -318, 560, 52, Style.Glass).InPortrait(0, -282, PortraitEdge.Bottom, width: 680);
-        scene.Label("Ipucu", canvas, 0, -318, "Arrows: steer and jump · Esc: quit", Style.FontBody, Style.White)
+        scene.Label("Ipucu", canvas, 0, -318, "runner.hint", Style.FontBody, Style.White)
             .InPortrait(0, -282, PortraitEdge.Bottom);
         // Shown while the world is frozen after a hit, high on the screen, clear of the road ahead.
         var message = scene.Panel("carpmaMesaji", canvas, 0, 250, 620, 120, Style.ShadeDeep, border: Style.Danger).Hidden()
             .InPortrait(0, 130, PortraitEdge.Top, width: 680);
-        scene.Label("CarpmaBaslik", message, 0, 24, "HIT!", Style.FontLarge, Style.Danger);
-        scene.Label("CarpmaIpucu", message, 0, -26, "Press R or Enter to run again", Style.FontBody, Style.White);
+        scene.Label("CarpmaBaslik", message, 0, 24, "runner.hit", Style.FontLarge, Style.Danger);
+        scene.Label("CarpmaIpucu", message, 0, -26, "runner.again", Style.FontBody, Style.White);
         restart.carpmaMesaji = message;
 
         scene.Seal();

@@ -15,9 +15,9 @@ public static class SceneList
         GameContent Content() => options is null ? content : content.WithOptions(options());
         return
         [
-            new SceneEntry(LoadingScene.Name, LoadingScene.Build),
+            new SceneEntry(LoadingScene.Name, () => LoadingScene.Build(Content().Language)),
             new SceneEntry(GameScene.Name, () => GameScene.Build(Content())) { Reporting = progress => GameScene.Build(Content(), progress) },
-            new SceneEntry(RunnerScene.Name, RunnerScene.Build),
+            new SceneEntry(RunnerScene.Name, () => RunnerScene.Build(Content().Language)),
         ];
     }
 }

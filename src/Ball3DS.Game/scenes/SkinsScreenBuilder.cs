@@ -24,8 +24,8 @@ internal static class SkinsScreenBuilder
             .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
         skins.SKINlerrr = screen;
         cast.Drag.SKINlerrr = screen;
-        scene.Label("SkinBaslik", screen, 0, 252, "BALL SKINS", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);
-        scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "← BACK", Style.FontBody, border: Style.White)
+        scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);
+        scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "skins.back", Style.FontBody, border: Style.White)
             .OnClick(skins.Bacckk).PortraitAt(-240, TopRow);
         const float GoldDx = 230 - 500, GoldDy = TopRow - 252;
         scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(GoldDx, GoldDy);
@@ -48,18 +48,18 @@ internal static class SkinsScreenBuilder
         float x = -370 + 370 * (index % 3), y = 138 - 168 * (index / 3);
         // Portrait: two a row, the last one in the middle.
         float px = index == 8 ? 0 : -168 + 336 * (index % 2), py = TitleRow - 108 - 150 * (index / 2);
-        var look = Style.Skins[index];
         var tile = scene.Button($"SKIN{skin:00}", screen, x, y, 340, 146, Style.PaperSoft, border: Style.Muted)
             .OnClick(Wire.Operation(cast.Skins, $"SKIN{skin:00}")).PortraitAt(px, py, width: TileW);
         BallPicture(scene, tile, -105, 6, 92, index);
-        scene.Label("SkinAdi", tile, 30, 40, look.Name, Style.FontMedium, Style.Ink, TextAlign.Left, 170);
-        scene.Label("SkinGorevi", tile, 30, 6, index == 0 ? "Always yours" : Missions[index - 1].Short, Style.FontTiny, Style.InkSoft,
-            TextAlign.Left, 170);
+        scene.Label("SkinAdi", tile, 30, 40, $"skin.{index + 1}", Style.FontMedium, Style.Ink, TextAlign.Left, 170);
+        var mission = scene.Label("SkinGorevi", tile, 30, 6, index == 0 ? "skins.always" : Missions[index - 1].Short(scene.Texts),
+            Style.FontTiny, Style.InkSoft, TextAlign.Left, 170);
+        if (index > 0) mission.Keyed(Missions[index - 1].ShortKey);
 
         var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden()
             .InPortrait(0, 0, width: TileW + 8, height: 150);
         scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
-        scene.Label("SeciliYazi", chosen, -105, -55, "✓ IN USE", Style.FontTiny, Style.White);
+        scene.Label("SeciliYazi", chosen, -105, -55, "skins.in-use", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
         if (index == 0) return chosen;
 
@@ -70,7 +70,7 @@ internal static class SkinsScreenBuilder
         var locked = scene.Panel($"arkaa{n}", tile, 0, 0, 340, 146, new Rgba(30, 34, 54, 150)).InPortrait(0, 0, width: TileW);
         scene.Panel("Kilit", locked, -105, 6, 44, 36, Style.Ink, border: Style.White);
         scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
-        scene.Label("KilitYazi", locked, 30, -62, "LOCKED", Style.FontTiny, Style.White, TextAlign.Left, 120);
+        scene.Label("KilitYazi", locked, 30, -62, "skins.locked", Style.FontTiny, Style.White, TextAlign.Left, 120);
         Wire.Field(cast.Skins, $"arkaa{n}", locked);
         return chosen;
     }
@@ -82,15 +82,17 @@ internal static class SkinsScreenBuilder
         var panel = scene.Backdrop($"Skin_gorev_{n}", canvas, new Rgba(12, 16, 32, 140)).Hidden();
         Wire.Field(cast.Skins, $"Skin_gorev_{n}", panel);
         scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video).InPortrait(0, 0, width: 660);
-        scene.Label("GorevBaslik", panel, 0, 126, $"{Style.Skins[index].Name.ToUpperInvariant()} IS LOCKED", Style.FontMedium, Style.Video);
+        scene.Label("GorevBaslik", panel, 0, 126, scene.Texts.Format("skins.is-locked", scene.Texts.Upper(scene.Texts[$"skin.{index + 1}"])),
+            Style.FontMedium, Style.Video).Keyed("skins.is-locked");
         BallPicture(scene, panel, 0, 56, 76, index);
-        scene.Label("GorevYazi", panel, 0, -6, Missions[index - 1].Long, Style.FontBody, Style.Ink);
+        scene.Label("GorevYazi", panel, 0, -6, Missions[index - 1].Long(scene.Texts), Style.FontBody, Style.Ink)
+            .Keyed(Missions[index - 1].LongKey);
         scene.Panel("GorevBarZemini", panel, 0, -52, 360, 22, Style.BarBack);
         var bar = scene.ScaleBar($"canmiktari_{n}_b", panel, -180, -52, 360, 22, Style.BarFill);
         Wire.Field(cast.Skins, $"canmiktari_{n}_b", bar);
         var text = scene.Label($"canyazi_{n}", panel, 0, -86, "0", Style.FontBody, Style.InkSoft);
         Wire.Field(cast.Skins, $"canyazi_{n}", text.UiAs<TextLabel>());
-        scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -136, 200, 58, Style.Video, "OK", Style.FontBody, border: Style.VideoEdge)
+        scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -136, 200, 58, Style.Video, "skins.ok", Style.FontBody, border: Style.VideoEdge)
             .OnClick(cast.Skins.BUT_SKIN_GOREV_KAPAMA);
     }
 

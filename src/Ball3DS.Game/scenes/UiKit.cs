@@ -54,7 +54,10 @@ public static class UiKit
         float fontSize, Rgba colour, TextAlign align = TextAlign.Center, float width = 0)
     {
         var o = scene.Add(name, "", parent).At(x, y, 0);
-        var label = new TextLabel { FontSize = fontSize, Color = colour, Align = align, Text = text };
+        // A name from the text table shows in the scene's language and stays known by its name.
+        string? key = TextTable.IsKey(text) ? text : null;
+        if (key is not null) text = scene.Texts[key];
+        var label = new TextLabel { FontSize = fontSize, Color = colour, Align = align, Text = text, Key = key };
         label.Size = new Vector2(width > 0 ? width : Math.Max(40, text.Length * fontSize * 0.6f), fontSize * 1.25f);
         label.Pivot = align switch
         {
@@ -66,7 +69,14 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>A button with an optional caption hanging below it.</summary>
+    /// <summary>Marks the label as showing the text table's <paramref name="key"/> (filled with numbers or names).</summary>
+    public static SceneObject Keyed(this SceneObject o, string key)
+    {
+        o.UiAs<TextLabel>().Key = key;
+        return o;
+    }
+
+    /// <summary>A button with an optional caption hanging below it (a text, or a name in the text table).</summary>
     public static SceneObject Button(this Scene scene, string name, SceneObject parent, float x, float y, float w, float h,
         Rgba colour, string caption = "", float fontSize = Style.FontBody, Rgba captionColour = default, Rgba border = default,
         UiShape shape = UiShape.Rounded)

@@ -1,4 +1,5 @@
 using Ball3DS.Control;
+using Ball3DS.Host;
 
 namespace Ball3DS.Skins;
 
@@ -24,21 +25,22 @@ internal readonly record struct SkinMission(MissionTotal Total, int Threshold, s
     /// <summary>What follows the count on the skin's bar, "/" and the threshold.</summary>
     public string Suffix { get; } = "/" + Threshold;
 
-    /// <summary>The mission in a few words, under the skin's tile.</summary>
-    public string Short => Total switch
+    /// <summary>The text table's name of the mission in a few words, under the skin's tile.</summary>
+    public string ShortKey => Total switch
     {
-        MissionTotal.BestScore => $"Best score {Threshold}",
-        MissionTotal.RunsPlayed => $"Play {Threshold} runs",
-        _ => $"Reach level {Threshold}",
+        MissionTotal.BestScore => "mission.best",
+        MissionTotal.RunsPlayed => "mission.runs",
+        _ => "mission.level",
     };
 
-    /// <summary>The mission in full, on the locked skin's panel.</summary>
-    public string Long => Total switch
-    {
-        MissionTotal.BestScore => $"Reach a best score of {Threshold}",
-        MissionTotal.RunsPlayed => $"Play {Threshold} runs",
-        _ => $"Reach level {Threshold} in levels mode",
-    };
+    /// <summary>The mission in a few words in a language.</summary>
+    public string Short(TextTable texts) => texts.Format(ShortKey, Threshold);
+
+    /// <summary>The text table's name of the mission in full, on the locked skin's panel.</summary>
+    public string LongKey => ShortKey + ".long";
+
+    /// <summary>The mission in full in a language.</summary>
+    public string Long(TextTable texts) => texts.Format(LongKey, Threshold);
 
     /// <summary>Whether the mission is met by these totals.</summary>
     public bool MetBy(int bestScore, int runsPlayed, int highestLevel) => Threshold <= Total switch

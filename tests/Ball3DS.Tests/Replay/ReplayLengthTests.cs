@@ -9,7 +9,7 @@ namespace Ball3DS.Tests.Replay;
 public sealed class ReplayLengthTests
 {
     /// <summary>A replay of steady frames of one frame time each (the first sets it; the rest repeat it in two bytes).</summary>
-    private static byte[] Steady(int frames, float dt)
+    private static byte[] Steady(int frames, float dt, float scale = 1f)
     {
         var bytes = new List<byte>();
         var before = new FrameInput { Width = 1280, Height = 720 };
@@ -23,7 +23,7 @@ public sealed class ReplayLengthTests
         return ReplayFormat.Write(new ReplayData
         {
             StepLength = 0.02f, MaxStepsPerFrame = 8, MaxFrameTime = 1f, OlmeSuresi = 10f, ContinuePrice = 25,
-            Width = 1280, Height = 720, FrameCount = frames, Frames = bytes.ToArray(),
+            Width = 1280, Height = 720, FrameCount = frames, Frames = bytes.ToArray(), Loop = new(scale, 0, false),
         });
     }
 
@@ -43,6 +43,15 @@ public sealed class ReplayLengthTests
 
         Assert.True(problem == why, $"{what}: {why}");
         Assert.Equal(problem is null, data is not null);
+    }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(2.01f, false)]    // the game never runs faster: more steps than any recording of it
+    [InlineData(100f, false)]
+    public void A_time_scale_past_the_game_s_top_is_refused(float scale, bool reads)
+    {
+        Assert.Equal(reads, ReplayFormat.ReadAnyBuild(Steady(10, 1f / 60, scale), out _) is not null);
     }
 
     [Fact]

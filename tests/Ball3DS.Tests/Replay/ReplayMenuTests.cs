@@ -23,7 +23,7 @@ public sealed class ReplayMenuTests
             Frames(world, 3);
             Assert.False(Control(world, "watchBest").Interactable);
             Assert.False(Control(world, "watchLast").Interactable);
-            Assert.Equal((ReplayMenu.NoRun, ReplayMenu.NoRun), (Text(world, "watchBestRun"), Text(world, "watchLastRun")));
+            Assert.Equal((TextTable.English["menu.no-run"], TextTable.English["menu.no-run"]), (Text(world, "watchBestRun"), Text(world, "watchLastRun")));
             Click(world, "watchBest");
             Assert.Null(shelf.TakeRequest());
 
@@ -37,8 +37,8 @@ public sealed class ReplayMenuTests
             Assert.True(Control(world, "watchLast").Interactable);
             var kept = shelf.Get(ReplayKind.Last)!;
             Assert.True(kept.Distance > 0);
-            Assert.Equal(ReplayMenu.RunText(kept.Distance, kept.Gold), Text(world, "watchLastRun"));
-            Assert.Equal(ReplayMenu.RunText(kept.Distance, kept.Gold), Text(world, "watchBestRun"));
+            Assert.Equal(ReplayMenu.RunText(TextTable.English, kept.Distance, kept.Gold), Text(world, "watchLastRun"));
+            Assert.Equal(ReplayMenu.RunText(TextTable.English, kept.Distance, kept.Gold), Text(world, "watchBestRun"));
             Click(world, "watchLast");
             Assert.Equal(ReplayKind.Last, shelf.RequestedKind);
             Assert.Same(shelf.Get(ReplayKind.Last), shelf.TakeRequest());

@@ -10,8 +10,14 @@ namespace Ball3DS.Tests.Support;
 /// program hands them (and the ranges of its saved values), each world with its run recorder.</summary>
 public static class TheGame
 {
-    /// <param name="content">The game's content settings; null for the game's own.</param>
+    /// <param name="content">The game's content settings; null for the game's own, built in the world's player choices
+    /// of the moment (the colours, the motion, the language) as the desktop program builds them.</param>
     public static World CreateWorld(GameSettings settings, TextWriter? stderr = null, Func<GameSettings, ILog, IApp>? makeApp = null,
-        GameContent? content = null) =>
-        Recording.Attach(GameFactory.CreateWorld(settings, content is null ? SceneList.All : SceneList.For(content), Keys.All, stderr, makeApp, SavedRanges.All), content);
+        GameContent? content = null)
+    {
+        World? world = null;
+        var scenes = content is null ? SceneList.For(GameContent.Default, () => world?.Player.Current ?? PlayerChoices.Default) : SceneList.For(content);
+        world = Recording.Attach(GameFactory.CreateWorld(settings, scenes, Keys.All, stderr, makeApp, SavedRanges.All), content);
+        return world;
+    }
 }

@@ -32,6 +32,8 @@ public class CommandLineTests
             "--data-dir", "/tmp/my saves", "--seed", "-42", "--headless", "--dt", "0.005",
             "--frames", "30", "--screenshot", "out/shot.png", "--scene", "runner",
             "--offline", "--ad-fill-rate", "0.25", "--ad-load-delay", "0", "--ad-length", "2.5", "--window", "720x1280",
+            "--lang", "tr",
+            "--race", "run.replay", "--daily", "2027-02-28",
         ]);
         Assert.True(r.ShouldRun, r.Message);
         var s = r.Settings!;
@@ -47,6 +49,9 @@ public class CommandLineTests
         Assert.Equal(0f, s.Adverts.LoadDelay);
         Assert.Equal(2.5f, s.Adverts.Length);
         Assert.Equal((720, 1280), s.WindowSize);
+        Assert.Equal("tr", s.Language);
+        Assert.Equal("run.replay", s.RaceFile);
+        Assert.Equal(new DateOnly(2027, 2, 28), s.Daily);
     }
 
     [Theory]
@@ -108,6 +113,13 @@ public class CommandLineTests
     [InlineData("--window -720x1280", "--window needs a size such as 720x1280")]
     [InlineData("--window 100x1280", "--window needs a size such as 720x1280")]
     [InlineData("--window 720x99999", "--window needs a size such as 720x1280")]
+    [InlineData("--lang de", "--lang needs en or tr, got 'de'")]
+    [InlineData("--lang TR", "--lang needs en or tr, got 'TR'")]
+    [InlineData("--daily 2027-02-30", "--daily needs a day as YYYY-MM-DD, got '2027-02-30'")]
+    [InlineData("--daily 2027-2-3", "--daily needs a day as YYYY-MM-DD")]
+    [InlineData("--daily today", "--daily needs a day as YYYY-MM-DD")]
+    [InlineData("--race=", "--race needs a file")]
+    [InlineData("--replay a.replay --race b.replay", "--replay and --race cannot be used together")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--screenshot a.png", "--screenshot goes with --frames N")]

@@ -1,4 +1,5 @@
 using System.Text;
+using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 
 namespace Ball3DS.Tests.Cli;
@@ -22,6 +23,19 @@ public sealed class ScriptFileTests : IDisposable
         return read.Result;
     }
 
+    /// <summary>The script as --script FILE takes it: a runner, or the one line of its error.</summary>
+    private static (bool Ok, string? Error) Start(string path)
+    {
+        var start = Task.Run(() =>
+        {
+            var runner = ScriptRunner.FromSettings(new GameSettings { Headless = true, ScriptFile = path }, TextWriter.Null, TextWriter.Null,
+                screenshot: null, out string? error);
+            return (runner is not null, error);
+        });
+        Assert.True(start.Wait(TimeSpan.FromSeconds(20)), $"reading {path} did not end");
+        return start.Result;
+    }
+
     [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
@@ -34,10 +48,9 @@ public sealed class ScriptFileTests : IDisposable
         if (what == "fifo") Posix.MakeFifo(path);
         if (what == "folder") Directory.CreateDirectory(path);
 
-        var (ok, commands, error) = Read(path);
+        var (ok, error) = Start(path);
 
         Assert.False(ok);
-        Assert.Empty(commands);
         Assert.StartsWith($"script {path}: cannot read it (", error);
         Assert.DoesNotContain('\n', error!);
     }
@@ -52,8 +65,8 @@ public sealed class ScriptFileTests : IDisposable
             file.SetLength(1L << 30);
         }
 
+        Assert.Equal((true, null), Start(path));
         var (ok, commands, error) = Read(path);
-
         Assert.True(ok, error);
         Assert.Equal([new ScriptCommand(1, ScriptVerb.Frames, Count: 1), new ScriptCommand(2, ScriptVerb.Quit)], commands);
     }
@@ -64,12 +77,11 @@ public sealed class ScriptFileTests : IDisposable
         string path = _folder.File("long.txt");
         var line = "frames 1 # a line of thirty-two\n"u8.ToArray();
         using (var file = File.Create(path))
-            for (int i = 0; i < ScriptFile.MaxBytes / line.Length + 300; i++) file.Write(line);
+            for (int i = 0; i < (1 << 20) / line.Length + 300; i++) file.Write(line);
 
-        var (ok, commands, error) = Read(path);
+        var (ok, error) = Start(path);
 
         Assert.False(ok);
-        Assert.Empty(commands);
         Assert.Matches(@"^script line \d+: the script goes on past 1 MiB; a script holds at most that$", error);
     }
 

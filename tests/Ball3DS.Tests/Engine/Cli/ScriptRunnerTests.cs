@@ -119,6 +119,19 @@ public class ScriptRunnerTests
         }
 
         [Theory]
+        [InlineData(1280, 720, "press 100 900", "script line 1: press 100 900 lies outside the 1280x720 canvas")]
+        [InlineData(720, 1280, "press 700 1200", null)]
+        [InlineData(720, 1280, "move 900 10", "script line 1: move 900 10 lies outside the 720x1280 canvas")]
+        public void A_press_is_a_point_of_the_window_s_own_canvas(int width, int height, string line, string? error)
+        {
+            _game.Window = (width, height);
+            var (code, _, err) = _game.Run($"{line}\nrelease\n");
+            Assert.Equal(error is null ? 0 : 2, code);
+            Assert.Equal(error ?? "", err.TrimEnd());
+            if (error is null) Assert.Equal(new Vector2(700, 80), _game.Probe.Frames[0].Pointer);
+        }
+
+        [Theory]
         [InlineData("click HiddenPlay")]
         [InlineData("click Nothing")]
         [InlineData("click InnerLabel")]

@@ -10,22 +10,37 @@ namespace Ball3DS.Tests.Engine.Options;
 public sealed class OptionsFileTests
 {
     /// <summary>A file as the first version wrote it: red-green colours, reduced motion, steer left on J.</summary>
-    private const string Golden =
+    private const string GoldenFirst =
         "ball3ds-options 1\npalette=red-green\nreduced-motion=1\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
         + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=649c047b\n";
 
+    /// <summary>The same choices as the second version writes them, in Turkish.</summary>
+    private const string Golden =
+        "ball3ds-options 2\npalette=red-green\nreduced-motion=1\nlanguage=tr\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
+        + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=ae0c352b\n";
+
     private static readonly PlayerChoices Chosen = new()
     {
-        Palette = "red-green", ReducedMotion = true,
+        Palette = "red-green", ReducedMotion = true, Language = "tr",
         Keys = KeyBindings.Default.With(KeyBindings.Action.SteerLeft, "J", out _)!,
     };
 
     [Fact]
-    public void The_first_versions_file_still_reads_and_a_written_file_reads_back_the_same()
+    public void The_earlier_versions_file_still_reads_in_the_systems_language_and_a_written_file_reads_back_the_same()
     {
-        Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(Golden), out var read));
+        Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out var first, languageOfOldFile: "tr"));
+        Assert.Equal(Chosen, first);
+        Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out first, languageOfOldFile: "en"));
+        Assert.Equal(Chosen with { Language = "en" }, first);
+        Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(Golden), out var read, languageOfOldFile: "en"));
         Assert.Equal(Chosen, read);
         Assert.Equal(Golden, Encoding.UTF8.GetString(OptionsFile.Format(Chosen)));
+        // A first-version file is never rewritten by reading it: it turns into the second version at the next change.
+        using var folder = new TempFolder();
+        File.WriteAllText(OptionsFile.PathIn(folder.Path), GoldenFirst);
+        var kept = new OptionsOnDisk(folder.Path, new ListLog(), systemLanguage: "tr");
+        Assert.Equal(Chosen, kept.Current);
+        Assert.Equal(GoldenFirst, File.ReadAllText(OptionsFile.PathIn(folder.Path)));
     }
 
     [Fact]
@@ -33,10 +48,11 @@ public sealed class OptionsFileTests
     {
         using var folder = new TempFolder();
         var log = new ListLog();
-        var first = new OptionsOnDisk(folder.Path, log);
-        Assert.Equal(PlayerChoices.Default, first.Current);
-        first.Change(Chosen);
-        Assert.Equal(Chosen, new OptionsOnDisk(folder.Path, log).Current);
+        // The first start speaks the system's language; what the player chose wins over it from then on.
+        var first = new OptionsOnDisk(folder.Path, log, systemLanguage: "tr");
+        Assert.Equal(PlayerChoices.Default with { Language = "tr" }, first.Current);
+        first.Change(Chosen with { Language = "en" });
+        Assert.Equal(Chosen with { Language = "en" }, new OptionsOnDisk(folder.Path, log, systemLanguage: "tr").Current);
         Assert.Empty(log.Lines);
         Assert.DoesNotContain(folder.Names(), n => n.Contains(".tmp-", StringComparison.Ordinal));
     }
@@ -44,7 +60,10 @@ public sealed class OptionsFileTests
     /// <summary>Each fault is made with a right check, so that it is the value that is refused, not the check.</summary>
     public static TheoryData<string, string> Faults => new()
     {
-        { "another version", "ball3ds-options 2\n" },
+        { "another version", "ball3ds-options 3\n" },
+        { "a language it does not speak", "language=de\n" },
+        { "no language in the second version", "" },
+        { "a language line in the first version", "ball3ds-options 1\n" },
         { "a value out of range", "reduced-motion=2\n" },
         { "a name twice", "palette=standard\n" },
         { "a key for two actions", "key.steer-left=D\n" },
@@ -59,7 +78,8 @@ public sealed class OptionsFileTests
         string body = Body(Golden);
         body = fault switch
         {
-            "another version" => body.Replace("ball3ds-options 1\n", change, StringComparison.Ordinal),
+            "another version" or "a language line in the first version" => body.Replace("ball3ds-options 2\n", change, StringComparison.Ordinal),
+            "a language it does not speak" or "no language in the second version" => body.Replace("language=tr\n", change, StringComparison.Ordinal),
             "a value out of range" => body.Replace("reduced-motion=1\n", change, StringComparison.Ordinal),
             "a key for two actions" => body.Replace("key.steer-left=J\n", change, StringComparison.Ordinal),
             "a reserved key" => body.Replace("key.start=Space\n", change, StringComparison.Ordinal),
@@ -87,7 +107,7 @@ public sealed class OptionsFileTests
             using var folder = new TempFolder();
             var log = new ListLog();
             make(OptionsFile.PathIn(folder.Path));
-            Assert.Equal(PlayerChoices.Default, new OptionsOnDisk(folder.Path, log).Current);
+            Assert.Equal(PlayerChoices.Default, new OptionsOnDisk(folder.Path, log, systemLanguage: "en").Current);
             Assert.True(log.Lines.Count == 1, $"{what}: {string.Join(" | ", log.Lines)}");
             Assert.Contains("kept as", log.Lines[0], StringComparison.Ordinal);
             Assert.False(RegularFile.Exists(OptionsFile.PathIn(folder.Path)), $"{what} was left in place");

@@ -67,6 +67,8 @@ public sealed class WindowStateFileTests : IDisposable
     [InlineData("x=10\ny=10\nwidth=20\nheight=600\nfullscreen=0\n")] // smaller than any window
     [InlineData("x=10\ny=10\nwidth=800\nheight=99999999\nfullscreen=0\n")]
     [InlineData("x=2147483647\ny=10\nwidth=800\nheight=600\nfullscreen=0\n")]
+    [InlineData("x=-2147483648\ny=10\nwidth=800\nheight=600\nfullscreen=0\n")] // no distance from the origin fits an int: found by the fuzzer
+    [InlineData("x=10\ny=-2147483648\nwidth=800\nheight=600\nfullscreen=0\n")]
     [InlineData("x=10\ny=10\nwidth=800\nheight=600\nfullscreen=0\nwidth=1900\n")] // a name twice
     [InlineData("x=10\ny=10\nwidth=800\x00\x00\x00")] // cut off in the middle of a write
     public void A_damaged_file_is_ignored_with_one_log_line(string text)

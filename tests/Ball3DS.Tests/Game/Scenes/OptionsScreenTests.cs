@@ -114,7 +114,7 @@ public sealed class OptionsScreenTests
         Assert.Equal("J", rig.Choices.Keys[KeyBindings.Action.SteerLeft]);
         Assert.Equal("J", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
 
-        foreach (var (key, says) in new[] { ("D", "D is already STEER RIGHT"), ("Enter", "keeps its own work"), ("Left", "keeps its own work") })
+        foreach (var (key, says) in new[] { ("D", "already STEER RIGHT"), ("Enter", "keeps its own work"), ("Left", "keeps its own work") })
         {
             rig.PressByKeys("TusDegistir1");
             rig.TypeKeyName(key);

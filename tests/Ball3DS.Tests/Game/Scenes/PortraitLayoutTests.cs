@@ -4,6 +4,7 @@ using Ball3DS.Engine;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Engine.Window;
 using Ball3DS.Host;
+using Ball3DS.Scenes;
 
 namespace Ball3DS.Tests.Scenes;
 
@@ -107,6 +108,27 @@ public sealed class PortraitLayoutTests
                     $"{o.Name} of {name} reaches {r} at {scale}, out of the window {window}");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_focus_ring_walks_through_every_control_of_the_menu_and_Enter_clicks_the_focused_one(int width, int height)
+    {
+        var game = Reach(Endless, [], width, height);
+        // WATCH BEST and WATCH LAST take no focus before there is a run to watch.
+        var offered = Steps["menu"].Offers.Where(n => game[n].UiAs<Button>().Interactable).ToHashSet();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40 && (game.World.FocusedButton?.Name != "SKINLERR" || !seen.IsSupersetOf(offered)); i++)
+        {
+            game.World.InputState.SetKeyDown(Key.Tab);
+            game.Frames(1);
+            if (game.World.FocusedButton is { } focused) seen.Add(focused.Name);
+        }
+        Assert.Superset(offered, seen);
+        Assert.Equal("SKINLERR", game.World.FocusedButton?.Name);
+        game.World.InputState.SetKeyDown(Key.Enter);
+        game.Frames(2);
+        Assert.True(game["SKINlerrr"].ActiveInHierarchy, "Enter on the focused SKINS did not open the skins screen");
     }
 
     private static IEnumerable<SceneObject> Below(SceneObject o) => o.Children.SelectMany(Below).Prepend(o);
