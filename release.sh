@@ -147,16 +147,17 @@ for rid in "${runtimes[@]}"; do
       kind=zip
       ;;
     osx-*)
-      [ "$(cd "$build" && ls | sort | tr '\n' ' ')" = "Ball3DS fonts libraylib.dylib " ] || fail "$rid: unexpected files in the build: $(ls "$build")"
+      for f in Ball3DS libraylib.dylib fonts; do
+        [ -e "$build/$f" ] || fail "$rid: $f missing from the build"
+      done
       app=$dir/Ball3DS.app/Contents
       mkdir -p "$app/MacOS" "$app/Resources"
       mv "$build/Ball3DS" "$app/MacOS/ball3ds"
-      mv "$build/libraylib.dylib" "$app/MacOS/libraylib.dylib"
-      # The game looks for its typefaces beside its program.
-      mv "$build/fonts" "$app/MacOS/fonts"
+      # The game looks for its library and files (fonts/) beside its program.
+      mv "$build"/* "$app/MacOS/"
       rmdir "$build"
       # The minimum macOS is the highest any binary in the bundle declares, and what the README says.
-      need=$(python3 packaging/binaries.py macos "$app/MacOS/ball3ds" "$app/MacOS/libraylib.dylib")
+      need=$(python3 packaging/binaries.py macho "$dir" | tr '\n' '\0' | xargs -0 python3 packaging/binaries.py macos)
       [ "$need" = "$MACOS" ] || fail "$rid: the binaries need macOS $need, packaging/requirements.env says $MACOS"
       sed -e "s/@VERSION@/$version/g" -e "s/@MACOS@/$need/g" packaging/macos/Info.plist > "$app/Info.plist"
       printf 'APPL????' > "$app/PkgInfo"
@@ -167,8 +168,11 @@ for rid in "${runtimes[@]}"; do
       ;;
     *)
       mv "$dir/Ball3DS" "$dir/ball3ds"
-      [ "$(cd "$dir" && ls | sort | tr '\n' ' ')" = "ball3ds fonts libraylib.so " ] || fail "$rid: unexpected files in the build: $(ls "$dir")"
-      need=$(python3 packaging/binaries.py glibc "$dir/ball3ds" "$dir/libraylib.so")
+      for f in ball3ds libraylib.so fonts; do
+        [ -e "$dir/$f" ] || fail "$rid: $f missing from the build"
+      done
+      # The glibc needed is the highest any shipped ELF file needs.
+      need=$(python3 packaging/binaries.py elf "$dir" | tr '\n' '\0' | xargs -0 python3 packaging/binaries.py glibc)
       [ "$need" = "$GLIBC" ] || fail "$rid: the binaries need glibc $need, packaging/requirements.env says $GLIBC"
       cp -r "$icons" "$dir/icons"
       cp packaging/ball3ds.desktop packaging/install-desktop-entry.sh "$dir/"

@@ -5,9 +5,12 @@
     binaries.py macos FILE...     the highest minimum macOS any Mach-O file declares
                                   (LC_BUILD_VERSION, or LC_VERSION_MIN_MACOSX in older files)
     binaries.py signed FILE...    one line a Mach-O file: its name and "ad-hoc signed", "signed" or "unsigned"
+    binaries.py elf DIR           every ELF file under DIR, one a line, sorted
+    binaries.py macho DIR         every Mach-O file under DIR (thin 64-bit or universal), one a line, sorted
 
 The first two print one version; release.sh holds the stated requirement against it.
 """
+import os
 import struct
 import sys
 
@@ -115,11 +118,27 @@ def signature(path):
     return min(kinds, key=["unsigned", "ad-hoc signed", "signed"].index)
 
 
+def files_starting(folder, magics):
+    found = []
+    for root, _dirs, names in os.walk(folder):
+        for name in names:
+            path = os.path.join(root, name)
+            if os.path.isfile(path) and not os.path.islink(path):
+                with open(path, "rb") as f:
+                    if f.read(4) in magics:
+                        found.append(path)
+    return sorted(found)
+
+
 def main():
-    if len(sys.argv) < 3 or sys.argv[1] not in ("glibc", "macos", "signed"):
+    if len(sys.argv) < 3 or sys.argv[1] not in ("glibc", "macos", "signed", "elf", "macho"):
         sys.exit(__doc__.strip())
     what, files = sys.argv[1], sys.argv[2:]
-    if what == "glibc":
+    if what in ("elf", "macho"):
+        magics = {b"\x7fELF"} if what == "elf" else {b"\xcf\xfa\xed\xfe", b"\xca\xfe\xba\xbe"}
+        for path in files_starting(files[0], magics):
+            print(path)
+    elif what == "glibc":
         needs = set().union(*(glibc_needs(f) for f in files))
         if not needs:
             sys.exit("binaries: no GLIBC version needed by " + " ".join(files))

@@ -76,14 +76,6 @@ internal static class FrameCost
             bare.Frame();
             bareTimes.End(i);
 
-            clearTimes.Begin();
-            floors.ClearAndPresent();
-            clearTimes.End(i);
-
-            cheapTimes.Begin();
-            floors.CheapestScene();
-            cheapTimes.End(i);
-
             lit.Load(turn);
             litTimes.Begin();
             lit.Frame();
@@ -93,6 +85,16 @@ internal static class FrameCost
             menuTimes.Begin();
             menuLoop.Frame();
             menuTimes.End(i);
+
+            // The flat references last, as before the floor and the menu were added: what the game's own frame follows
+            // (and so finds in the processor's caches) is what it followed when its main thread's figures were set.
+            clearTimes.Begin();
+            floors.ClearAndPresent();
+            clearTimes.End(i);
+
+            cheapTimes.Begin();
+            floors.CheapestScene();
+            cheapTimes.End(i);
         }
         int collections = GcCount() - gcBefore;
         long steps = session.World.StepCount - stepsBefore;

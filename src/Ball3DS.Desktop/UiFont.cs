@@ -7,9 +7,8 @@ namespace Ball3DS.Desktop;
 /// The UI font: the game's own rounded typeface, shipped next to the executable (fonts/, with
 /// its licence), its few missing symbols from a second shipped font; a bold sans-serif TTF of the
 /// system when those files are gone; the library's built-in font otherwise. Rendered large and
-/// mipmapped so that it stays crisp from small labels to titles. Glyphs: ASCII, Latin-1, the
-/// Turkish letters of Latin Extended-A and a few marks the menus use: few enough for an atlas of
-/// 1024×1024, half the memory the whole of Latin Extended-A would take. The glyph pictures are let
+/// mipmapped so that it stays crisp from small labels to titles. Glyphs: those of
+/// <see cref="Ball3DS.Engine.Window.UiGlyphs"/>, half the memory the whole of Latin Extended-A would take. The glyph pictures are let
 /// go once they are in the atlas; the rasterising can start on a worker thread before the window
 /// opens (<see cref="Prepare"/>).
 /// </summary>
@@ -33,15 +32,6 @@ internal sealed unsafe class UiFont : IDisposable
         "C:\\Windows\\Fonts\\arialbd.ttf",
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
         "/Library/Fonts/Arial Bold.ttf",
-    };
-
-    /// <summary>Ğ ğ İ ı Ş ş: the Turkish letters beyond Latin-1.</summary>
-    private static readonly int[] Turkish = { 0x11E, 0x11F, 0x130, 0x131, 0x15E, 0x15F };
-
-    private static readonly int[] Extras =
-    {
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
-        0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2605, 0x2606, 0x266A, 0x2713, 0x2715,
     };
 
     private UiFont(Font font, bool own, string? path, Rectangle white)
@@ -131,15 +121,7 @@ internal sealed unsafe class UiFont : IDisposable
         }
     }
 
-    internal static int[] Codepoints()
-    {
-        var list = new List<int>(256);
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange(Turkish);
-        list.AddRange(Extras);
-        return list.ToArray();
-    }
+    internal static int[] Codepoints() => Ball3DS.Engine.Window.UiGlyphs.Codepoints();
 
     public void Dispose()
     {

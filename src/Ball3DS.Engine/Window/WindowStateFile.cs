@@ -31,7 +31,7 @@ public static class WindowStateFile
         byte[] bytes;
         try
         {
-            ClearLeftovers(path);
+            ClearLeftovers(path, log);
             if (!RegularFile.Exists(path)) return null;
             if (RegularFile.IsSpecial(path))
             {
@@ -63,15 +63,24 @@ public static class WindowStateFile
                  + "; the window opens at its usual size");
     }
 
-    /// <summary>Temporary files of a run killed while it wrote the file (only this copy of the game writes in the folder).</summary>
-    private static void ClearLeftovers(string path)
+    /// <summary>Temporary files of a run killed while it wrote the file (only this copy of the game writes in the folder);
+    /// a folder, a FIFO or a device under such a name is not one and is set aside, with one line.</summary>
+    private static void ClearLeftovers(string path, ILog log)
     {
         if (Path.GetDirectoryName(path) is not { Length: > 0 } folder || !Directory.Exists(folder)) return;
+        bool told = false;
         foreach (string leftover in Directory.GetFileSystemEntries(folder, FileName + ".tmp-*"))
         {
             try
             {
-                if (!RegularFile.IsSpecial(leftover)) File.Delete(leftover);
+                if (!RegularFile.IsSpecial(leftover))
+                {
+                    File.Delete(leftover);
+                    continue;
+                }
+                string? kept = SaveFiles.SetAside(new DiskFileSystem(), leftover, DateTime.UtcNow);
+                if (!told) log.Line($"Ball3DS: \"{leftover}\" is not a file the game made; " + (kept is null ? "it could not be set aside" : $"kept as \"{kept}\""));
+                told = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }

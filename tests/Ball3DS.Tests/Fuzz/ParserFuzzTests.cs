@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Engine.Options;
 using Ball3DS.Engine.Store;
 using Ball3DS.Engine.Window;
+using Ball3DS.Host;
 using Ball3DS.Replay;
 using Ball3DS.Tests.Acceptance;
 using Ball3DS.Tests.Store;
@@ -10,7 +12,7 @@ using Ball3DS.Tests.Store;
 namespace Ball3DS.Tests.Fuzz;
 
 /// <summary>
-/// Mutated saves, replays, scripts and window files, seeded, fed to the game's parsers: none may throw, hang or
+/// Mutated saves, replays, scripts, window and options files, seeded, fed to the game's parsers: none may throw, hang or
 /// take what it refuses; whatever one reads comes back the same when written again, and a replay that reads plays
 /// to its end. Half of the mutants have their checksum (and a replay its length) put right again, so that the
 /// parsers' inner checks are reached and not only the checksum. A short run is part of every test run; the long
@@ -169,6 +171,35 @@ public sealed class ParserFuzzTests(ITestOutputHelper output)
             });
         });
         faults.Report(output, tried);
+    }
+
+    [Fact]
+    public void Options_files()
+    {
+        var mutator = new Mutator(FuzzBudget.Seed, [OptionsFile.Format(PlayerChoices.Default)]);
+        var faults = new Faults("options.ini");
+        int tried = FuzzBudget.Run(i =>
+        {
+            var mutant = mutator.Next();
+            if (mutator.Random.Next(2) == 0) mutant = ResealOptions(mutant);
+            faults.Check(i, mutant, () =>
+            {
+                if (!OptionsFile.TryParse(mutant, out var choices)) { faults.Refused++; return; }
+                faults.Read++;
+                Assert.True(OptionsFile.TryParse(OptionsFile.Format(choices), out var again));
+                Assert.Equal(OptionsFile.Format(choices), OptionsFile.Format(again));
+            });
+        });
+        faults.Report(output, tried);
+    }
+
+    private static byte[] ResealOptions(byte[] mutant)
+    {
+        int end = mutant.Length;
+        if (end > 0 && mutant[end - 1] == (byte)'\n') end--;
+        int last = mutant.AsSpan(0, end).LastIndexOf((byte)'\n') + 1;
+        var body = mutant.AsSpan(0, last);
+        return [.. body, .. Encoding.ASCII.GetBytes($"check={Crc32.Compute(body):x8}\n")];
     }
 
     /// <summary>The checksum line put right for whatever stands above it (a hand edit that also fixed the checksum).</summary>

@@ -32,10 +32,12 @@ public sealed class WindowFileOddTests : IDisposable
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
     [InlineData("/dev/null")]
+    [InlineData("folder")]
     public void A_fifo_or_a_device_is_set_aside_with_one_line_and_the_next_exit_writes_a_good_file(string what)
     {
         Posix.SkipUnlessLinux();
         if (what == "fifo") Posix.MakeFifo(FilePath);
+        else if (what == "folder") Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
         else File.CreateSymbolicLink(FilePath, what);
 
         Assert.Null(ReadWithin());
@@ -45,6 +47,24 @@ public sealed class WindowFileOddTests : IDisposable
         Assert.Contains("kept as", line);
         Assert.True(WindowStateFile.Write(FilePath, Some, _log));
         Assert.Equal(Some, WindowStateFile.Read(FilePath, _log));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_folder_or_a_fifo_under_a_temporary_name_is_set_aside_with_one_line(string what)
+    {
+        Posix.SkipUnlessLinux();
+        string leftover = FilePath + ".tmp-1-0000000001";
+        if (what == "fifo") Posix.MakeFifo(leftover);
+        else Directory.CreateDirectory(Path.Combine(leftover, "inside"));
+        File.WriteAllText(FilePath, WindowStateFile.Format(Some));
+
+        Assert.Equal(Some, ReadWithin());
+
+        Assert.Contains("kept as", Assert.Single(_log.Lines));
+        Assert.False(Path.Exists(leftover));
+        Assert.True(WindowStateFile.Write(FilePath, Some, _log));
     }
 
     [Fact]
