@@ -16,7 +16,10 @@ namespace Ball3DS.Desktop;
 internal sealed unsafe class GlyphAtlas
 {
     /// <summary>Room around each glyph: its shadow falls in it.</summary>
-    private const int Padding = 6;
+    private const int Padding = 7;
+
+    /// <summary>How far the shadow spreads round its glyph, in the atlas's pixels.</summary>
+    private const int Spread = 2;
 
     /// <summary>How far below the glyph its shadow falls, as a share of the text's size.</summary>
     public const float ShadowDrop = 0.06f;
@@ -119,29 +122,50 @@ internal sealed unsafe class GlyphAtlas
     }
 
     /// <summary>
-    /// Puts each glyph's shadow (the glyph itself, lowered by <paramref name="drop"/> pixels) into the grey channel, as
-    /// one minus its cover: the alpha channel keeps the glyph. The interface's shader lays a light text over its
-    /// shadow from the two; white (no shadow) is what the library's own shader and every shape see.
+    /// Puts each glyph's shadow (the glyph itself, lowered by <paramref name="drop"/> pixels and spread by
+    /// <see cref="Spread"/> all round, so that a light text keeps a soft dark edge over a light background too) into the
+    /// grey channel, as one minus its cover: the alpha channel keeps the glyph. The interface's shader lays a light
+    /// text over its shadow from the two; white (no shadow) is what the library's own shader and every shape see.
     /// </summary>
     private static void BakeShadows(byte* pixels, int width, int height, Rectangle* recs, int count, float drop)
     {
         int whole = (int)drop;
         float part = drop - whole;
+        var lowered = new float[(Padding * 2 + 256) * (Padding * 2 + 256)];
         for (int g = 0; g < count; g++)
         {
             var r = recs[g];
             int x0 = Math.Max(0, (int)r.X - Padding), x1 = Math.Min(width, (int)(r.X + r.Width) + Padding);
             int y0 = Math.Max(0, (int)r.Y - Padding), y1 = Math.Min(height, (int)(r.Y + r.Height) + Padding);
-            for (int y = y1 - 1; y >= y0; y--)
+            int w = x1 - x0, h = y1 - y0;
+            if (w <= 0 || h <= 0) continue;
+            if (lowered.Length < w * h) lowered = new float[w * h];
+            for (int y = y0; y < y1; y++)
             {
                 int above = y - whole - 1, at = y - whole;
                 for (int x = x0; x < x1; x++)
-                {
-                    float a = (above >= y0 ? pixels[(above * width + x) * 2 + 1] : 0) * part
+                    lowered[(y - y0) * w + x - x0] = (above >= y0 ? pixels[(above * width + x) * 2 + 1] : 0) * part
                         + (at >= y0 ? pixels[(at * width + x) * 2 + 1] : 0) * (1f - part);
-                    pixels[(y * width + x) * 2] = (byte)(255 - (int)(a + 0.5f));
-                }
             }
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float a = 0f;
+                    for (int dy = -Spread; dy <= Spread; dy++)
+                    {
+                        int yy = y + dy;
+                        if (yy < 0 || yy >= h) continue;
+                        for (int dx = -Spread; dx <= Spread; dx++)
+                        {
+                            int xx = x + dx;
+                            if (xx < 0 || xx >= w) continue;
+                            // A soft round edge: full within the spread, fading over the last pixel.
+                            float weight = Math.Clamp(Spread + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                            a = MathF.Max(a, lowered[yy * w + xx] * weight);
+                        }
+                    }
+                    pixels[((y + y0) * width + x + x0) * 2] = (byte)(255 - (int)(a + 0.5f));
+                }
         }
     }
 
