@@ -144,7 +144,8 @@ public sealed class World : IHost
         _pause.Resume();
     }
 
-    /// <summary>What the key P does: pauses a running game, resumes a paused one, pauses again during the countdown.</summary>
+    /// <summary>What the key P does: pauses a running game, resumes a paused one, pauses again during the countdown.
+    /// The key itself does nothing while no run is moving (<see cref="InPlay"/>).</summary>
     public void TogglePause()
     {
         if (_pause.Paused && _pause.Countdown == 0) Resume();
@@ -209,7 +210,9 @@ public sealed class World : IHost
     private void WorldKeys()
     {
         var input = InputState;
-        if (input.KeyWentDown(Key.P)) TogglePause();
+        // Only a moving run has anything to hold: on the menu, the end panel or a finished level the paused screen
+        // would only lie over the controls. A paused run still answers P (resume, or pause the countdown again).
+        if (input.KeyWentDown(Key.P) && (_pause.Paused || InPlay)) TogglePause();
         if (input.KeyWentDown(Key.M)) Muted = !Muted;
     }
 
