@@ -8,11 +8,11 @@ namespace Ball3DS.Perf;
 /// <summary>
 /// The performance suite: every figure beside its reference, measured in the same run, in one
 /// table. The window figures need a display (Xvfb will do).
-/// Options: --only LIST (comma-separated: sim, store, frame, reload, start, memory, scale), --frames N.
+/// Options: --only LIST (comma-separated: sim, store, frame, reload, start, memory, scale, ghost), --frames N.
 /// </summary>
 internal static class Suite
 {
-    private static readonly string[] Sections = { "sim", "store", "frame", "reload", "start", "memory", "scale" };
+    private static readonly string[] Sections = { "sim", "store", "frame", "reload", "start", "memory", "scale", "ghost" };
 
     public static int Run(string[] args)
     {
@@ -51,7 +51,7 @@ internal static class Suite
         string listPath = Path.Combine(Path.GetTempPath(), "ball3ds-perf-frame-" + Guid.NewGuid().ToString("N") + ".bin");
         try
         {
-            if (Want("frame") || Want("reload") || Want("memory") || Want("scale"))
+            if (Want("frame") || Want("reload") || Want("memory") || Want("scale") || Want("ghost"))
             {
                 if (!GameWindow.TryOpen(out string noDisplay))
                 {
@@ -88,6 +88,7 @@ internal static class Suite
                         });
                     }
                     if (Want("scale")) Section("scale", () => Scale.Run(report, frames / 4));
+                    if (Want("ghost")) Section("ghost", () => GhostCost.Run(report, frames / 2));
                     if (Want("reload"))
                         Section("reloads in the window", () =>
                         {

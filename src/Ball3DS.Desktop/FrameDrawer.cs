@@ -46,6 +46,9 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>What the 3D pass draws with, for drawing a recorded frame again.</summary>
     public SceneRenderer Scene => _scene;
 
+    /// <summary>The race box drawn over the game's own interface in the next frame; null for none.</summary>
+    public RaceBadge? RaceBox { get; set; }
+
     /// <summary>What the interface is drawn with, in one pass.</summary>
     public InterfacePass Interface => _interface;
 
@@ -69,9 +72,10 @@ internal sealed class FrameDrawer : IDisposable
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
         _calls.Interface(_interface, begin: true);
         _ui.Draw(scene, viewport, pointer, world.InputState.PointerHeld);
+        RaceBox?.Draw(in viewport);
         if (!world.CanSave) _saveNotice.Draw(viewport);
         FocusRing.Draw(_calls, world.FocusedButton, viewport);
-        if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
+        if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height, world.CardCloseFocused);
         _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
         _calls.Interface(_interface, begin: false);
     }

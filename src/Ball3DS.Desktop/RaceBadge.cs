@@ -15,7 +15,6 @@ internal sealed unsafe class RaceBadge
 {
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
-    private readonly InterfacePass _pass;
     private readonly OverlayWords _words;
     private TextTable? _shownIn;
     private readonly Utf8Text _caption = new(40);
@@ -29,22 +28,26 @@ internal sealed unsafe class RaceBadge
     {
         _font = drawer.Font;
         _calls = drawer.Calls;
-        _pass = drawer.Interface;
         _words = drawer.Words;
     }
 
     /// <summary>The panel of the total gold, which the race box stands under.</summary>
     private const string TotalPanel = "ToplamAltinZemini";
 
-    public void Draw(Race race, Scene scene, int width, int height)
+    /// <summary>The race to tell in the frame about to be drawn; the frame drawer draws the box in its interface pass.</summary>
+    public RaceBadge For(Race race, Scene scene)
     {
         Update(race, scene);
-        var v = CanvasLayout.Fit(width, height);
+        return this;
+    }
+
+    /// <summary>Draws the box inside the frame's interface pass.</summary>
+    public void Draw(in Viewport v)
+    {
         if (_total is null || !CanvasLayout.TryGetRect(_total, v, out var total)) return;
         float big = 28f * v.Scale, small = 16f * v.Scale;
         var topLeft = v.CanvasToWindow(new Vector2(total.X, total.Y + total.H + 9f));
         var box = new Rectangle(topLeft.X, topLeft.Y, total.W * v.Scale, total.H * v.Scale);
-        _calls.Interface(_pass, begin: true);
         _calls.Rounded(box, 0.3f, 8, Paint.Of(Style.Glass));
         fixed (byte* c = _caption.Bytes)
         fixed (byte* l = _line.Bytes)
@@ -52,7 +55,6 @@ internal sealed unsafe class RaceBadge
             _calls.Text(_font.Font, c, new Vector2(box.X + 14f * v.Scale, box.Y + 8f * v.Scale), small, _font.Spacing(small), Paint.Of(Style.Muted));
             _calls.Text(_font.Font, l, new Vector2(box.X + 14f * v.Scale, box.Y + 34f * v.Scale), big, _font.Spacing(big), _colour);
         }
-        _calls.Interface(_pass, begin: false);
     }
 
     private void Update(Race race, Scene scene)

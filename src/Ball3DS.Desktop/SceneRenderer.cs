@@ -207,7 +207,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < ghosts; k++)
         {
             int kind = _ghostKinds[k];
-            _calls.Instances(_buffer, _meshes[kind], kind, _ghostShines[k] ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, ghostAt + k, 1);
+            bool shines = _ghostShines[k];
+            // Parts of one mesh and program in a row go in one draw, as above.
+            int run = 1;
+            while (k + run < ghosts && _ghostKinds[k + run] == kind && _ghostShines[k + run] == shines) run++;
+            _calls.Instances(_buffer, _meshes[kind], kind, shines ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, ghostAt + k, run);
+            k += run - 1;
         }
 
         _calls.FlushBatch();

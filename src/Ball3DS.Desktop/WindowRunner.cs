@@ -184,12 +184,12 @@ internal static class WindowRunner
         string? screenshotPath)
     {
         ghost.Show(stage.Playing ? null : stage.Race, world);
+        // On the menu the race box would stand over the menu's own controls: it comes with the run.
+        drawer.RaceBox = !stage.Playing && stage.Race is { LiveStarted: true, Over: false } race && world.ActiveScene is { } scene
+            ? raceBadge.For(race, scene) : null;
         Raylib.BeginDrawing();
         drawer.Draw(stage.Shown, world.ScreenWidth, world.ScreenHeight);
         if (stage.Playing) badge.Draw(stage.Title, world.ScreenWidth, world.ScreenHeight);
-        // On the menu the race box would stand over the menu's own controls: it comes with the run.
-        else if (stage.Race is { LiveStarted: true, Over: false } race && world.ActiveScene is { } scene)
-            raceBadge.Draw(race, scene, world.ScreenWidth, world.ScreenHeight);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }

@@ -8,7 +8,8 @@ namespace Ball3DS.Tests.Polish;
 
 public class PauseTests
 {
-    /// <summary>A probe that writes its frame count to the store, a mover that walks into a trigger, and a counter of steps.</summary>
+    /// <summary>A probe that writes its frame count to the store, a mover that walks into a trigger, and a counter of steps;
+    /// a run in play, as the key P pauses only one.</summary>
     private sealed class Stage
     {
         public Stage(float maxFrameTime = 0.1f)
@@ -35,12 +36,18 @@ public class PauseTests
             Mover = s.Add("Mover");
             Mover.SetCollider(new SphereCollider { Radius = 0.5f, IsTrigger = true });
             Mover.Add(new ContactProbe(Rig.Journal, "Mover"));
+            s.Add("Run").Add(new Moving());
             var gate = s.Add("Gate");
             gate.Placement.Position = new Vector3(0f, 0f, 10f);
             gate.SetCollider(new BoxCollider { IsTrigger = true });
         }
 
         public void Run(int n, float dt = 0.02f) => Rig.Frames(n, dt);
+    }
+
+    private sealed class Moving : Behaviour, IInPlay
+    {
+        public bool InPlay => true;
     }
 
     [Fact]
