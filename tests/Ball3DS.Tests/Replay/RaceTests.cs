@@ -5,6 +5,7 @@ using Ball3DS.Host;
 using Ball3DS.Replay;
 using Ball3DS.Scenes;
 using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Desktop;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
@@ -165,6 +166,20 @@ public sealed class RaceTests : IClassFixture<RaceTests.BestRun>
         var parsed = CommandLine.Parse(["--headless", "--race", path]);
         Assert.Equal(ReplayCommand.BadFile, RaceCommand.Run(parsed.Settings!, TextWriter.Null, errors));
         Assert.Equal($"replay: \"{path}\" cannot be played: it is cut short", errors.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void The_program_races_a_file_and_plays_a_days_road_headless()
+    {
+        var race = DesktopProcess.Run(null, "--headless", "--race", _best.Run.BestFile);
+        Assert.True(race.ExitCode == 0, race.Stderr);
+        Assert.Equal($"race you=0 ghost={_best.Data.Distance}", race.Stdout.Trim());
+
+        using var folder = new TempFolder();
+        var day = new DateOnly(2027, 1, 2);
+        var daily = DesktopProcess.Run(null, "--headless", "--daily", "2027-01-02", "--data-dir", folder.Path, "--frames", "30");
+        Assert.True(daily.ExitCode == 0, daily.Stderr);
+        Assert.EndsWith($"daily 2027-01-02 seed={ReplayRoad.DailySeed(day)} you=0 best=0", daily.Stdout.Trim(), StringComparison.Ordinal);
     }
 
     private static void Frame(World live, Race race, float dt)
