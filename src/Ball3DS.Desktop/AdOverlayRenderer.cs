@@ -29,10 +29,11 @@ internal sealed unsafe class AdOverlayRenderer
         _calls = calls;
     }
 
-    public void Draw(IAdOverlay overlay, Viewport viewport, int windowWidth, int windowHeight)
+    /// <param name="closeFocused">The keys have put the focus on the card's close control: it wears the focus ring.</param>
+    public void Draw(IAdOverlay overlay, Viewport viewport, int windowWidth, int windowHeight, bool closeFocused = false)
     {
         if (overlay.BannerShown) DrawBanner(viewport);
-        if (overlay.Card is { } card) DrawCard(card, overlay.CloseButton, viewport, windowWidth, windowHeight);
+        if (overlay.Card is { } card) DrawCard(card, overlay.CloseButton, viewport, windowWidth, windowHeight, closeFocused);
     }
 
     private void DrawBanner(Viewport v)
@@ -46,7 +47,7 @@ internal sealed unsafe class AdOverlayRenderer
         DrawCentred(_words["ad.banner"], new Vector2(strip.X + strip.Width / 2 + 40f * v.Scale, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
     }
 
-    private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight)
+    private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight, bool closeFocused)
     {
         if (card.Replayed)
         {
@@ -96,6 +97,13 @@ internal sealed unsafe class AdOverlayRenderer
         float radius = MathF.Min(c.Width, c.Height) / 2;
         _calls.Circle(centre + new Vector2(0, 3f * v.Scale), radius, new Color(0, 0, 0, 70));
         _calls.Circle(centre, radius, new Color(250, 250, 255, 255));
+        if (closeFocused)
+        {
+            // The focus ring's look (FocusRing): light on a dark edge.
+            float gap = 6f * v.Scale, thick = MathF.Max(2f, 4f * v.Scale);
+            _calls.Ring(centre, radius + gap - 1f, radius + gap + thick + 1f, 0f, 360f, 48, new Color(20, 28, 60, 200));
+            _calls.Ring(centre, radius + gap, radius + gap + thick, 0f, 360f, 48, new Color(255, 236, 120, 255));
+        }
         DrawCentred(_close, centre, radius * 1.4f, new Color(50, 56, 90, 255));
     }
 

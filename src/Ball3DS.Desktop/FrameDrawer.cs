@@ -75,7 +75,7 @@ internal sealed class FrameDrawer : IDisposable
         RaceBox?.Draw(in viewport);
         if (!world.CanSave) _saveNotice.Draw(viewport);
         FocusRing.Draw(_calls, world.FocusedButton, viewport);
-        if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height);
+        if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height, world.CardCloseFocused);
         _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
         _calls.Interface(_interface, begin: false);
     }

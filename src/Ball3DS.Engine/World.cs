@@ -259,8 +259,10 @@ public sealed class World : IHost
                 App.Quit();
                 return false;
             }
+            CloseCardByKeys(input);
             input.TakeAll();
         }
+        else CardCloseFocused = false;
         if (!_pointer.Route(input)) return false;
         if (!covered && !(_focus.Route(input) && Pad.BackButton.Route(this, input, _loads, _focus))) return false;
         if (Ads is IPumpedService pumped)
@@ -269,6 +271,24 @@ public sealed class World : IHost
             if (_loads.LoadPending) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether the keys have put the focus on an advert card's close control (drawn with the focus ring).</summary>
+    public bool CardCloseFocused { get; private set; }
+
+    // The card's close control without a mouse: Tab or an arrow puts the focus on it and Enter presses it; B (the back
+    // button) presses it at once, as it goes back everywhere else.
+    private void CloseCardByKeys(InputState input)
+    {
+        if (Ads is not IAdOverlay card || card.Card is null) return;
+        if (input.KeyWentDown(Key.Tab) || input.KeyWentDown(Key.Up) || input.KeyWentDown(Key.Down)
+            || input.KeyWentDown(Key.Left) || input.KeyWentDown(Key.Right)) CardCloseFocused = true;
+        if ((CardCloseFocused && input.KeyWentDown(Key.Enter)) || input.KeyWentDown(Key.Back))
+        {
+            var close = card.CloseButton;
+            card.HandlePress(new Vector2(close.X + close.W / 2, close.Y + close.H / 2));
+            CardCloseFocused = false;
+        }
     }
 
     /// <summary>The physics steps owed: in each, the behaviours' steps, then bodies and contacts.</summary>

@@ -53,6 +53,8 @@ public sealed class LanguageTests
         var kept = new PlayerSettingsInMemory(PlayerChoices.Default with { Language = "en" });
         var start = new LanguageForOneStart(kept, "tr");
         Assert.Equal("tr", start.Current.Language);
+        // Read every frame by the window: the same choices until they change.
+        Assert.Same(start.Current, start.Current);
 
         // Another choice made in Turkish keeps English as the language of later starts.
         start.Change(start.Current with { ReducedMotion = true });
