@@ -164,6 +164,7 @@ internal static class TextsTurkish
         new("race.ghost-ended", "HAYALET {0} m'de BİTTİ"),
         new("race.ahead", "+{0} m öndesin"),
         new("race.behind", "{0} m geridesin"),
+        new("race.level", "başa baş"),
         new("replay.demo", "DEMO"),
     ];
 }
