@@ -163,6 +163,8 @@ for rid in "${runtimes[@]}"; do
       printf 'APPL????' > "$app/PkgInfo"
       cp "$stage/ball3ds.icns" "$app/Resources/ball3ds.icns"
       chmod +x "$app/MacOS/ball3ds"
+      # Every binary ad-hoc signed, the bundle sealed, the program signed last over both.
+      python3 packaging/adhoc-sign.py sign "$dir/Ball3DS.app" || fail "$rid: signing Ball3DS.app failed"
       player_files "$dir" "$pack"
       kind=tar.gz
       ;;

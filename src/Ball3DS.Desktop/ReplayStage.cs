@@ -101,10 +101,10 @@ internal sealed class ReplayStage
             });
         }
         if (!due || _live.Prefs is not IDurablePrefs prefs) return;
-        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot), "replay.demo");
+        Begin(new DemoRun(prefs.Snapshot(), _live.ScreenWidth, _live.ScreenHeight, _pilot, looks: _live.Player.Current), "replay.demo");
     }
 
-    public void Start(ReplayData data, string title) => Begin(new ReplayPlayer(data), title);
+    public void Start(ReplayData data, string title) => Begin(new ReplayPlayer(data, _live.Player.Current), title);
 
     private void Begin(IPlayback playback, string title)
     {

@@ -13,6 +13,12 @@ internal static class Screenshot
         {
             full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            // Writing into a FIFO waits for a reader for good, into a device never ends: only a file is written.
+            if (Ball3DS.Engine.Store.RegularFile.IsSpecial(full))
+            {
+                Console.Error.WriteLine($"screenshot {path}: cannot write there (it is not a regular file)");
+                return false;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -67,7 +67,7 @@ internal static class TextsEnglish
         new("info.4", "barrier along the road's edges."),
         new("info.5", "Collect gold on the way: it stays yours."),
         new("info.6", "Crashed? Continue with gold or a video: while the shield"),
-        new("info.7", "bar drains, every obstacle and barrier is gone."),
+        new("info.7", "bar drains, no obstacle or barrier can end the run."),
         new("info.8", "Levels mode: reach the finish arch to open the next level."),
         new("info.9", "Best scores and levels unlock new balls."),
         new("info.ok", "GOT IT"),

@@ -67,7 +67,7 @@ internal static class TextsTurkish
         new("info.4", "bariyere çarpınca oyun biter."),
         new("info.5", "Yoldaki altınları topla: hep senin kalır."),
         new("info.6", "Çarptın mı? Altınla ya da videoyla devam et: kalkan"),
-        new("info.7", "çubuğu boşalırken hiçbir engel ve bariyer yoktur."),
+        new("info.7", "çubuğu boşalırken engel de bariyer de oyunu bitirmez."),
         new("info.8", "Bölüm modu: yeni bölümü açmak için bitiş kemerine ulaş."),
         new("info.9", "Rekorlar ve bölümler yeni toplar açar."),
         new("info.ok", "ANLADIM"),

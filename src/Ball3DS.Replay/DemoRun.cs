@@ -30,12 +30,14 @@ public sealed class DemoRun : IPlayback
     private float _halted;
     private int _pressFrames;
 
+    /// <param name="looks">The player's options, which the demo is shown in (language, colours, motion); null for the usual ones.</param>
     public DemoRun(IEnumerable<KeyValuePair<string, int>> store, int width, int height, Autopilot pilot, int? seed = null,
-        float maxFrameTime = 0.1f)
+        float maxFrameTime = 0.1f, PlayerChoices? looks = null)
     {
         _pilot = pilot;
         _settings = new GameSettings { Headless = true, Adverts = new() { Offline = true }, Seed = seed, Loop = new() { MaxFrameTime = maxFrameTime } };
-        World = Sandbox.Make(_settings, GameContent.Default, store, networkReachable: false);
+        var content = looks is null ? GameContent.Default : GameContent.Default.WithOptions(looks);
+        World = Sandbox.Make(_settings, content, store, networkReachable: false);
         World.ScreenWidth = width;
         World.ScreenHeight = height;
         World.LoadFirst(GameScene.Name);

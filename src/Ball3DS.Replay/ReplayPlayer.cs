@@ -27,11 +27,15 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
     private bool _hasNext;
     private double _owed;
 
-    public ReplayPlayer(ReplayData data)
+    /// <param name="looks">The watching player's options: the replay is shown in their language and colours (which change
+    /// nothing of the run). Their motion is not taken: the pulsing offers are pressed where the recorded run pressed them.</param>
+    public ReplayPlayer(ReplayData data, PlayerChoices? looks = null)
     {
         _data = data;
         _ads = new ReplayedAds(data.VideoLoaded);
-        World = Sandbox.Make(data.Settings(), data.Content(), data.Store, data.NetworkReachable,
+        var content = data.Content();
+        if (looks is not null) content = content with { Palette = Palette.Named(looks.Palette), Language = looks.Language };
+        World = Sandbox.Make(data.Settings(), content, data.Store, data.NetworkReachable,
             new GuardedAdService(_ads, NullLog.Instance));
         World.ScreenWidth = data.Width;
         World.ScreenHeight = data.Height;

@@ -71,6 +71,20 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(PngImage.Read(shot).DistinctColours() > 40);
     }
 
+    [Fact]
+    public void A_fifo_named_for_the_screenshot_is_not_written_and_the_game_ends()
+    {
+        _rig.RequireDisplay();
+        Posix.SkipUnlessLinux();
+        string shot = Path.Combine(_rig.Dir, "pipe.png");
+        Posix.MakeFifo(shot);
+
+        var result = RunWindow("--frames", "5", "--screenshot", shot);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains($"screenshot {shot}: cannot write there (it is not a regular file)", result.Stderr);
+    }
+
     /// <summary>No DISPLAY at all, and a DISPLAY with no server behind it (tried again for a moment, then told).</summary>
     [Theory]
     [InlineData(false)]

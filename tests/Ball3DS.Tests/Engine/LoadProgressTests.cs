@@ -46,7 +46,8 @@ public sealed class LoadProgressTests
         public void Next()
         {
             _go.Release();
-            Assert.True(_reported.Wait(TimeSpan.FromSeconds(10)), "the builder did not report");
+            // The builder's thread may wait long for a turn on a busy machine; a report ends the wait at once.
+            Assert.True(_reported.Wait(TimeSpan.FromSeconds(60)), "the builder did not report");
             Rig.World.Frame(0.02f);
         }
 
@@ -55,7 +56,8 @@ public sealed class LoadProgressTests
         {
             _go.Release();
             var texts = new List<string>();
-            for (int i = 0; i < 2000 && Rig.World.Scenes.ActiveName == LoadingScene.Name; i++)
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (Rig.World.Scenes.ActiveName == LoadingScene.Name && DateTime.UtcNow < until)
             {
                 texts.Add(Text);
                 Rig.World.Frame(0.02f);

@@ -46,13 +46,14 @@ public sealed class QuitKeepsRunTests
     }
 
     // A game started again on the folder at once. A child process that another test forks just as the last session lets
-    // go of the folder's lock holds the lock until it has started its program (it then closes it): wait that out.
+    // go of the folder's lock holds the lock until it has started its program (it then closes it): wait that out, up
+    // to 10 s on a busy machine.
     private static HeadlessGame.Result Session(string folder, string script)
     {
         for (int attempt = 0; ; attempt++)
         {
             try { return HeadlessGame.Run(folder, script); }
-            catch (global::Ball3DS.Engine.Store.DataFolderBusyException) when (attempt < 20) { Thread.Sleep(50); }
+            catch (global::Ball3DS.Engine.Store.DataFolderBusyException) when (attempt < 200) { Thread.Sleep(50); }
         }
     }
 }
