@@ -149,7 +149,7 @@ internal static class TextsTurkish
         new("ad.full-screen", "Tam ekran reklam"),
         new("ad.earned", "Ödül kazanıldı!"),
         new("ad.watch", "Ödül için sonuna kadar izle"),
-        new("ad.reward-in", "Ödüle {0}"),
+        new("ad.reward-in", "Ödüle {0} sn"),
         new("ad.video", "VİDEO"),
         new("notice.cannot-save", "İlerleme kaydedilemiyor"),
         new("replay.leave", "çıkmak için bir tuşa bas ya da tıkla"),
