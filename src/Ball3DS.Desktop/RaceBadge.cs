@@ -78,7 +78,8 @@ internal sealed unsafe class RaceBadge
         _shownMetres = metres;
         Span<char> text = stackalloc char[64];
         _caption.Set(state == 2 ? _words.Fill(text, "race.ghost-ended", metres) : _words.Table["race.ghost"]);
-        _colour = Paint.Of(gap >= 0 ? Style.RaceAhead : Style.RaceBehind);
-        _line.Set(gap >= 0 ? _words.Fill(text, "race.ahead", gap) : _words.Fill(text, "race.behind", -gap));
+        var (key, number, colour) = RaceGap.Tell(gap);
+        _colour = Paint.Of(colour);
+        _line.Set(_words.Fill(text, key, number));
     }
 }

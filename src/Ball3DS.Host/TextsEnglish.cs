@@ -164,6 +164,7 @@ internal static class TextsEnglish
         new("race.ghost-ended", "GHOST ENDED AT {0} m"),
         new("race.ahead", "+{0} m ahead"),
         new("race.behind", "{0} m behind"),
+        new("race.level", "level"),
         new("replay.demo", "DEMO"),
     ];
 }

@@ -149,7 +149,7 @@ internal static class TextsTurkish
         new("ad.full-screen", "Tam ekran reklam"),
         new("ad.earned", "Ödül kazanıldı!"),
         new("ad.watch", "Ödül için sonuna kadar izle"),
-        new("ad.reward-in", "Ödüle {0}"),
+        new("ad.reward-in", "Ödüle {0} sn"),
         new("ad.video", "VİDEO"),
         new("notice.cannot-save", "İlerleme kaydedilemiyor"),
         new("replay.leave", "çıkmak için bir tuşa bas ya da tıkla"),
@@ -164,6 +164,7 @@ internal static class TextsTurkish
         new("race.ghost-ended", "HAYALET {0} m'de BİTTİ"),
         new("race.ahead", "+{0} m öndesin"),
         new("race.behind", "{0} m geridesin"),
+        new("race.level", "başa baş"),
         new("replay.demo", "DEMO"),
     ];
 }

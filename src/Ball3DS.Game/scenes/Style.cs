@@ -101,13 +101,14 @@ public static class Style
     public static readonly Rgba Clear = Rgba.Clear;
 
     // A raced run: its ghost ball (the ghost's own skin, this much of it seen), the marker where it ended, and the
-    // race box's ahead and behind (told in words too, so no colour alone carries it).
+    // race box's ahead, behind and level (told in words too, so no colour alone carries it).
     public const byte GhostOpacity = 150;
     public static readonly Rgba GhostMarker = Rgba.Hex(0x7FE7FF, 120);
     public static readonly Vector3 GhostMarkerDisc = new(3.2f, 0.04f, 3.2f);
     public static readonly Vector3 GhostMarkerBeam = new(0.35f, 7f, 0.35f);
     public static readonly Rgba RaceAhead = Rgba.Hex(0x39FF7A);
     public static readonly Rgba RaceBehind = Rgba.Hex(0xFF8A1F);
+    public static readonly Rgba RaceLevel = Rgba.Hex(0xE8ECF5);
 
     /// <summary>The widest digit of the UI font, as a share of its size, with a little to spare: what a number's box is measured in.</summary>
     public const float DigitWidth = 0.72f;
