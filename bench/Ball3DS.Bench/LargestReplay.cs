@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
 
 namespace Ball3DS.Bench;

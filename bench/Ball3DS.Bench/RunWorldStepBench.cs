@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Widgets;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Widgets;
 using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>A collider of the active scene as physics sees it: its contact hooks found once, its bounds refreshed each step.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>The preferences store as the engine drives it: in-memory reads and writes, durable writes off the main thread.</summary>

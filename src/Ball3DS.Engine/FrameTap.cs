@@ -1,5 +1,7 @@
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>What the world tells a frame tap, in this order within a frame: the frame begins (its input as fed),

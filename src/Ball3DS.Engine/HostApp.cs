@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Net.NetworkInformation;
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>An object the pointer can press: its collider and its press and drag hooks, found once at activation.</summary>

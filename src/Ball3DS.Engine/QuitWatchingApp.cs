@@ -1,5 +1,7 @@
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>The application as behaviours see it: a quit also tells the world, so the front end can stop its loop.</summary>

@@ -1,6 +1,8 @@
 using Ball3DS.Engine.Window;
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Game.Scenes;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

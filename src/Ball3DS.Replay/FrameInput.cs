@@ -1,7 +1,11 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

@@ -1,5 +1,7 @@
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Game.Scenes;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

@@ -1,7 +1,12 @@
 using System.Buffers.Binary;
 using System.Text;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 using Ball3DS.Engine.Store;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

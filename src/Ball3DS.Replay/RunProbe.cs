@@ -1,6 +1,8 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
+using Ball3DS.Game.RunWorld;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

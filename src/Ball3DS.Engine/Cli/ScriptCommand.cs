@@ -1,5 +1,7 @@
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine.Cli;
 
 /// <summary>

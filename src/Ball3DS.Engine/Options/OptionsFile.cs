@@ -3,6 +3,8 @@ using System.Text;
 using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine.Options;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Ball3DS.Host;
 
+using Ball3DS.Engine.Ads;
+
 namespace Ball3DS.Engine.Options;
 
 /// <summary>The player's choices read from the options file when the game starts and written back at each change. With

@@ -1,5 +1,8 @@
 using Microsoft.Win32.SafeHandles;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Store;
 
 /// <summary>

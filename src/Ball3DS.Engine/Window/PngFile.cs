@@ -3,6 +3,9 @@ using System.IO.Compression;
 using System.Text;
 using Ball3DS.Engine.Store;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Window;
 
 /// <summary>Writes 8-bit RGBA pixels as a PNG file: enough for the game's icon files, no graphics library needed.</summary>

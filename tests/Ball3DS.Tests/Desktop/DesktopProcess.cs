@@ -1,5 +1,11 @@
 using System.Diagnostics;
 
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Desktop;
 
 /// <summary>Runs the built desktop executable as a player would, with a given display, and collects what it printed.</summary>

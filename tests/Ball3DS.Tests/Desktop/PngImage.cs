@@ -1,6 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Desktop;
 
 /// <summary>Just enough of a PNG reader for the window's screenshots: 8-bit RGB or RGBA, not interlaced.</summary>

@@ -1,11 +1,15 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Engine;
-using Ball3DS.Engine.Cli;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Tests.Support;
+
+using Ball3DS.Tests.Engine.Ads;
 
 namespace Ball3DS.Tests.Reliability;
 

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Ball3DS.Engine.Store;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
-using Xunit.Abstractions;
+
+using Ball3DS.Tests.Engine.Ads;
 
 namespace Ball3DS.Tests.Reliability;
 

@@ -1,7 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 

@@ -1,6 +1,9 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
 using Ball3DS.Tests.Support;
+
+using Ball3DS.Tests.Engine.Ads;
 
 namespace Ball3DS.Tests.Reliability;
 

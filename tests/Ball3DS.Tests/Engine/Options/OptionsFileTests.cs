@@ -3,6 +3,9 @@ using Ball3DS.Engine.Options;
 using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Engine.Options;
 
 /// <summary>The options file: what one build wrote every later build reads, a change survives a restart, and a file

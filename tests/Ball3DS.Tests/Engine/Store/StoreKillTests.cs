@@ -2,9 +2,8 @@ using System.Diagnostics;
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Support;
 using StoreKillHost;
-using Xunit.Abstractions;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>
 /// Kills a process that writes the store in a loop, at random moments, and checks after each

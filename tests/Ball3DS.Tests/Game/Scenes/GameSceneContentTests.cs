@@ -1,11 +1,15 @@
 using System.Numerics;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 
-namespace Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>What the rules find in the game scene: the names and tags they test, the objects' first state, and a road that holds together.</summary>
 public sealed class GameSceneContentTests

@@ -1,12 +1,16 @@
 using System.Numerics;
 using System.Reflection;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
-using Ball3DS.Widgets;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Game.Widgets;
 
-namespace Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>Pulsing buttons at their largest, the mute key's mark, the skin in use on a fresh save.</summary>
 public sealed class SmallGlitchTests
