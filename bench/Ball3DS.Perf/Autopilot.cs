@@ -2,9 +2,9 @@ using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Ads;
 using Ball3DS.Game.Audio;
-using Ball3DS.Host;
 using Ball3DS.Game.RunWorld;
 using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
 
 namespace Ball3DS.Perf;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ball3DS.Host;
 using Ball3DS.Game.Replay;
-using Ball3DS.Replay;
 using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
+using Ball3DS.Replay;
 
 namespace Ball3DS.Desktop;
 

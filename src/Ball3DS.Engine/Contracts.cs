@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ball3DS.Host;
-
 using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
 

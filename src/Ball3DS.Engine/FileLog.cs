@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
 using Ball3DS.Host;
-
-using Ball3DS.Engine.Ads;
 
 namespace Ball3DS.Engine;
 

@@ -1,7 +1,6 @@
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
 using Ball3DS.Host;
-
-using Ball3DS.Engine.Ads;
 
 namespace Ball3DS.Engine;
 

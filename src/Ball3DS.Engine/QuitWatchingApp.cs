@@ -1,6 +1,5 @@
-using Ball3DS.Host;
-
 using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
 
 namespace Ball3DS.Engine;
 

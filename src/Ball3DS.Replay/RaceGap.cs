@@ -1,7 +1,6 @@
-using Ball3DS.Host;
-using Ball3DS.Game.Scenes;
-
 using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
 
 namespace Ball3DS.Replay;
 

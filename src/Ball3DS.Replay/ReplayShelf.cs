@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using Ball3DS.Engine.Store;
-using Ball3DS.Host;
-
 using Ball3DS.Game.Replay;
+using Ball3DS.Host;
 
 namespace Ball3DS.Replay;
 

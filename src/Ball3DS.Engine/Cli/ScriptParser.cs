@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Ball3DS.Host;
-
 using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Cli;
 

@@ -1,7 +1,6 @@
-using Microsoft.Win32.SafeHandles;
-
 using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
+using Microsoft.Win32.SafeHandles;
 
 namespace Ball3DS.Engine.Store;
 

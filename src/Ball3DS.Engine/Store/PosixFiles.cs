@@ -1,8 +1,7 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
-
 using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
+using Microsoft.Win32.SafeHandles;
 
 namespace Ball3DS.Engine.Store;
 

@@ -1,6 +1,6 @@
-using Ball3DS.Host;
 using Ball3DS.Game.RunWorld;
 using Ball3DS.Game.Skins;
+using Ball3DS.Host;
 
 namespace Ball3DS.Game.Control;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ball3DS.Game.Control;
-using Ball3DS.Host;
 using Ball3DS.Game.RunWorld;
+using Ball3DS.Host;
 
 namespace Ball3DS.Game.Scenes;
 

@@ -91,7 +91,11 @@ public static class GameScene
         var camera = scene.Add("KameraAna").At(RoadGeometry.CameraPosition);
         camera.Lens = new Lens
         {
-            FieldOfView = Style.FieldOfView, Far = 400f, FogEnd = Style.FogEnd, Sky = Style.SkyHorizon, SkyTop = Style.SkyTop,
+            FieldOfView = Style.FieldOfView,
+            Far = 400f,
+            FogEnd = Style.FogEnd,
+            Sky = Style.SkyHorizon,
+            SkyTop = Style.SkyTop,
         };
         camera.Placement.LookAt(RoadGeometry.CameraLooksAt);
         return camera;

@@ -1,5 +1,5 @@
-using Ball3DS.Host;
 using Ball3DS.Game.Levels;
+using Ball3DS.Host;
 
 namespace Ball3DS.Game.Scenes;
 

@@ -47,18 +47,24 @@ public sealed record Palette
     public static readonly Palette Standard = new()
     {
         Name = StandardName,
-        Obstacle = Rgba.Hex(0xE0406A), ObstacleTop = Rgba.Hex(0xE2466E),
-        Guard = Rgba.Hex(0xC56200), GuardTop = Rgba.Hex(0xCB6805),
-        Pillar = Rgba.Hex(0x874CFF), PillarTop = Rgba.Hex(0x925CFF),
+        Obstacle = Rgba.Hex(0xE0406A),
+        ObstacleTop = Rgba.Hex(0xE2466E),
+        Guard = Rgba.Hex(0xC56200),
+        GuardTop = Rgba.Hex(0xCB6805),
+        Pillar = Rgba.Hex(0x874CFF),
+        PillarTop = Rgba.Hex(0x925CFF),
     };
 
     /// <summary>For a red-green colour-blind eye: the hazards blue to purple, far from the gold and the grass.</summary>
     public static readonly Palette RedGreen = new()
     {
         Name = RedGreenName,
-        Obstacle = Rgba.Hex(0x1965FF), ObstacleTop = Rgba.Hex(0x3378FF),
-        Guard = Rgba.Hex(0xAA00FF), GuardTop = Rgba.Hex(0xB21AFF),
-        Pillar = Rgba.Hex(0xD800D8), PillarTop = Rgba.Hex(0xDC10DC),
+        Obstacle = Rgba.Hex(0x1965FF),
+        ObstacleTop = Rgba.Hex(0x3378FF),
+        Guard = Rgba.Hex(0xAA00FF),
+        GuardTop = Rgba.Hex(0xB21AFF),
+        Pillar = Rgba.Hex(0xD800D8),
+        PillarTop = Rgba.Hex(0xDC10DC),
     };
 
     /// <summary>For a blue-yellow colour-blind eye: hazards on the red side, the shield white, where blue would
@@ -66,9 +72,12 @@ public sealed record Palette
     public static readonly Palette BlueYellow = new()
     {
         Name = BlueYellowName,
-        Obstacle = Rgba.Hex(0xD25454), ObstacleTop = Rgba.Hex(0xD85A5A),
-        Guard = Rgba.Hex(0xC56231), GuardTop = Rgba.Hex(0xCA6836),
-        Pillar = Rgba.Hex(0xC900F2), PillarTop = Rgba.Hex(0xCE10F6),
+        Obstacle = Rgba.Hex(0xD25454),
+        ObstacleTop = Rgba.Hex(0xD85A5A),
+        Guard = Rgba.Hex(0xC56231),
+        GuardTop = Rgba.Hex(0xCA6836),
+        Pillar = Rgba.Hex(0xC900F2),
+        PillarTop = Rgba.Hex(0xCE10F6),
         Shield = Rgba.Hex(0xFFFFFF),
     };
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ball3DS.Tests.Game.Scenes;
-
 using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Game.Scenes;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;

@@ -1,6 +1,5 @@
-using Ball3DS.Tests.Engine.Cli;
-
 using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;

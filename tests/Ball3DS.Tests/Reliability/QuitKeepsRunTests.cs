@@ -1,9 +1,8 @@
 using Ball3DS.Game.Control;
 using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
-using Ball3DS.Tests.Support;
-
 using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 

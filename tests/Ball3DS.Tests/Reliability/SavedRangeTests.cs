@@ -1,7 +1,6 @@
 using Ball3DS.Game.Control;
-using Ball3DS.Tests.Engine.Store;
-
 using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Store;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;

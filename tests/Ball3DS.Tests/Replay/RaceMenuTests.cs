@@ -1,13 +1,13 @@
 using System.Numerics;
-using Ball3DS.Game.Control;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Ads;
-using Ball3DS.Game.Audio;
-using Ball3DS.Host;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
 using Ball3DS.Game.Replay;
-using Ball3DS.Replay;
 using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
+using Ball3DS.Replay;
 using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
 
@@ -24,8 +24,14 @@ public sealed class RaceMenuTests
     public void The_race_controls_are_offered_once_their_road_has_a_best_and_the_days_road_is_the_same_each_time()
     {
         using var folder = new TempFolder();
-        var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path, Seed = 5, Daily = Day,
-            Adverts = new() { Offline = true } }, TextWriter.Null);
+        var world = TheGame.CreateWorld(new GameSettings
+        {
+            Headless = true,
+            DataDir = folder.Path,
+            Seed = 5,
+            Daily = Day,
+            Adverts = new() { Offline = true }
+        }, TextWriter.Null);
         var shelf = (ReplayShelf)world.Replays;
         try
         {

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
-using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Desktop;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Engine.Window;
 using Ball3DS.Tests.Game.Audio;
 using Ball3DS.Tests.Support;
@@ -75,9 +75,16 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
                 var data = ReplayFormat.Read(good, out _)!;
                 return ReplayFormat.Write(new ReplayData
                 {
-                    StepLength = data.StepLength, MaxStepsPerFrame = data.MaxStepsPerFrame, MaxFrameTime = data.MaxFrameTime,
-                    OlmeSuresi = data.OlmeSuresi, ContinuePrice = data.ContinuePrice, Width = data.Width, Height = data.Height,
-                    Store = data.Store, FrameCount = data.FrameCount + 1, Frames = data.Frames,
+                    StepLength = data.StepLength,
+                    MaxStepsPerFrame = data.MaxStepsPerFrame,
+                    MaxFrameTime = data.MaxFrameTime,
+                    OlmeSuresi = data.OlmeSuresi,
+                    ContinuePrice = data.ContinuePrice,
+                    Width = data.Width,
+                    Height = data.Height,
+                    Store = data.Store,
+                    FrameCount = data.FrameCount + 1,
+                    Frames = data.Frames,
                 });
             case "other-build":
                 // Sound in every byte and checksum, but from a game whose rules may differ.

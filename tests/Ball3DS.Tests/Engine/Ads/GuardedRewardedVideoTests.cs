@@ -4,9 +4,8 @@ using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 using Ball3DS.Tests.Engine.Ads;
 using Ball3DS.Tests.Game.Ads;
-using Ball3DS.Tests.Support;
-
 using Ball3DS.Tests.Reliability;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Engine.Ads;
 

@@ -24,7 +24,9 @@ public sealed class OptionsFileTests
 
     private static readonly PlayerChoices Chosen = new()
     {
-        Palette = "red-green", ReducedMotion = true, Language = "tr",
+        Palette = "red-green",
+        ReducedMotion = true,
+        Language = "tr",
         Keys = KeyBindings.Default.With(KeyBindings.Action.SteerLeft, "J", out _)!,
     };
 

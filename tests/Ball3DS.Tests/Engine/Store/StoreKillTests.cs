@@ -87,7 +87,8 @@ public class StoreKillTests
                     lock (written) written.Add(new Written(value, at));
                 }
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Ball3DS.Game.Control;
 using Ball3DS.Engine.Window;
-using Ball3DS.Host;
+using Ball3DS.Game.Control;
 using Ball3DS.Game.RunWorld;
 using Ball3DS.Game.Scenes;
-
+using Ball3DS.Host;
 using Ball3DS.Tests.Desktop;
 using Ball3DS.Tests.Engine;
 using Ball3DS.Tests.Engine.Window;

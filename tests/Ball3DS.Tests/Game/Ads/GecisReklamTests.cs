@@ -1,10 +1,9 @@
-using Ball3DS.Game.Ads;
-using Ball3DS.Game.Control;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Ads;
 using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
 using Ball3DS.Host;
-
 using Ball3DS.Tests.Engine.Ads;
 using Ball3DS.Tests.Support;
 

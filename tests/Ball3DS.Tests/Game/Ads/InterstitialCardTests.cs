@@ -1,15 +1,14 @@
-using Ball3DS.Game.Control;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Ads;
-using Ball3DS.Game.Audio;
-using Ball3DS.Host;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
 using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Ads;
 using Ball3DS.Tests.Host;
 using Ball3DS.Tests.Support;
-
-using Ball3DS.Tests.Engine.Ads;
 
 namespace Ball3DS.Tests.Game.Ads;
 

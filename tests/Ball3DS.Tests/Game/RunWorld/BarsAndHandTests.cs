@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ball3DS.Host;
 using Ball3DS.Game.RunWorld;
-
+using Ball3DS.Host;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Game.RunWorld;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ball3DS.Host;
 using Ball3DS.Game.RunWorld;
-
+using Ball3DS.Host;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Game.RunWorld;
@@ -23,11 +22,17 @@ public class PlayerTests
         var body = _f.Host.Add("Player");
         _player = body.Add(new Oyuncu
         {
-            yyyol001 = _pieces[0], yyyol002 = _pieces[1], yyyol003 = _pieces[2],
-            yol1 = _pieces[0].Placement, yol2 = _pieces[1].Placement, yol3 = _pieces[2].Placement,
+            yyyol001 = _pieces[0],
+            yyyol002 = _pieces[1],
+            yyyol003 = _pieces[2],
+            yol1 = _pieces[0].Placement,
+            yol2 = _pieces[1].Placement,
+            yol3 = _pieces[2].Placement,
             rigi = body.SetBody(new PhysicsBody()),
             // The start puts the road-piece state back whatever the scene left in it.
-            EngelSecimi = 3, EngelSecimi2 = 2, DXXX = 7,
+            EngelSecimi = 3,
+            EngelSecimi2 = 2,
+            DXXX = 7,
         });
         _player.OnStart();
     }

@@ -1,7 +1,6 @@
 using Ball3DS.Game.Control;
-using Ball3DS.Host;
 using Ball3DS.Game.Scenes;
-
+using Ball3DS.Host;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Game.Scenes;

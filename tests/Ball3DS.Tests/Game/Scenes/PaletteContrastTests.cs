@@ -1,8 +1,7 @@
-using Ball3DS.Host;
 using Ball3DS.Game.Scenes;
-using static Ball3DS.Tests.Support.ColourVision;
-
+using Ball3DS.Host;
 using Ball3DS.Tests.Support;
+using static Ball3DS.Tests.Support.ColourVision;
 
 namespace Ball3DS.Tests.Game.Scenes;
 

@@ -1,6 +1,5 @@
-using Ball3DS.Host;
 using Ball3DS.Game.Scenes;
-
+using Ball3DS.Host;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ball3DS.Tests.Support;
 using Ball3DS.Game.Widgets;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Game.Widgets;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Host;
 using Ball3DS.Tests.Support;
-using Ball3DS.Game.Widgets;
 
 namespace Ball3DS.Tests.Game.Widgets;
 
