@@ -54,7 +54,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool Lit => _shader.Valid;
 
     public UnitMeshes Meshes => _meshes;
-    public InstanceBuffer Buffer => _buffer;
     public int MatrixLocation => _shader.MatrixLocation;
     public ShadowShader ShadowShader => _shadows;
     public Shader Shader => _shader.Shader;
@@ -90,9 +89,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lens = camera.Lens ?? NoLens;
         var view = CameraView.From(camera.Placement, lens, width, height, Shift(between, camera));
         float farLimit = lens.FogEnd > 0f ? lens.FogEnd : float.MaxValue;
+        // Coins turn on game time, so a halted world holds them still.
+        float seconds = between is null ? 0f : (between.StepCount + between.StepAlpha) * between.Time.StepLength;
+
         var sky = lens.Sky;
         _shader.SetFrame(_calls, view.Eye, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), lens.FogEnd);
-
         _calls.FlushBatch();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -101,9 +102,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _calls.DepthTest(true);
         _calls.CullFace(CullFront);
 
+        // One upload for the frame: the opaque objects by mesh, then the shadows, the translucent ones, the ghost.
+        int translucent = Sort(scene, between, in view, farLimit, seconds);
+        int opaque = PackOpaque();
+        int total = PackTranslucent(scene.Objects, translucent, opaque, between, in view, farLimit, seconds);
+        int ghostAt = total;
+        int ghosts = AddGhost(ref total, in view, farLimit, seconds);
+        fixed (Matrix4x4* frame = _frame) _calls.UploadInstances(_buffer, frame, total);
+
+        var mvp = Raymath.MatrixMultiply(view.View, view.Projection);
+        int at = DrawOpaque(mvp);
+        DrawShadows(lens, in view, mvp, at);
+        DrawTranslucent(scene.Objects, translucent, opaque, total, mvp);
+        DrawGhost(ghosts, ghostAt, mvp);
+
+        _calls.FlushBatch();
+        _calls.CullFace(CullBack);
+        _calls.DepthTest(false);
+        _calls.Projection(savedProjection);
+        _calls.ModelView(savedModelView);
+    }
+
+    /// <summary>Puts each shown opaque object (and its shadow) with the others of its mesh and lists the translucent
+    /// ones in scene order; how many of those there are.</summary>
+    private int Sort(Scene scene, World? between, in CameraView view, float farLimit, float seconds)
+    {
         var objects = scene.Objects;
-        // Coins turn on game time, so a halted world holds them still.
-        float seconds = between is null ? 0f : (between.StepCount + between.StepAlpha) * between.Time.StepLength;
         Reserve(_drawn.Carriers(scene).Length);
         var shown = _drawn.Shown(scene);
         int translucent = 0;
@@ -126,9 +150,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _depths[s][_counts[s]++] = depth;
             }
         }
+        return translucent;
+    }
 
-        // One upload for the frame: the opaque objects by mesh, each mesh's near to far (what is in front
-        // is drawn first, so the rasterizer skips the pixels it hides), then the translucent ones in scene order.
+    /// <summary>The opaque objects into the frame's upload by mesh, each mesh's near to far (what is in front is drawn
+    /// first, so the rasterizer skips the pixels it hides), then the shadows; how many went in.</summary>
+    private int PackOpaque()
+    {
         int total = 0;
         for (int kind = 0; kind < _counts.Length; kind++)
         {
@@ -149,7 +177,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int j = 0; j < count; j++) _frame[total + j] = items[order[j]];
             total += count;
         }
-        int opaque = total;
+        return total;
+    }
+
+    /// <summary>The translucent objects into the upload after the opaque ones, in scene order; the upload's length.</summary>
+    private int PackTranslucent(IReadOnlyList<SceneObject> objects, int translucent, int total, World? between, in CameraView view, float farLimit, float seconds)
+    {
         for (int k = 0; k < translucent; k++)
         {
             var o = objects[_translucent[k]];
@@ -157,11 +190,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _translucentKinds[k] = kind;
             total++;
         }
-        int ghostAt = total;
-        int ghosts = AddGhost(ref total, in view, farLimit, seconds);
-        fixed (Matrix4x4* frame = _frame) _calls.UploadInstances(_buffer, frame, total);
+        return total;
+    }
 
-        var mvp = Raymath.MatrixMultiply(view.View, view.Projection);
+    /// <summary>Each mesh's opaque objects in one instanced draw; where the shadows start in the upload.</summary>
+    private int DrawOpaque(Matrix4x4 mvp)
+    {
         int at = 0;
         for (int kind = 0; kind < UnitMeshes.ShadowDisc; kind++)
         {
@@ -172,21 +206,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _counts[kind] = 0;
             _shines[kind] = false;
         }
-        // Shadows over the ground and under what stands on it: blended, tested against the depth but not writing it.
-        if (_counts[UnitMeshes.ShadowDisc] + _counts[UnitMeshes.ShadowRect] > 0)
+        return at;
+    }
+
+    /// <summary>Shadows over the ground and under what stands on it: blended, tested against the depth but not writing it.</summary>
+    private void DrawShadows(Lens lens, in CameraView view, Matrix4x4 mvp, int at)
+    {
+        if (_counts[UnitMeshes.ShadowDisc] + _counts[UnitMeshes.ShadowRect] == 0) return;
+        _shadows.SetFrame(_calls, view.Eye, lens.FogEnd);
+        _calls.DepthMask(false);
+        for (int kind = UnitMeshes.ShadowDisc; kind <= UnitMeshes.ShadowRect; kind++)
         {
-            _shadows.SetFrame(_calls, view.Eye, lens.FogEnd);
-            _calls.DepthMask(false);
-            for (int kind = UnitMeshes.ShadowDisc; kind <= UnitMeshes.ShadowRect; kind++)
-            {
-                int count = _counts[kind];
-                if (count == 0) continue;
-                _calls.Instances(_buffer, _meshes[kind], kind, _shadows.Shader, _shadows.MatrixLocation, mvp, at, count);
-                at += count;
-                _counts[kind] = 0;
-            }
-            _calls.DepthMask(true);
+            int count = _counts[kind];
+            if (count == 0) continue;
+            _calls.Instances(_buffer, _meshes[kind], kind, _shadows.Shader, _shadows.MatrixLocation, mvp, at, count);
+            at += count;
+            _counts[kind] = 0;
         }
+        _calls.DepthMask(true);
+    }
+
+    /// <summary>The translucent objects in scene order, after everything opaque.</summary>
+    private void DrawTranslucent(IReadOnlyList<SceneObject> objects, int translucent, int opaque, int total, Matrix4x4 mvp)
+    {
         for (int k = 0, drawn = 0; k < translucent && opaque + drawn < total; k++)
         {
             if (_translucentKinds[k] < 0) continue;
@@ -204,22 +246,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _calls.Instances(_buffer, _meshes[kind], kind, shines ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, opaque + drawn, run);
             drawn += run;
         }
+    }
+
+    /// <summary>The ghost's parts, last: parts of one mesh and program in a row go in one draw.</summary>
+    private void DrawGhost(int ghosts, int ghostAt, Matrix4x4 mvp)
+    {
         for (int k = 0; k < ghosts; k++)
         {
             int kind = _ghostKinds[k];
             bool shines = _ghostShines[k];
-            // Parts of one mesh and program in a row go in one draw, as above.
             int run = 1;
             while (k + run < ghosts && _ghostKinds[k + run] == kind && _ghostShines[k + run] == shines) run++;
             _calls.Instances(_buffer, _meshes[kind], kind, shines ? _shader.Shader : _shader.Matt, _shader.MatrixLocation, mvp, ghostAt + k, run);
             k += run - 1;
         }
-
-        _calls.FlushBatch();
-        _calls.CullFace(CullBack);
-        _calls.DepthTest(false);
-        _calls.Projection(savedProjection);
-        _calls.ModelView(savedModelView);
     }
 
     // The ghost's parts after everything else, each as its own world places it moved along the road, seen through.
