@@ -26,6 +26,7 @@ internal sealed unsafe class RaceBadge
     private Color _colour;
     private Race? _race;
     private SceneObject? _total;
+    private SceneObject[] _dimmers = [];
 
     public RaceBadge(FrameDrawer drawer)
     {
@@ -44,10 +45,13 @@ internal sealed unsafe class RaceBadge
         return this;
     }
 
-    /// <summary>Draws the box inside the frame's interface pass.</summary>
+    /// <summary>Draws the box inside the frame's interface pass, unless a screen that dims the window (the end panel,
+    /// a card) is up: it is drawn over the interface, so it would stand bright over the dimming.</summary>
     public void Draw(in Viewport v)
     {
         if (_total is null || !CanvasLayout.TryGetRect(_total, v, out var total)) return;
+        foreach (var dimmer in _dimmers)
+            if (dimmer.ActiveInHierarchy) return;
         float big = 28f * v.Scale, small = 16f * v.Scale;
         var topLeft = v.CanvasToWindow(new Vector2(total.X, total.Y + total.H + 9f));
         var box = new Rectangle(topLeft.X, topLeft.Y, total.W * v.Scale, total.H * v.Scale);
@@ -67,8 +71,13 @@ internal sealed unsafe class RaceBadge
             _race = race;
             _shownState = -1;
             _total = null;
+            var dimmers = new List<SceneObject>();
             foreach (var o in scene.Objects)
-                if (o.Name == TotalPanel) { _total = o; break; }
+            {
+                if (o.Name == TotalPanel) _total ??= o;
+                if (o.Ui is { FillsWindow: true }) dimmers.Add(o);
+            }
+            _dimmers = [.. dimmers];
         }
         var ghost = race.Ghost;
         int state = ghost.Done ? 2 : 1;
