@@ -1,6 +1,9 @@
-using BenchmarkDotNet.Attributes;
 using Ball3DS.Engine;
-using Ball3DS.Scenes;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
+using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;
 

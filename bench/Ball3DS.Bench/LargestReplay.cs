@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ball3DS.Game.Replay;
+using Ball3DS.Replay;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Ball3DS.Replay;
 
 namespace Ball3DS.Bench;
 
@@ -46,9 +47,18 @@ public class LargestReplay
         }
         var data = new ReplayData
         {
-            StepLength = 0.02f, MaxStepsPerFrame = 8, MaxFrameTime = 0.1f, OlmeSuresi = 10f, ContinuePrice = 25, Seed = 1, Loop = new(1f, 0, false),
-            Width = 1280, Height = 720, FrameCount = count,
-            Store = [new("UilkkilitKAY", 5), new("UlevelxxKAY", 1), new("UanaLevelKAY", 1)], Frames = bytes.AsMemory(0, length),
+            StepLength = 0.02f,
+            MaxStepsPerFrame = 8,
+            MaxFrameTime = 0.1f,
+            OlmeSuresi = 10f,
+            ContinuePrice = 25,
+            Seed = 1,
+            Loop = new(1f, 0, false),
+            Width = 1280,
+            Height = 720,
+            FrameCount = count,
+            Store = [new("UilkkilitKAY", 5), new("UlevelxxKAY", 1), new("UanaLevelKAY", 1)],
+            Frames = bytes.AsMemory(0, length),
         };
         // The file holds where the run ends, as a recording does: played once here to learn it.
         var player = new ReplayPlayer(data);

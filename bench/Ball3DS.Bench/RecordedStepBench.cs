@@ -1,8 +1,12 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
+using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;
 

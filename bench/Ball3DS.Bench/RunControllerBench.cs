@@ -1,8 +1,8 @@
 using System.Reflection;
-using BenchmarkDotNet.Attributes;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.RunWorld;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
+using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Widgets;
 using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;
@@ -29,9 +29,12 @@ public class RunWorldStepBench
         touch.Placement.Position = new Vector3(0f, -1f, 10f);
         _touch = touch.Add(new gameObjectCaam
         {
-            el005 = scene.Add("el005"), Oyundaki_ScorVAltin = scene.Add("display"),
-            ayarlarVmodukapaac = scene.Add("settings"), freecoiniAckapa = scene.Add("free"),
-            othersvideoKapa = scene.Add("others"), kupuKapa = scene.Add("cup"),
+            el005 = scene.Add("el005"),
+            Oyundaki_ScorVAltin = scene.Add("display"),
+            ayarlarVmodukapaac = scene.Add("settings"),
+            freecoiniAckapa = scene.Add("free"),
+            othersvideoKapa = scene.Add("others"),
+            kupuKapa = scene.Add("cup"),
         });
 
         var ball = scene.Add("Ball3DS");
@@ -41,7 +44,8 @@ public class RunWorldStepBench
         for (int i = 0; i < 4; i++) Add(scene.Add("Road").Add(new Yol01SCR()));
         Add(scene.Add("Marker", "Mesafe01").Add(new MesafeOlcer
         {
-            canmiktari = scene.Add("bar"), hedefnoktasi = scene.Add("target").Placement,
+            canmiktari = scene.Add("bar"),
+            hedefnoktasi = scene.Add("target").Placement,
             Gidilen_mesafe = scene.Add("label").SetUi(new TextLabel()),
         }));
         Add(scene.Add("Advert").Add(new Reklam_Buyu_Kucul()));
@@ -53,7 +57,8 @@ public class RunWorldStepBench
         Add(scene.Add("Jump").Add(new yanmaSonrasiZiplama()));
         Add(scene.Add("Loading").Add(new Loading_Scene
         {
-            Progress_text = scene.Add("p").SetUi(new TextLabel()), slider_p = scene.Add("s").SetUi(new Slider()),
+            Progress_text = scene.Add("p").SetUi(new TextLabel()),
+            slider_p = scene.Add("s").SetUi(new Slider()),
         }));
 
         foreach (var o in scene.Objects)

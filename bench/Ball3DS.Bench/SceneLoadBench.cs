@@ -1,5 +1,8 @@
-using BenchmarkDotNet.Attributes;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
+using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;
 

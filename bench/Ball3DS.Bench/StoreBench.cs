@@ -1,7 +1,7 @@
-using BenchmarkDotNet.Attributes;
-using Ball3DS.Control;
 using Ball3DS.Engine.Store;
+using Ball3DS.Game.Control;
 using Ball3DS.Host;
+using BenchmarkDotNet.Attributes;
 
 namespace Ball3DS.Bench;
 

@@ -91,17 +91,17 @@ internal sealed unsafe class BareLoop : IDisposable
                         _buffer.Draw(_meshes[c.I0], _floor.Shader, _floor.MatrixLocation, c.M, c.Start, c.Length);
                         break;
                     case DrawOp.ShaderVec2:
-                    {
-                        var v = new Vector2(c.V.X, c.V.Y);
-                        Raylib.SetShaderValue(ShaderOf(c.I1), c.I0, &v, ShaderUniformDataType.Vec2);
-                        break;
-                    }
+                        {
+                            var v = new Vector2(c.V.X, c.V.Y);
+                            Raylib.SetShaderValue(ShaderOf(c.I1), c.I0, &v, ShaderUniformDataType.Vec2);
+                            break;
+                        }
                     case DrawOp.ShaderVec3:
-                    {
-                        var v = c.V;
-                        Raylib.SetShaderValue(ShaderOf(c.I1), c.I0, &v, ShaderUniformDataType.Vec3);
-                        break;
-                    }
+                        {
+                            var v = c.V;
+                            Raylib.SetShaderValue(ShaderOf(c.I1), c.I0, &v, ShaderUniformDataType.Vec3);
+                            break;
+                        }
                     case DrawOp.InstanceUpload: _buffer.Upload(matrices + c.Start, c.Length); break;
                     case DrawOp.Instances:
                         if (c.I1 == (int)_shadowShader.Id) _buffer.Draw(_meshes[c.I0], _shadowShader, _shadowMatrixLocation, c.M, c.Start, c.Length);

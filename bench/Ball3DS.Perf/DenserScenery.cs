@@ -29,8 +29,14 @@ internal static class DenserScenery
             twin.Placement.LocalScale = o.Placement.LocalScale;
             twin.Look = new Look
             {
-                Shape = look.Shape, Size = look.Size, Color = look.Color, Accent = look.Accent, Offset = look.Offset,
-                Shine = look.Shine, Spin = look.Spin, CastsShadow = look.CastsShadow,
+                Shape = look.Shape,
+                Size = look.Size,
+                Color = look.Color,
+                Accent = look.Accent,
+                Offset = look.Offset,
+                Shine = look.Shine,
+                Spin = look.Spin,
+                CastsShadow = look.CastsShadow,
             };
             twin.SetActive(o.ActiveSelf);
             added++;

@@ -44,11 +44,16 @@ internal static class DrawListFile
                 A = ReadColor(r),
                 B = ReadColor(r),
                 V = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
-                F0 = r.ReadSingle(), F1 = r.ReadSingle(), F2 = r.ReadSingle(), F3 = r.ReadSingle(),
-                I0 = r.ReadInt32(), I1 = r.ReadInt32(),
+                F0 = r.ReadSingle(),
+                F1 = r.ReadSingle(),
+                F2 = r.ReadSingle(),
+                F3 = r.ReadSingle(),
+                I0 = r.ReadInt32(),
+                I1 = r.ReadInt32(),
                 Flag = r.ReadBoolean(),
                 M = ReadMatrix(r),
-                Start = r.ReadInt32(), Length = r.ReadInt32(),
+                Start = r.ReadInt32(),
+                Length = r.ReadInt32(),
             };
             list.Add(c);
         }

@@ -30,7 +30,9 @@ internal sealed class GameProcess
             : $"frames 30\npress 640 520\nframes 2\nmove 660 520\nseconds {playSeconds}\nrelease\nquit\n");
         var info = new ProcessStartInfo(Executable("Ball3DS.Desktop"))
         {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
         };
         foreach (var a in new[] { "--data-dir", dataDir, "--seed", "7", "--script", script }) info.ArgumentList.Add(a);
         info.Environment[StartReport.Variable] = "1";
@@ -53,7 +55,9 @@ internal sealed class GameProcess
     {
         var info = new ProcessStartInfo(Executable("Ball3DS.Perf"))
         {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
         };
         foreach (var a in new[] { BareWindow.Option, listPath, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Ball3DS.Desktop;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
 using Raylib_cs;
 
 namespace Ball3DS.Perf;
@@ -82,7 +85,7 @@ internal static class GhostCost
         var pilot = new Ball3DS.Replay.Autopilot();
         pilot.Prepare();
         var settings = new GameSettings { Headless = true, Seed = 7, Adverts = new() { Offline = true } };
-        var world = Sandbox.Make(settings, GameContent.Default, [new(Control.Keys.AnaAltin, 1_000_000_000)], networkReachable: false);
+        var world = Sandbox.Make(settings, GameContent.Default, [new(Ball3DS.Game.Control.Keys.AnaAltin, 1_000_000_000)], networkReachable: false);
         world.Replays = NoReplays.Instance;
         world.Tap = new RunRecorder((IDurablePrefs)world.Prefs, run => kept = run, NullLog.Instance);
         world.LoadFirst(GameScene.Name);

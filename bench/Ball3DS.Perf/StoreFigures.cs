@@ -1,8 +1,10 @@
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Perf;
 

@@ -137,8 +137,14 @@ internal sealed unsafe class DrawCalls
         Raylib.DrawRing(centre, inner, outer, startAngle, endAngle, segments, color);
         Recording?.Add(new RecordedCall
         {
-            Op = DrawOp.Ring, V = new Vector3(centre, 0f), F0 = inner, F1 = outer, F2 = startAngle, F3 = endAngle,
-            I0 = segments, A = color,
+            Op = DrawOp.Ring,
+            V = new Vector3(centre, 0f),
+            F0 = inner,
+            F1 = outer,
+            F2 = startAngle,
+            F3 = endAngle,
+            I0 = segments,
+            A = color,
         });
     }
 

@@ -1,3 +1,4 @@
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 using Ball3DS.Replay;
 using Raylib_cs;

@@ -1,4 +1,6 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 using Raylib_cs;
 

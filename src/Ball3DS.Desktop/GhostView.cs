@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Desktop;
 

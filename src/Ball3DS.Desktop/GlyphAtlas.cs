@@ -198,8 +198,12 @@ internal sealed unsafe class GlyphAtlas
         }
         var font = new Font
         {
-            BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding,
-            Texture = texture, Recs = _recs, Glyphs = _glyphs,
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
         };
         // The font owns them now: unloading it frees them.
         _glyphs = null;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Window;
-using Raylib_cs;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
+using Raylib_cs;
 using Key = Ball3DS.Host.Key;
 
 namespace Ball3DS.Desktop;

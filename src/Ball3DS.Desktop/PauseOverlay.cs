@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Window;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 using Raylib_cs;
 
 namespace Ball3DS.Desktop;

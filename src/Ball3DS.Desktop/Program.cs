@@ -1,8 +1,11 @@
-using Ball3DS.Control;
 using Ball3DS.Desktop;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
-using Ball3DS.Scenes;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
 
 ConsoleText.UseUtf8();
 

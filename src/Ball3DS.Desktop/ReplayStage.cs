@@ -1,4 +1,8 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Host;
 using Ball3DS.Replay;
 
 namespace Ball3DS.Desktop;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 using Raylib_cs;
 
 namespace Ball3DS.Desktop;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 using Raylib_cs;
 
@@ -280,7 +282,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private void AddGhostPart(SceneObject o, Vector3 shift, ref int n, ref int total, in CameraView view, float farLimit, float seconds,
-        byte opacity = Scenes.Style.GhostOpacity)
+        byte opacity = Ball3DS.Game.Scenes.Style.GhostOpacity)
     {
         if (n >= GhostRoom || total >= _frame.Length || o.Look is not { } look) return;
         if (!Instance(o, look, shift, in view, farLimit, seconds, out _frame[total], out int kind, out _)) return;

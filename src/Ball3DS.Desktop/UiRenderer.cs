@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 using Raylib_cs;
 
@@ -140,20 +142,20 @@ internal sealed unsafe class UiRenderer
         switch (shape)
         {
             case UiShape.Circle:
-            {
-                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-                float radius = MathF.Min(r.Width, r.Height) / 2;
-                if (fill.A > 0) calls.Circle(centre, radius, fill);
-                if (border.A > 0) calls.Ring(centre, MathF.Max(0f, radius - thick), radius, 0f, 360f, 40, border);
-                break;
-            }
+                {
+                    var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                    float radius = MathF.Min(r.Width, r.Height) / 2;
+                    if (fill.A > 0) calls.Circle(centre, radius, fill);
+                    if (border.A > 0) calls.Ring(centre, MathF.Max(0f, radius - thick), radius, 0f, 360f, 40, border);
+                    break;
+                }
             case UiShape.Rounded:
-            {
-                float roundness = Roundness(r, CornerRadius * scale);
-                if (fill.A > 0) calls.Rounded(r, roundness, CornerSegments, fill);
-                if (border.A > 0) calls.RoundedLines(r, roundness, CornerSegments, thick, border);
-                break;
-            }
+                {
+                    float roundness = Roundness(r, CornerRadius * scale);
+                    if (fill.A > 0) calls.Rounded(r, roundness, CornerSegments, fill);
+                    if (border.A > 0) calls.RoundedLines(r, roundness, CornerSegments, thick, border);
+                    break;
+                }
             default:
                 if (fill.A > 0) calls.Rect(r, fill);
                 if (border.A > 0) calls.RectLines(r, thick, border);

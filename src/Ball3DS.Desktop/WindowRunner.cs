@@ -1,6 +1,9 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Engine.Window;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 using Raylib_cs;
 
 namespace Ball3DS.Desktop;
@@ -125,7 +128,7 @@ internal static class WindowRunner
                 RunFrame(world, sound, dt);
                 stage.FollowRace();
                 // The race a shared file asked for starts once the game is on its menu.
-                if (race is not null && world.ActiveScene?.Name == Scenes.GameScene.Name)
+                if (race is not null && world.ActiveScene?.Name == Ball3DS.Game.Scenes.GameScene.Name)
                 {
                     stage.StartRace(race, "RACE · SHARED RUN");
                     race = null;

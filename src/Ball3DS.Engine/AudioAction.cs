@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine;
 
 /// <summary>What the front end should do with an audio source this frame.</summary>

@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine;
 
 /// <summary>
@@ -61,8 +64,13 @@ public sealed class AudioMixer
             int slot = FreeSlot();
             _voices[slot] = new Voice
             {
-                Samples = samples, Loop = loop, Owner = owner, Volume = volume, Applied = volume,
-                Fade = 1f, Serial = ++_serial,
+                Samples = samples,
+                Loop = loop,
+                Owner = owner,
+                Volume = volume,
+                Applied = volume,
+                Fade = 1f,
+                Serial = ++_serial,
             };
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;

@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine;
 
 /// <summary>Overlap tests of boxes (axis-aligned) and spheres. Touching surfaces do not overlap.</summary>

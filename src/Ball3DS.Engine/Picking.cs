@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine;
 
 /// <summary>Ray tests for pointer picking: the distance along a unit ray to where it enters a box or a sphere.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;

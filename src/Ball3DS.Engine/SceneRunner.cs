@@ -1,3 +1,4 @@
+using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine;

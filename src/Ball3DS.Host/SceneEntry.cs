@@ -2,7 +2,7 @@ using Ball3DS.Host;
 
 // Kept in the engine's namespace, where the scene list has always been looked for; it lives here because the game
 // makes the entries and the engine runs them.
-namespace Ball3DS.Engine;
+namespace Ball3DS.Host;
 
 /// <summary>One entry of the scene list: a name and a builder that makes a fresh, sealed scene. A builder takes
 /// nothing from the engine: what the game's content needs is closed over by whoever made the entry.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Replay;
 

@@ -1,4 +1,7 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 
 namespace Ball3DS.Replay;

@@ -1,5 +1,6 @@
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Replay;
 

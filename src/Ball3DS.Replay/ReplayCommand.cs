@@ -1,3 +1,5 @@
+using Ball3DS.Game.Replay;
+
 namespace Ball3DS.Replay;
 
 /// <summary>

@@ -1,7 +1,11 @@
 using System.Buffers.Binary;
 using System.Text;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Host;
 
 namespace Ball3DS.Replay;
 
@@ -190,10 +194,24 @@ public static class ReplayFormat
         var frames = r.ReadBytes(frameBytes);
         var data = new ReplayData
         {
-            StepLength = step, MaxStepsPerFrame = maxSteps, MaxFrameTime = maxFrame, OlmeSuresi = olme, ContinuePrice = price,
-            Seed = seed, Draws = draws, Loop = new LoopState(scale, owed, wasHeld), NetworkReachable = network,
-            Width = width, Height = height, Store = store, Distance = distance, Gold = gold,
-            FrameCount = frameCount, Frames = frames, Version = version, VideoLoaded = videoLoaded,
+            StepLength = step,
+            MaxStepsPerFrame = maxSteps,
+            MaxFrameTime = maxFrame,
+            OlmeSuresi = olme,
+            ContinuePrice = price,
+            Seed = seed,
+            Draws = draws,
+            Loop = new LoopState(scale, owed, wasHeld),
+            NetworkReachable = network,
+            Width = width,
+            Height = height,
+            Store = store,
+            Distance = distance,
+            Gold = gold,
+            FrameCount = frameCount,
+            Frames = frames,
+            Version = version,
+            VideoLoaded = videoLoaded,
         };
         if (frameCount > MaxFrames) { longer = true; return null; }
         return FramesHold(data, ref longer) ? data : null;

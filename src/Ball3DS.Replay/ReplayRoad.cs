@@ -1,4 +1,6 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Ball3DS.Engine.Store;
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 
 namespace Ball3DS.Replay;
@@ -114,8 +115,8 @@ public sealed class ReplayShelf : IReplays, IDisposable
     public ReplayData? RaceAgainst(ReplayKind kind)
     {
         if (kind != ReplayKind.Best) return Get(kind);
-        int mode = _prefs?.Read(Control.Keys.GameMode) == 1 ? 1 : 0;
-        var road = Roads.Road(mode, _prefs?.Read(Control.Keys.Level) ?? 0);
+        int mode = _prefs?.Read(Ball3DS.Game.Control.Keys.GameMode) == 1 ? 1 : 0;
+        var road = Roads.Road(mode, _prefs?.Read(Ball3DS.Game.Control.Keys.Level) ?? 0);
         // A best kept before the roads had their own still races, when it was an endless run.
         return road ?? (mode == 0 && _best is { } best && ReplayRoad.Mode(best) == 0 ? best : null);
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+
+using Ball3DS.Game.Replay;
 
 namespace Ball3DS.Replay;
 

@@ -1,6 +1,10 @@
-using Ball3DS.Control;
 using Ball3DS.Engine;
-using Ball3DS.Scenes;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
 
 namespace Ball3DS.Replay;
 

@@ -1,6 +1,7 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.RunWorld;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
 
 namespace Ball3DS.Replay;
 

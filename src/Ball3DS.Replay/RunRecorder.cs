@@ -1,6 +1,9 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
 
 namespace Ball3DS.Replay;
 
@@ -177,7 +180,11 @@ public sealed class RunRecorder : IFrameTap
         if (_start is not { } start || _probe is not { Started: true } probe) return;
         _keep(start with
         {
-            Distance = probe.Distance, Gold = probe.Gold, BestBefore = probe.BestBefore, FrameCount = _frames, Frames = _buffer.AsSpan(0, _length).ToArray(),
+            Distance = probe.Distance,
+            Gold = probe.Gold,
+            BestBefore = probe.BestBefore,
+            FrameCount = _frames,
+            Frames = _buffer.AsSpan(0, _length).ToArray(),
         });
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 
-namespace Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// Where the stand-in's events are made: load results come due on a worker thread (real time)

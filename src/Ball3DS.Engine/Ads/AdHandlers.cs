@@ -1,4 +1,6 @@
-namespace Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// The handlers of one advert event. A handler removed while the event is being raised is

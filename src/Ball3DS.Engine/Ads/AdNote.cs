@@ -1,4 +1,6 @@
-namespace Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// One advert event as it reached the game: what happened and to which advert, the rewarded video

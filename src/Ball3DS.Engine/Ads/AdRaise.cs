@@ -1,4 +1,6 @@
-namespace Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>Raises an advert event to its handler list.</summary>
 internal static class AdRaise

@@ -1,4 +1,6 @@
-namespace Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>How the advert stand-in's loads come due.</summary>
 public enum AdTiming

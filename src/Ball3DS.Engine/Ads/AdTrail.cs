@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// Stands between the game and an advertising service and notes what of the service reached the

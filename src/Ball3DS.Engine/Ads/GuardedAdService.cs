@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// Puts the rewarded video of any advertising service behind a <see cref="GuardedRewardedVideo"/>,

@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// The rewarded video as the behaviours see it, whatever the service underneath does: a reward

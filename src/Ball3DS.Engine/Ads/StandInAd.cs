@@ -1,4 +1,6 @@
-namespace Ball3DS.Engine;
+using Ball3DS.Host;
+
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>An advert of the stand-in that can load and be shown: the rewarded video or an interstitial.</summary>
 internal abstract class StandInAd

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// The advertising service of the desktop game, where no advert network exists. Loads end

@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// A banner view of the stand-in. Its load goes the way of every other advert load (the delay,

@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>
 /// An interstitial of the stand-in. Once destroyed it loads no more and its pending events are dropped;

@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Engine;
+namespace Ball3DS.Engine.Ads;
 
 /// <summary>The stand-in's single rewarded video. Loads and shows are asked on the main thread; its events are raised inside Pump.</summary>
 internal sealed class StandInRewardedVideo : StandInAd, IRewardedVideo

@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Cli;
 
 /// <summary>

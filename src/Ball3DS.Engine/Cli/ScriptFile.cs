@@ -1,5 +1,7 @@
 using System.Text;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
+using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Cli;
 

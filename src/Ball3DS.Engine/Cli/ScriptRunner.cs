@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Cli;

@@ -1,5 +1,8 @@
 using System.Runtime.InteropServices;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Options;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Pad;
 
 /// <summary>One gamepad as it stands this frame: whether one is there, the left stick's sideways axis, the D-pad, and A, B and Start.</summary>

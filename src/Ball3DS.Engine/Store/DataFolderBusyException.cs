@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Store;
 
 /// <summary>Another copy of the game holds the data folder (see <see cref="DataFolderLock"/>).</summary>

@@ -1,3 +1,5 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
 using Microsoft.Win32.SafeHandles;
 
 namespace Ball3DS.Engine.Store;

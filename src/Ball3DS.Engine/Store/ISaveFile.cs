@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Store;
 
 /// <summary>A file being written. After a failed <see cref="Flush"/> the handle is given up, never flushed again.</summary>

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
 using Microsoft.Win32.SafeHandles;
 
 namespace Ball3DS.Engine.Store;

@@ -1,5 +1,8 @@
 using System.Globalization;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Store;
 
 /// <summary>The store's file names in its folder, setting a damaged file aside, and clearing what a killed run left.</summary>

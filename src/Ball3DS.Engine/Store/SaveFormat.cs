@@ -2,6 +2,9 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Store;
 
 /// <summary>

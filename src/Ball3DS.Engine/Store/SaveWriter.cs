@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Store;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Store;

@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Window;
 
 /// <summary>
@@ -29,27 +32,27 @@ public static class GameIcon
         var rgba = new byte[size * size * 4];
         float step = 1f / (size * Samples);
         for (int py = 0; py < size; py++)
-        for (int px = 0; px < size; px++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
+            for (int px = 0; px < size; px++)
             {
-                float u = (px * Samples + sx + 0.5f) * step, v = (py * Samples + sy + 0.5f) * step;
-                if (!InsideTile(u, v)) continue;
-                var c = Colour(u, v);
-                r += c.R;
-                g += c.G;
-                b += c.B;
-                a += 1;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        float u = (px * Samples + sx + 0.5f) * step, v = (py * Samples + sy + 0.5f) * step;
+                        if (!InsideTile(u, v)) continue;
+                        var c = Colour(u, v);
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                        a += 1;
+                    }
+                int i = (py * size + px) * 4;
+                if (a == 0) continue;
+                rgba[i] = Byte(r / a);
+                rgba[i + 1] = Byte(g / a);
+                rgba[i + 2] = Byte(b / a);
+                rgba[i + 3] = Byte(a / (Samples * Samples));
             }
-            int i = (py * size + px) * 4;
-            if (a == 0) continue;
-            rgba[i] = Byte(r / a);
-            rgba[i + 1] = Byte(g / a);
-            rgba[i + 2] = Byte(b / a);
-            rgba[i + 3] = Byte(a / (Samples * Samples));
-        }
         return rgba;
     }
 

@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
+using Ball3DS.Host;
 
 namespace Ball3DS.Engine.Window;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Window;
 
 /// <summary>

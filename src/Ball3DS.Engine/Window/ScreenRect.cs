@@ -1,3 +1,6 @@
+using Ball3DS.Engine.Ads;
+using Ball3DS.Host;
+
 namespace Ball3DS.Engine.Window;
 
 /// <summary>A rectangle on the desktop in screen units: a monitor, or the window's inside. Origin top-left, y down.</summary>

@@ -1,5 +1,8 @@
-using Ball3DS.Ads;
-using Ball3DS.Tests.Ads;
+using Ball3DS.Game.Ads;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Game.Ads;
+
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Acceptance;
 

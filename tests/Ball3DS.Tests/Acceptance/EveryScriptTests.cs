@@ -1,5 +1,7 @@
 using Ball3DS.Engine.Cli;
 
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Acceptance;
 
 /// <summary>All of scripts/ together: each one parses, and between them they use every script command.</summary>

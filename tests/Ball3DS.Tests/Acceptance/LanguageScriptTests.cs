@@ -1,5 +1,7 @@
 using Ball3DS.Host;
 
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Acceptance;
 
 public sealed class LanguageScriptTests

@@ -1,3 +1,5 @@
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Acceptance;
 
 public sealed class MenuScriptTests

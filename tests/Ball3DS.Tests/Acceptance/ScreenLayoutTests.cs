@@ -1,6 +1,9 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Acceptance;
 

@@ -1,3 +1,5 @@
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Acceptance;
 
 /// <summary>The scripts/ folder of the repository, found above the test binaries.</summary>

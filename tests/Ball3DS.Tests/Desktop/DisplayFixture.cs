@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Host;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Desktop;

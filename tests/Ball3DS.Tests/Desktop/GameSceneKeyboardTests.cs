@@ -1,5 +1,10 @@
+using Ball3DS.Game.RunWorld;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Desktop;
 

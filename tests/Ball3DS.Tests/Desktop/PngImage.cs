@@ -1,5 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Desktop;
 

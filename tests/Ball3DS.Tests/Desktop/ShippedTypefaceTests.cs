@@ -1,6 +1,11 @@
 using System.Buffers.Binary;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Desktop;
 

@@ -1,3 +1,9 @@
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Desktop;
 
 /// <summary>An Xvfb that is there but cannot serve, for any reason, gives a reason to skip the window tests, never an error.</summary>

@@ -1,7 +1,15 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine;
 
 public sealed class AudioWatchTests
 {

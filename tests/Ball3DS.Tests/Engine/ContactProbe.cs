@@ -1,5 +1,8 @@
 using Ball3DS.Host;
 
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Engine;
 
 /// <summary>Records contacts as "name:contact:other".</summary>

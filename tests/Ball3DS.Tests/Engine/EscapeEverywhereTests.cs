@@ -1,8 +1,13 @@
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Game.RunWorld;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Polish;
+namespace Ball3DS.Tests.Engine;
 
 /// <summary>Escape quits in every state of the game scene, also those in which none of the game runs.</summary>
 public sealed class EscapeEverywhereTests

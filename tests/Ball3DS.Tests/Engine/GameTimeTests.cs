@@ -1,4 +1,10 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
+
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Engine;
 

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Game.RunWorld;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Polish;
+namespace Ball3DS.Tests.Engine;
 
 public class MenuFocusTests
 {

@@ -1,5 +1,8 @@
 using Ball3DS.Host;
 
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Engine;
 
 /// <summary>Writes "name:moment" to the journal at every call, then runs what the test hung on that moment.</summary>

@@ -1,7 +1,12 @@
 using Ball3DS.Engine;
-using Ball3DS.Tests.Scenes;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
+using Ball3DS.Tests.Game.RunWorld;
+using Ball3DS.Tests.Game.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Polish;
+namespace Ball3DS.Tests.Engine;
 
 public class RefreshRateTests
 {

@@ -1,8 +1,11 @@
-using Ball3DS.Tests.Support;
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Engine;
 
@@ -13,7 +16,7 @@ namespace Ball3DS.Tests.Engine;
 /// thread only. Run alone from a fresh rewarded-video countdown: that countdown is one value for the process, and
 /// another test's game moving it would move this run's advert loads.
 /// </summary>
-[Collection(Ads.RewardedClockCollection.Name)]
+[Collection(Ball3DS.Tests.Game.Ads.RewardedClockCollection.Name)]
 public sealed class RunAllocationTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -22,7 +25,7 @@ public sealed class RunAllocationTests : IDisposable
 
     public RunAllocationTests()
     {
-        Ball3DS.Ads.Rewarded.ResetClassClock();
+        Ball3DS.Game.Ads.Rewarded.ResetClassClock();
         var settings = new GameSettings { Seed = 11, Headless = true };
         _log = new FileLog(_folder.Path, TextWriter.Null);
         var entry = new SceneEntry(GameScene.Name, () =>
@@ -91,8 +94,8 @@ public sealed class RunAllocationTests : IDisposable
         OptimizedBuild.Require();
         // A video's continue, the protection with its blinking end, and two seconds after it, frame by frame.
         var seen = new List<string>();
-        var drag = Ball3DS.Tests.Scenes.SceneWalk.All<Ball3DS.Control.DragObject>(_world.ActiveScene!).Single();
-        _world.Prefs.Write(Ball3DS.Control.Keys.Elmas, 1);
+        var drag = Ball3DS.Tests.Game.Scenes.SceneWalk.All<Ball3DS.Game.Control.DragObject>(_world.ActiveScene!).Single();
+        _world.Prefs.Write(Ball3DS.Game.Control.Keys.Elmas, 1);
         int frames = 0, after = 0;
         for (; frames < 5000 && after < 120; frames++)
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Fuzz;
 
 /// <summary>

@@ -4,10 +4,12 @@ using Ball3DS.Engine.Cli;
 using Ball3DS.Engine.Options;
 using Ball3DS.Engine.Store;
 using Ball3DS.Engine.Window;
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 using Ball3DS.Replay;
 using Ball3DS.Tests.Acceptance;
-using Ball3DS.Tests.Store;
+using Ball3DS.Tests.Engine.Store;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Fuzz;
 

@@ -1,8 +1,11 @@
 using System.Buffers;
 using System.Globalization;
 using Ball3DS.Engine.Store;
+using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
-using Ball3DS.Tests.Store;
+using Ball3DS.Tests.Engine.Store;
+
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Golden;
 
@@ -27,7 +30,7 @@ public sealed class GoldenFileTests
     {
         byte[] golden = File.ReadAllBytes(PathOf("prefs-1.sav"));
         var expected = ScriptValues();
-        Assert.Equal(Ball3DS.Control.Keys.All.Order(StringComparer.Ordinal), expected.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(Ball3DS.Game.Control.Keys.All.Order(StringComparer.Ordinal), expected.Keys.Order(StringComparer.Ordinal));
 
         Assert.Equal(expected, StoreKit.Parse(golden));
         Assert.Equal(golden, StoreKit.SaveBytes([.. expected.Select(p => (p.Key, p.Value))]));

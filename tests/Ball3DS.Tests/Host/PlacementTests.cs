@@ -1,7 +1,11 @@
 using System.Numerics;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Host;
 
 /// <summary>
 /// World placements are cached and made again only after a change at or above a node, with a

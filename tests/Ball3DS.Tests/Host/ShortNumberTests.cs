@@ -1,6 +1,10 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Host;
 
 public sealed class ShortNumberTests
 {

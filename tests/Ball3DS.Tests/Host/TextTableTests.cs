@@ -1,7 +1,11 @@
 using System.Text.RegularExpressions;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Host;
 
 /// <summary>The two languages: every name has a text in each, the places for numbers match, and Turkish capitals keep
 /// the dot of i apart from the dotless ı.</summary>

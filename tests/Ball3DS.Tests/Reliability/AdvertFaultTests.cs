@@ -1,12 +1,17 @@
-using Ball3DS.Ads;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
-using Ball3DS.Tests.Ads;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Game.Ads;
+using Ball3DS.Tests.Host;
 using Ball3DS.Tests.Support;
+
 
 namespace Ball3DS.Tests.Reliability;
 

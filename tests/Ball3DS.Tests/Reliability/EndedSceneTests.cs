@@ -1,10 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Engine.Ads;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
@@ -52,7 +55,10 @@ public sealed class EndedSceneTests
         using var folder = new TempFolder();
         var world = TheGame.CreateWorld(new GameSettings
         {
-            Headless = true, DataDir = folder.Path, Seed = 3, Adverts = new() { Offline = true },
+            Headless = true,
+            DataDir = folder.Path,
+            Seed = 3,
+            Adverts = new() { Offline = true },
         });
         try
         {

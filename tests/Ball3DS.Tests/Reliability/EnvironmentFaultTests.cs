@@ -1,8 +1,12 @@
-using Ball3DS.Control;
-using Ball3DS.Scenes;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Tests.Desktop;
-using Ball3DS.Tests.Store;
-using Xunit.Abstractions;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Store;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 

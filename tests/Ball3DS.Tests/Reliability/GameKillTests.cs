@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Ball3DS.Engine.Store;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Ball3DS.Tests.Reliability;
 

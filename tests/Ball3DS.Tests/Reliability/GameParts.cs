@@ -1,7 +1,9 @@
-using Ball3DS.Ads;
-using Ball3DS.Control;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.RunWorld;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 

@@ -1,5 +1,8 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Host;
+
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Game.Scenes;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 
@@ -45,7 +47,7 @@ public sealed class GoldPickupGrazeTests
     }
 
     // The ball hangs below the touch object, so the touch object is what moves it.
-    private static void PutBallBeside(GameRig game, Host.SceneObject coin, float sideways)
+    private static void PutBallBeside(GameRig game, Ball3DS.Host.SceneObject coin, float sideways)
     {
         var ball = game["Ball3DS"].Placement.Position;
         var want = new Vector3(coin.Placement.Position.X + sideways, ball.Y, coin.Placement.Position.Z);

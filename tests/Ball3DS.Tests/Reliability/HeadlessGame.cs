@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Engine.Ads;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;

@@ -1,5 +1,6 @@
-using Ball3DS.Tests.Cli;
-using Xunit.Abstractions;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Cli;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 

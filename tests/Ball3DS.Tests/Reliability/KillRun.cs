@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 
@@ -92,7 +97,8 @@ internal sealed class KillRun
                     current[line[..eq]] = value;
             }
             // A dump cut off by the kill is incomplete: it is not kept.
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
 
         if (atReload) reloaded.Wait(after + TimeSpan.FromSeconds(20));

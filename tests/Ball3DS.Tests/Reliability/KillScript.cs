@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Reliability;
 
 /// <summary>

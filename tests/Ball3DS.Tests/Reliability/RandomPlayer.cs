@@ -1,7 +1,11 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 
@@ -17,7 +21,7 @@ internal sealed class RandomPlayer
     public const int Patience = 2400;
 
     private static readonly Key[] PlayKeys =
-        [Host.Key.Up, Host.Key.Down, Host.Key.Left, Host.Key.Right, Host.Key.Space, Host.Key.Enter, Host.Key.Tab, Host.Key.A, Host.Key.D, Host.Key.P, Host.Key.M, Host.Key.F11];
+        [Ball3DS.Host.Key.Up, Ball3DS.Host.Key.Down, Ball3DS.Host.Key.Left, Ball3DS.Host.Key.Right, Ball3DS.Host.Key.Space, Ball3DS.Host.Key.Enter, Ball3DS.Host.Key.Tab, Ball3DS.Host.Key.A, Ball3DS.Host.Key.D, Ball3DS.Host.Key.P, Ball3DS.Host.Key.M, Ball3DS.Host.Key.F11];
 
     private static readonly float[] FrameTimes = [1f / 60, 1f / 60, 1f / 60, 1f / 30, 1f / 144, 0.1f, 0.25f];
 
@@ -71,7 +75,7 @@ internal sealed class RandomPlayer
 
         if (world.Paused)
         {
-            if (world.ResumeCountdown == 0 && _random.Next(3) == 0) PressKey(Host.Key.P);
+            if (world.ResumeCountdown == 0 && _random.Next(3) == 0) PressKey(Ball3DS.Host.Key.P);
             else Wait(10, 60);
             return;
         }
@@ -118,7 +122,7 @@ internal sealed class RandomPlayer
             var from = RoadPoint();
             Drag(from, from + new Vector2(_random.Next(-500, 501), _random.Next(-60, 61)), _random.Next(3, 60));
         }
-        else if (roll < 65) PressKey(_random.Next(2) == 0 ? Host.Key.Left : PlayKeys[_random.Next(PlayKeys.Length)]);
+        else if (roll < 65) PressKey(_random.Next(2) == 0 ? Ball3DS.Host.Key.Left : PlayKeys[_random.Next(PlayKeys.Length)]);
         else if (roll < 95) Wait(5, 120);
         else if (!ClickShown(world, game)) Tap(RandomPoint());
     }

@@ -1,3 +1,6 @@
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Reliability;
 
 /// <summary>

@@ -1,8 +1,12 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Store;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 using Ball3DS.Tests.Engine;
-using Ball3DS.Tests.Store;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Engine.Store;
+using Ball3DS.Tests.Host;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;

@@ -1,3 +1,6 @@
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Reliability;
 
 /// <summary>The long forms of the soaks run with BALL3DS_SOAK=full; BALL3DS_SOAK_SEED repeats a failed soak.</summary>

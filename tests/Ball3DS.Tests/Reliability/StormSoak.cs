@@ -1,7 +1,11 @@
 using System.Diagnostics;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
 using Ball3DS.Host;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Reliability;
 
@@ -27,7 +31,7 @@ internal sealed class StormSoak : IDisposable
     {
         Seed = seed;
         // The rewarded video's countdown is one for the process: a soak starts it afresh, so that a seed plays alike every time.
-        Ball3DS.Ads.Rewarded.ResetClassClock();
+        Ball3DS.Game.Ads.Rewarded.ResetClassClock();
         var random = new Random(seed);
         _settings = new GameSettings
         {

@@ -1,5 +1,7 @@
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 using Ball3DS.Replay;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 

@@ -1,6 +1,8 @@
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 

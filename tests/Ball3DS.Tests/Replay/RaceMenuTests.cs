@@ -1,18 +1,21 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 
 /// <summary>RACE BEST, DAILY and RACE DAILY on the menu, and the day's road from the command line: a race is offered once
 /// its road has a best, the day's road is the same road whenever it is started, and its best is kept.</summary>
-[Collection(Ads.RewardedClockCollection.Name)]
+[Collection(Ball3DS.Tests.Game.Ads.RewardedClockCollection.Name)]
 public sealed class RaceMenuTests
 {
     private static readonly DateOnly Day = new(2027, 1, 2);
@@ -21,8 +24,14 @@ public sealed class RaceMenuTests
     public void The_race_controls_are_offered_once_their_road_has_a_best_and_the_days_road_is_the_same_each_time()
     {
         using var folder = new TempFolder();
-        var world = TheGame.CreateWorld(new GameSettings { Headless = true, DataDir = folder.Path, Seed = 5, Daily = Day,
-            Adverts = new() { Offline = true } }, TextWriter.Null);
+        var world = TheGame.CreateWorld(new GameSettings
+        {
+            Headless = true,
+            DataDir = folder.Path,
+            Seed = 5,
+            Daily = Day,
+            Adverts = new() { Offline = true }
+        }, TextWriter.Null);
         var shelf = (ReplayShelf)world.Replays;
         try
         {

@@ -1,11 +1,17 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
-using Ball3DS.Tests.Cli;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Cli;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
@@ -15,7 +21,7 @@ namespace Ball3DS.Tests.Replay;
 /// keeps the live run's time at any display rate, ends exactly where the recorded run ended, and changes nothing of
 /// the live world or its store.
 /// </summary>
-[Collection(Ads.RewardedClockCollection.Name)]
+[Collection(Ball3DS.Tests.Game.Ads.RewardedClockCollection.Name)]
 public sealed class RaceTests : IClassFixture<RaceTests.BestRun>
 {
     /// <summary>A run with a crash, a continue with gold, keyboard steering and a second crash, recorded at 60 Hz.</summary>

@@ -1,8 +1,13 @@
 using System.Globalization;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Cli;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 

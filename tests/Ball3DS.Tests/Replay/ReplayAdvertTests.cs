@@ -1,5 +1,10 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Host;
 using Ball3DS.Replay;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 
@@ -10,7 +15,7 @@ namespace Ball3DS.Tests.Replay;
 /// covered the window, and the replay ends where the run did.
 /// Run alone: the rewarded-video countdown is one value for the process.
 /// </summary>
-[Collection(Ads.RewardedClockCollection.Name)]
+[Collection(Ball3DS.Tests.Game.Ads.RewardedClockCollection.Name)]
 public sealed class ReplayAdvertTests
 {
     private const string Crash = "frames 3\npress 640 430\nrelease\nseconds 9\n";

@@ -1,5 +1,8 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
+
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 

@@ -1,7 +1,11 @@
 using System.Buffers.Binary;
+using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
-using Ball3DS.Tests.Cli;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Cli;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
@@ -71,9 +75,16 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
                 var data = ReplayFormat.Read(good, out _)!;
                 return ReplayFormat.Write(new ReplayData
                 {
-                    StepLength = data.StepLength, MaxStepsPerFrame = data.MaxStepsPerFrame, MaxFrameTime = data.MaxFrameTime,
-                    OlmeSuresi = data.OlmeSuresi, ContinuePrice = data.ContinuePrice, Width = data.Width, Height = data.Height,
-                    Store = data.Store, FrameCount = data.FrameCount + 1, Frames = data.Frames,
+                    StepLength = data.StepLength,
+                    MaxStepsPerFrame = data.MaxStepsPerFrame,
+                    MaxFrameTime = data.MaxFrameTime,
+                    OlmeSuresi = data.OlmeSuresi,
+                    ContinuePrice = data.ContinuePrice,
+                    Width = data.Width,
+                    Height = data.Height,
+                    Store = data.Store,
+                    FrameCount = data.FrameCount + 1,
+                    Frames = data.Frames,
                 });
             case "other-build":
                 // Sound in every byte and checksum, but from a game whose rules may differ.
@@ -152,11 +163,11 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         var log = new ListLog();
         using var shelf = new ReplayShelf(folder.Path, log);
 
-        Assert.False(shelf.Has(Host.ReplayKind.Best));
-        Assert.True(shelf.Has(Host.ReplayKind.Last));
+        Assert.False(shelf.Has(Ball3DS.Host.ReplayKind.Best));
+        Assert.True(shelf.Has(Ball3DS.Host.ReplayKind.Last));
         Assert.Equal(["replay: \"" + folder.File(ReplayShelf.BestFile) + "\" cannot be played: it is damaged (its checksum does not match)"],
             log.Lines);
-        shelf.Watch(Host.ReplayKind.Best);
+        shelf.Watch(Ball3DS.Host.ReplayKind.Best);
         Assert.Null(shelf.TakeRequest());
     }
 

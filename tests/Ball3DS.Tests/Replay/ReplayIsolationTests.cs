@@ -1,11 +1,14 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
@@ -17,7 +20,7 @@ namespace Ball3DS.Tests.Replay;
 /// Run alone: the rewarded-video countdown is one value for the process, and another test's game moving it would
 /// move this class's advert loads into a measured frame.
 /// </summary>
-[Collection(Ads.RewardedClockCollection.Name)]
+[Collection(Ball3DS.Tests.Game.Ads.RewardedClockCollection.Name)]
 public sealed class ReplayIsolationTests
 {
     [Fact]
@@ -143,7 +146,7 @@ public sealed class ReplayIsolationTests
 
     private static long RecordedFrames(bool measure)
     {
-        Ball3DS.Ads.Rewarded.ResetClassClock();
+        Ball3DS.Game.Ads.Rewarded.ResetClassClock();
         var prefs = new FakeDurablePrefs();
         var world = MakeWorld(prefs);
         var recorder = new RunRecorder(prefs, _ => { }, new ListLog());

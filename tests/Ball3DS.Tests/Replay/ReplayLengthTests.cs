@@ -1,4 +1,7 @@
+using Ball3DS.Game.Replay;
 using Ball3DS.Replay;
+
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 
@@ -22,8 +25,16 @@ public sealed class ReplayLengthTests
         }
         return ReplayFormat.Write(new ReplayData
         {
-            StepLength = 0.02f, MaxStepsPerFrame = 8, MaxFrameTime = 1f, OlmeSuresi = 10f, ContinuePrice = 25,
-            Width = 1280, Height = 720, FrameCount = frames, Frames = bytes.ToArray(), Loop = new(scale, 0, false),
+            StepLength = 0.02f,
+            MaxStepsPerFrame = 8,
+            MaxFrameTime = 1f,
+            OlmeSuresi = 10f,
+            ContinuePrice = 25,
+            Width = 1280,
+            Height = 720,
+            FrameCount = frames,
+            Frames = bytes.ToArray(),
+            Loop = new(scale, 0, false),
         });
     }
 

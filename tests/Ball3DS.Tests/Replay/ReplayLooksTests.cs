@@ -1,7 +1,9 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.Scenes;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Cli;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 

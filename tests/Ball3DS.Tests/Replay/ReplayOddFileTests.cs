@@ -1,5 +1,7 @@
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 using Ball3DS.Replay;
+using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Replay;
 
@@ -16,8 +18,15 @@ public sealed class ReplayOddFileTests : IDisposable
 
     private static readonly ReplayData Run = new()
     {
-        StepLength = 0.02f, MaxStepsPerFrame = 8, MaxFrameTime = 0.25f, OlmeSuresi = 10f, ContinuePrice = 25,
-        Width = 1280, Height = 720, Distance = 40, Gold = 3,
+        StepLength = 0.02f,
+        MaxStepsPerFrame = 8,
+        MaxFrameTime = 0.25f,
+        OlmeSuresi = 10f,
+        ContinuePrice = 25,
+        Width = 1280,
+        Height = 720,
+        Distance = 40,
+        Gold = 3,
     };
 
     private void Plant(string path, string what)

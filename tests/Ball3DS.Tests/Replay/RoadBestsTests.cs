@@ -1,4 +1,5 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Replay;
 using Ball3DS.Host;
 using Ball3DS.Replay;
 using Ball3DS.Tests.Support;
@@ -13,7 +14,10 @@ public sealed class RoadBestsTests
 
     private static ReplayData Run(int distance, int gold, int mode = 0, int level = 1, int before = 0, int? seed = null, long draws = 3) => new()
     {
-        Distance = distance, Gold = gold, Seed = seed ?? 11, Draws = draws,
+        Distance = distance,
+        Gold = gold,
+        Seed = seed ?? 11,
+        Draws = draws,
         Store = [new(Keys.GameMode, mode), new(Keys.KayitliMesafe, before), new(Keys.Level, level)],
     };
 

@@ -1,6 +1,6 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests;
+namespace Ball3DS.Tests.Support;
 
 /// <summary>
 /// How a colour looks to a full red-green (protan, deutan) or blue-yellow (tritan) colour-blind eye, by the

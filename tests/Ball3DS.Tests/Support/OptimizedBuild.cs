@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Reflection;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 
 namespace Ball3DS.Tests.Support;
 

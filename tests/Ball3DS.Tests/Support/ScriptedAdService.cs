@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 
 namespace Ball3DS.Tests.Support;

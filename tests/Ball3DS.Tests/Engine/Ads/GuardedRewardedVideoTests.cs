@@ -1,9 +1,13 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
-using Ball3DS.Tests.Ads;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Game.Ads;
+using Ball3DS.Tests.Reliability;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Reliability;
+namespace Ball3DS.Tests.Engine.Ads;
 
 /// <summary>The guard's own rule, event by event: a reward counts inside a shown video, once; a close once.</summary>
 public sealed class GuardedRewardedVideoTests

@@ -1,6 +1,12 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Ads;
+using Ball3DS.Tests.Game.Ads;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Ads;
 
 /// <summary>The advert stand-in on frame timing: loads end inside the pump, the same way every run.</summary>
 public static class StandIn

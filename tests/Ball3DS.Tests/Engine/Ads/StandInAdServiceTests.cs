@@ -1,8 +1,13 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Ads;
+using Ball3DS.Tests.Game.Ads;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Ads;
 
 /// <summary>The advert stand-in: loads and fill, the advert cards, banners, and how events reach the main thread.</summary>
 public sealed class StandInAdServiceTests

@@ -1,6 +1,11 @@
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
 
-namespace Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Cli;
 
 /// <summary>The built program with a bad command line: one line on stderr and exit code 2, never a stack trace.</summary>
 public sealed class CommandLineProcessTests : IDisposable

@@ -1,7 +1,11 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Cli;
+namespace Ball3DS.Tests.Engine.Cli;
 
 public class CommandLineTests
 {
@@ -170,7 +174,7 @@ public class CommandLineTests
     [InlineData("LoAdInG", "Loading")]
     public void Scene_names_are_matched_without_regard_to_case(string asked, string scene)
     {
-        var r = CommandLine.Parse(["--scene", asked], SceneNames.Names(Ball3DS.Scenes.SceneList.All));
+        var r = CommandLine.Parse(["--scene", asked], SceneNames.Names(Ball3DS.Game.Scenes.SceneList.All));
         Assert.True(r.ShouldRun, r.Message);
         Assert.Equal(scene, r.Settings!.StartScene);
     }
@@ -185,7 +189,7 @@ public class CommandLineTests
 
         Assert.Equal("demo", CommandLine.Parse(["--scene", "Demo"], scenes).Settings!.StartScene);
         Assert.EndsWith("Scenes for --scene: Loading, Game, runner, demo", CommandLine.Parse(["--help"], scenes).Message);
-        Assert.EndsWith("Scenes for --scene: Loading, Game, runner", CommandLine.Parse(["--help"], SceneNames.Names(Ball3DS.Scenes.SceneList.All)).Message);
+        Assert.EndsWith("Scenes for --scene: Loading, Game, runner", CommandLine.Parse(["--help"], SceneNames.Names(Ball3DS.Game.Scenes.SceneList.All)).Message);
     }
 
     [Theory]

@@ -1,8 +1,12 @@
 using System.Text;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Cli;
 
 public class FileLogTests
 {

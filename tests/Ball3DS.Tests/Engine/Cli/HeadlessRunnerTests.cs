@@ -1,7 +1,11 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Cli;
+namespace Ball3DS.Tests.Engine.Cli;
 
 public class HeadlessRunnerTests
 {

@@ -1,8 +1,12 @@
 using System.Text;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Cli;
+namespace Ball3DS.Tests.Engine.Cli;
 
 /// <summary>
 /// A script file is read line by line with bounded memory: what is not a regular file is refused at once (never a

@@ -1,7 +1,9 @@
 using Ball3DS.Engine.Cli;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Cli;
 
 public class ScriptParserTests
 {

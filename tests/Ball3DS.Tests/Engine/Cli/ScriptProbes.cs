@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Cli;
 
 /// <summary>Records what the world fed in every frame, and what the store held at start.</summary>
 public sealed class FrameProbe : Behaviour, IOnStart, IOnFrame, IOnDestroy

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Cli;
+namespace Ball3DS.Tests.Engine.Cli;
 
 /// <summary>
 /// A two-scene game for driving by script. "Menu": a camera at z -10 looking along +z at a

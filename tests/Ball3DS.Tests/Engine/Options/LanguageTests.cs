@@ -1,6 +1,9 @@
 using Ball3DS.Engine.Options;
 using Ball3DS.Host;
 
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Engine.Options;
 
 /// <summary>Which language a start speaks: the system's on the first start, the player's choice after, and --lang for

@@ -3,6 +3,9 @@ using Ball3DS.Engine.Options;
 using Ball3DS.Engine.Store;
 using Ball3DS.Host;
 
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Engine.Options;
 
 /// <summary>The options file: what one build wrote every later build reads, a change survives a restart, and a file
@@ -21,7 +24,9 @@ public sealed class OptionsFileTests
 
     private static readonly PlayerChoices Chosen = new()
     {
-        Palette = "red-green", ReducedMotion = true, Language = "tr",
+        Palette = "red-green",
+        ReducedMotion = true,
+        Language = "tr",
         Keys = KeyBindings.Default.With(KeyBindings.Action.SteerLeft, "J", out _)!,
     };
 

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
 using Ball3DS.Engine.Pad;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Replay;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Replay;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
-using Ball3DS.Tests.Cli;
+using Ball3DS.Tests.Engine.Cli;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Pad;
+namespace Ball3DS.Tests.Engine.Pad;
 
 /// <summary>
 /// A gamepad through the input layer, with a fake pad (this machine has none): the stick and the

@@ -1,7 +1,9 @@
 using System.Text;
 using Ball3DS.Engine.Store;
 
-namespace Ball3DS.Tests.Store;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>
 /// The checksum of every save and replay ever written: the published answers of CRC-32 (IEEE),

@@ -2,7 +2,7 @@ using System.Text;
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>Start-up with a save that is not what the game wrote, on the real disk.</summary>
 public class DamagedSaveTests

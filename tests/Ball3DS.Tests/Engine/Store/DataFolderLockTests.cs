@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>
 /// Two copies of the game on one data folder: the second says so in one line and exits with 3

@@ -1,6 +1,8 @@
 using Ball3DS.Engine.Store;
 
-namespace Ball3DS.Tests.Store;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>
 /// A disk in memory that behaves like a real one at a power cut: file data is volatile until

@@ -1,6 +1,8 @@
 using Ball3DS.Engine.Store;
 
-namespace Ball3DS.Tests.Store;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>An open file of the fake disk. Once a flush of it failed, the handle is spoiled.</summary>
 internal sealed class FakeDiskFile : ISaveFile

@@ -1,6 +1,6 @@
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>A disk that is full when the game ends: the player is told, in one line, that the latest progress is lost.</summary>
 public sealed class FullDiskAtQuitTests

@@ -1,7 +1,7 @@
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>
 /// Things that are not files, or not the game's, under the store's names on the real disk: a

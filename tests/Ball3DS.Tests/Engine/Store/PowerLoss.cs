@@ -1,4 +1,6 @@
-namespace Ball3DS.Tests.Store;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>What survives when the fake disk goes down.</summary>
 public enum PowerLoss

@@ -1,6 +1,6 @@
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>Power cuts and disk faults in the middle of a save: the next start finds the old state or the new one, whole.</summary>
 public class SaveCrashTests

@@ -1,7 +1,9 @@
 using System.Text;
 using Ball3DS.Engine.Store;
 
-namespace Ball3DS.Tests.Store;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Store;
 
 public class SaveFormatTests
 {

@@ -1,4 +1,6 @@
-namespace Ball3DS.Tests.Store;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>Thrown by the fake disk at the moment the power goes, and by every call after it until it boots again.</summary>
 public sealed class SimulatedCrashException : Exception

@@ -1,6 +1,6 @@
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 public class StalledWriterTests
 {

@@ -2,9 +2,8 @@ using System.Diagnostics;
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Support;
 using StoreKillHost;
-using Xunit.Abstractions;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>
 /// Kills a process that writes the store in a loop, at random moments, and checks after each
@@ -88,7 +87,8 @@ public class StoreKillTests
                     lock (written) written.Add(new Written(value, at));
                 }
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };

@@ -4,7 +4,7 @@ using System.Text;
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>Shared bits of the store tests: quick writer timing, waiting for the writer, building save files.</summary>
 internal static class StoreKit

@@ -1,7 +1,7 @@
 using Ball3DS.Engine.Store;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Store;
+namespace Ball3DS.Tests.Engine.Store;
 
 /// <summary>A data folder that takes no files: the game plays on in memory and says so once.</summary>
 public class UnwritableFolderTests

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Window;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Desktop;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Host;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Desktop;
+namespace Ball3DS.Tests.Engine.Window;
 
 /// <summary>
 /// The game's own scene list in a headless world, driven frame by frame as the window drives

@@ -1,6 +1,12 @@
 using Ball3DS.Engine.Window;
 
-namespace Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Engine.Window;
 
 public class MonitorFitTests
 {

@@ -1,11 +1,16 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Engine.Window;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Desktop;
+namespace Ball3DS.Tests.Engine.Window;
 
 public class PauseScreenTests
 {

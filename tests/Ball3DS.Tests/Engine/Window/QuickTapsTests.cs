@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ball3DS.Engine.Window;
 
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Engine.Window;
 
 public sealed class QuickTapsTests

@@ -1,8 +1,12 @@
 using System.Text;
 using Ball3DS.Engine.Window;
+using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Desktop;
+namespace Ball3DS.Tests.Engine.Window;
 
 /// <summary>What is not a window file in its place: a FIFO or a device never hangs the start, a huge file is
 /// not read whole, and a link under a temporary name never sends the write to another file.</summary>

@@ -1,7 +1,11 @@
 using Ball3DS.Engine.Window;
+using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Desktop;
+namespace Ball3DS.Tests.Engine.Window;
 
 public sealed class WindowStateFileTests : IDisposable
 {

@@ -1,9 +1,12 @@
-using Ball3DS.Ads;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Audio;
 using Ball3DS.Host;
+using Ball3DS.Tests.Engine.Ads;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Ads;
+namespace Ball3DS.Tests.Game.Ads;
 
 /// <summary>
 /// One load of the game scene as far as the advert behaviours see it: a test host around a

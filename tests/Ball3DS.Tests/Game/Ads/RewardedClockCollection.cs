@@ -1,4 +1,7 @@
-namespace Ball3DS.Tests.Ads;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Ads;
 
 /// <summary>
 /// The rewarded-video countdown is one value for the whole process, so tests that run a

@@ -1,7 +1,10 @@
-using Ball3DS.Ads;
-using Ball3DS.Control;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Control;
 
-namespace Ball3DS.Tests.Ads;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Ads;
 
 /// <summary>Start, destroy and scene reloads of the rewarded-video behaviour, and events a faulty service sends too late.</summary>
 [Collection(RewardedClockCollection.Name)]

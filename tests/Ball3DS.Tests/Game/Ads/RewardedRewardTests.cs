@@ -1,7 +1,10 @@
-using Ball3DS.Ads;
-using Ball3DS.Control;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Control;
 
-namespace Ball3DS.Tests.Ads;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Ads;
 
 /// <summary>What a watched, closed or failed video does: the gold and continue rewards, and the end of a request.</summary>
 [Collection(RewardedClockCollection.Name)]

@@ -1,8 +1,13 @@
-using Ball3DS.Ads;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Host;
+using Ball3DS.Tests.Engine.Ads;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Ads;
+namespace Ball3DS.Tests.Game.Ads;
 
 /// <summary>The rewarded-video behaviour against the advert stand-in: whole requests, from the press to the card's end.</summary>
 [Collection(RewardedClockCollection.Name)]

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 
-namespace Ball3DS.Tests.Control;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Control;
 
 public class RoadPieceTests
 {

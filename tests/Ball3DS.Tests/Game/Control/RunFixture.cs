@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Reflection;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.RunWorld;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Control;
+namespace Ball3DS.Tests.Game.Control;
 
 /// <summary>
 /// A game scene reduced to the run controller: one object per scene-object field (named as

@@ -1,9 +1,9 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Levels;
 using Ball3DS.Host;
-using Ball3DS.Levels;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Levels;
+namespace Ball3DS.Tests.Game.Levels;
 
 /// <summary>
 /// The level map with all its objects, each named after its field, in the scene's initial state:

@@ -1,7 +1,9 @@
-using Ball3DS.Control;
-using Ball3DS.Levels;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Levels;
 
-namespace Ball3DS.Tests.Levels;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Levels;
 
 public class LevelMapTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// A continue buys the whole protection and ends fairly: seeded runs in both modes roll straight
@@ -73,7 +74,7 @@ public sealed class ContinueProtectionTests
         {
             for (int seed = 1; seed <= 6; seed++)
                 Run(0, seed, Lanes[seed * 5 % Lanes.Length], crashes, continues: 5, After.Straight,
-                    scene => { foreach (var f in SceneWalk.All<Ball3DS.RunWorld.GuardFollower>(scene)) f.guardedParts = []; });
+                    scene => { foreach (var f in SceneWalk.All<Ball3DS.Game.RunWorld.GuardFollower>(scene)) f.guardedParts = []; });
         });
         Assert.NotNull(failure);
         Assert.Contains("during the protection", failure.Message);
@@ -144,7 +145,7 @@ public sealed class ContinueProtectionTests
     private sealed class OutlineWatch
     {
         private readonly GameRig _game;
-        private readonly Ball3DS.RunWorld.ReturnWarning _warning;
+        private readonly Ball3DS.Game.RunWorld.ReturnWarning _warning;
         private readonly HashSet<int> _outlined = new();
         private readonly HashSet<byte> _alphas = new(), _halo = new();
         private float _startedWithLeft = -1f;
@@ -152,7 +153,7 @@ public sealed class ContinueProtectionTests
         public OutlineWatch(GameRig game)
         {
             _game = game;
-            _warning = SceneWalk.All<Ball3DS.RunWorld.ReturnWarning>(game.Scene).Single();
+            _warning = SceneWalk.All<Ball3DS.Game.RunWorld.ReturnWarning>(game.Scene).Single();
         }
 
         private float Left => _game.Drag.Can * _game.Drag.olmeSuresi / 50f / _game.World.Time.Scale;
@@ -175,7 +176,7 @@ public sealed class ContinueProtectionTests
         public void Ended(string run)
         {
             Assert.True(_startedWithLeft > 0f, $"{run}: no warning before the protection's end");
-            Assert.InRange(_startedWithLeft, 1.3f, Ball3DS.RunWorld.ReturnWarning.WarningSeconds + 0.05f);
+            Assert.InRange(_startedWithLeft, 1.3f, Ball3DS.Game.RunWorld.ReturnWarning.WarningSeconds + 0.05f);
             Assert.True(_alphas.Count >= 2 && _halo.Count >= 2, $"{run}: the outlines ({_alphas.Count} alphas) or the shield ({_halo.Count}) did not blink");
             // The protection ended in a step of the last frame, and that frame's hooks took the outlines away.
             Assert.All(_warning.outlineGroups, g => Assert.False(g.ActiveSelf, $"{run}: outlines left after the end"));

@@ -1,7 +1,9 @@
-using Ball3DS.Control;
-using Ball3DS.Scenes;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 
-namespace Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The game scene played in a world: the first press, the road and the meter, the end panel, the run count, the lift.</summary>
 public sealed class GamePlayTests
@@ -193,6 +195,6 @@ public sealed class GamePlayTests
         var game = new GameRig(p => p.Write(Keys.AltinMiktari, 7));
         game.Frames(2);
         Assert.True(game["yesil2kaybet"].ActiveInHierarchy);
-        Assert.Equal("+7", game["yesil2kaybet"].Children.Select(c => c.Ui).OfType<Host.TextLabel>().Single().Text);
+        Assert.Equal("+7", game["yesil2kaybet"].Children.Select(c => c.Ui).OfType<Ball3DS.Host.TextLabel>().Single().Text);
     }
 }

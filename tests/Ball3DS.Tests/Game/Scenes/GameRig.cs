@@ -1,12 +1,16 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The real scene list in a world over an in-memory store and the advert stand-in, driven frame by frame.</summary>
 internal sealed class GameRig

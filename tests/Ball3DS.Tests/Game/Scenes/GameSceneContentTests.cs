@@ -1,11 +1,14 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>What the rules find in the game scene: the names and tags they test, the objects' first state, and a road that holds together.</summary>
 public sealed class GameSceneContentTests
@@ -252,8 +255,11 @@ public sealed class GameSceneContentTests
         var text = string.Join(" ", Labels(SceneWalk.Named(Game, "infosss"))).ToLowerInvariant();
         var words = new Dictionary<ObstacleKind, string>
         {
-            [ObstacleKind.Crate] = "block", [ObstacleKind.Wall] = "wall", [ObstacleKind.Pillar] = "pillar",
-            [ObstacleKind.Boulder] = "boulder", [ObstacleKind.Tower] = "tower",
+            [ObstacleKind.Crate] = "block",
+            [ObstacleKind.Wall] = "wall",
+            [ObstacleKind.Pillar] = "pillar",
+            [ObstacleKind.Boulder] = "boulder",
+            [ObstacleKind.Tower] = "tower",
         };
         var kinds = Layouts.Pieces.Concat(Layouts.Openings).SelectMany(l => l.Obstacles).Select(o => o.Kind).Distinct();
         Assert.All(kinds, k => Assert.Contains(words[k], text));

@@ -1,14 +1,17 @@
-using Ball3DS.Ads;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Levels;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Game.Skins;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Host;
-using Ball3DS.Levels;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
-using Ball3DS.Skins;
-using Ball3DS.Widgets;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>Every field of every behaviour of the game scene is wired, to the object named after it unless a table says otherwise.</summary>
 public sealed class GameSceneWiringTests
@@ -162,8 +165,15 @@ public sealed class GameSceneWiringTests
     {
         var settings = new GameContent
         {
-            OtherGamesUrl = "https://a.example/o", PrivacyPolicyUrl = "https://a.example/p", RateUrl = "https://a.example/r",
-            OlmeSuresi = 7f, ContinuePrice = 40, AdAppId = "app", RewardedUnitId = "rw", InterstitialUnitId = "in", BannerUnitId = "bn",
+            OtherGamesUrl = "https://a.example/o",
+            PrivacyPolicyUrl = "https://a.example/p",
+            RateUrl = "https://a.example/r",
+            OlmeSuresi = 7f,
+            ContinuePrice = 40,
+            AdAppId = "app",
+            RewardedUnitId = "rw",
+            InterstitialUnitId = "in",
+            BannerUnitId = "bn",
         };
         var scene = GameScene.Build(settings);
         var drag = SceneWalk.All<DragObject>(scene).Single();

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Window;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// What stays on screen during a run (score, gold counters, the protection bar, the 3-2-1
@@ -27,10 +30,10 @@ public sealed class HudPlacementTests
     {
         var game = new GameRig(p =>
         {
-            p.Write(Ball3DS.Control.Keys.IlkKilit, 5);
-            p.Write(Ball3DS.Control.Keys.GameMode, mode);
-            p.Write(Ball3DS.Control.Keys.Level, 12);
-            p.Write(Ball3DS.Control.Keys.AnaLevel, 12);
+            p.Write(Ball3DS.Game.Control.Keys.IlkKilit, 5);
+            p.Write(Ball3DS.Game.Control.Keys.GameMode, mode);
+            p.Write(Ball3DS.Game.Control.Keys.Level, 12);
+            p.Write(Ball3DS.Game.Control.Keys.AnaLevel, 12);
         });
         game.Frames(5);
         game.TapRoad();

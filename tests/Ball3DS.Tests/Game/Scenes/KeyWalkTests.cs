@@ -1,9 +1,12 @@
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
 using Ball3DS.Engine.Cli;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
 using Ball3DS.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// Every screen by keys alone: reached from a fresh start by Tab (or the arrows) and Enter, every control a click

@@ -1,5 +1,7 @@
 using Ball3DS.Tests.Replay;
 
+using Ball3DS.Tests.Support;
+
 namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>

@@ -1,8 +1,12 @@
 using Ball3DS.Engine;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// Every layout can be passed by steering with the keyboard at top speed, from wherever the

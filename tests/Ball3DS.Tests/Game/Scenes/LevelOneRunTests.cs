@@ -1,8 +1,9 @@
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// Level 1 played in the real scene by steering along the way the fairness search finds

@@ -1,9 +1,13 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
 using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Host;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The options screen in the real game scene: reached and pressed by keys alone, the colours and the motion
 /// built into the next scene, and keys bound by pressing them, with conflicts refused and the defaults restorable.</summary>
@@ -44,10 +48,10 @@ public sealed class OptionsScreenTests
         {
             for (int i = 0; i < 80; i++)
             {
-                Key(Host.Key.Tab);
+                Key(Ball3DS.Host.Key.Tab);
                 if (World.FocusedButton?.Name == name)
                 {
-                    Key(Host.Key.Enter);
+                    Key(Ball3DS.Host.Key.Enter);
                     return true;
                 }
             }
@@ -99,7 +103,7 @@ public sealed class OptionsScreenTests
         Assert.Contains(obstacles, o => o.Look!.Color == Palette.BlueYellow.Obstacle);
         Assert.DoesNotContain(obstacles, o => o.Look!.Color == Palette.Standard.Obstacle);
         // Reduced motion: the menu's offers do not pulse.
-        Assert.Empty(SceneWalk.All<Ball3DS.Widgets.Reklam_Buyu_Kucul>(scene));
+        Assert.Empty(SceneWalk.All<Ball3DS.Game.Widgets.Reklam_Buyu_Kucul>(scene));
         Assert.Equal("BLUE-YELLOW SAFE", ((TextLabel)rig["AyarRenkYazi"].Ui!).Text);
     }
 

@@ -1,11 +1,13 @@
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
 using Ball3DS.Tests.Support;
-using Ball3DS.Widgets;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The scene list, the loading scene and the keyboard runner.</summary>
 public sealed class OtherScenesTests

@@ -1,8 +1,9 @@
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
-using static Ball3DS.Tests.ColourVision;
+using Ball3DS.Tests.Support;
+using static Ball3DS.Tests.Support.ColourVision;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// Deadly things stand out from what they are seen against, for every palette and every kind of eye; the

@@ -1,6 +1,8 @@
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The key P holds a moving run only: on the menu or the end panel the paused screen would lie over the controls.</summary>
 public class PauseKeyTests

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>A press and its release in one frame (the pointer never seen held) is a click, a first press on the road, a press on a card.</summary>
 public sealed class QuickTapTests

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>During a continue's protection the road's edges hold the ball, and a continue brings it back onto the road.</summary>
 public sealed class RoadKeeperTests

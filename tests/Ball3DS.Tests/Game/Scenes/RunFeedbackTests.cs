@@ -1,10 +1,13 @@
 using System.Numerics;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>What a run tells the player as it goes: the gold pop and the counter's bump, the crash's flash, burst and shake, the end panel's results.</summary>
 public sealed class RunFeedbackTests

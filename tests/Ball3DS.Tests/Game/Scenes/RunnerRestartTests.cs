@@ -1,9 +1,13 @@
+using Ball3DS.Game.RunWorld;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.RunWorld;
-using Ball3DS.Scenes;
 using Ball3DS.Tests.Desktop;
+using Ball3DS.Tests.Engine;
+using Ball3DS.Tests.Engine.Window;
+using Ball3DS.Tests.Game.Audio;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The keyboard runner after a hit: frozen, a message, and R or Enter to run again.</summary>
 public sealed class RunnerRestartTests

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The look the builders give the game: what casts a shadow, gold that reads as coins, trees of one
 /// low-poly object standing on the ground, and a loading screen whose text stays off the lane stripe.</summary>

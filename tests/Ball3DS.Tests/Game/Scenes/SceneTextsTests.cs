@@ -1,7 +1,8 @@
+using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>Every word a scene shows comes from the text table, in the language the scene is built in.</summary>
 public sealed class SceneTextsTests

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Ball3DS.Host;
 
-namespace Ball3DS.Tests.Scenes;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The reference fields of every behaviour of a scene, with what each is wired to.</summary>
 internal static class SceneWalk

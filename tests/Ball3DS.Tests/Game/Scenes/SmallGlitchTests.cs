@@ -1,12 +1,15 @@
 using System.Numerics;
 using System.Reflection;
-using Ball3DS.Control;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Ads;
+using Ball3DS.Game.Audio;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Host;
-using Ball3DS.Scenes;
-using Ball3DS.Widgets;
+using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Scenes;
+namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>Pulsing buttons at their largest, the mute key's mark, the skin in use on a fresh save.</summary>
 public sealed class SmallGlitchTests
@@ -72,12 +75,12 @@ public sealed class SmallGlitchTests
         var others = game.Scene.Objects.Where(o => o.Ui is Button && o.ActiveInHierarchy && !tray.Contains(o)
             && o.Name is not ("ayarlaracilincaarkakapama" or "buton_sesacik")); // the cover, and the gear the close control stands on
         foreach (var t in tray)
-        foreach (var o in others)
-        {
-            Assert.True(CanvasLayout.TryGetRect(t, out var a));
-            Assert.True(CanvasLayout.TryGetRect(o, out var b));
-            Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H, $"{t.Name} at {a} covers {o.Name} at {b}");
-        }
+            foreach (var o in others)
+            {
+                Assert.True(CanvasLayout.TryGetRect(t, out var a));
+                Assert.True(CanvasLayout.TryGetRect(o, out var b));
+                Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H, $"{t.Name} at {a} covers {o.Name} at {b}");
+            }
     }
 
     [Theory]

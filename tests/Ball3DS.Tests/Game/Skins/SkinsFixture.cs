@@ -1,8 +1,8 @@
+using Ball3DS.Game.Skins;
 using Ball3DS.Host;
-using Ball3DS.Skins;
 using Ball3DS.Tests.Support;
 
-namespace Ball3DS.Tests.Skins;
+namespace Ball3DS.Tests.Game.Skins;
 
 /// <summary>
 /// The skins screen with every object and label, each named after its field, in the scene's

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ball3DS.Control;
+using Ball3DS.Game.Control;
 
-namespace Ball3DS.Tests.Skins;
+using Ball3DS.Tests.Support;
+
+namespace Ball3DS.Tests.Game.Skins;
 
 public class SkinsScreenTests
 {
@@ -109,7 +111,7 @@ public class SkinsScreenTests
         Assert.Equal(new[] { skin }, _f.ShownSkins());
         Assert.Equal(skin, _f.Screen.HangiiTop);
         Assert.Equal(new[] { (Keys.HangiTop, skin), (badgeKey, 1) }, _f.Host.PrefsStore.Writes);
-        Assert.Equal(1, (int)typeof(Ball3DS.Skins.SkinsSCR).GetField($"Unlemm{skin - 1}")!.GetValue(_f.Screen)!);
+        Assert.Equal(1, (int)typeof(Ball3DS.Game.Skins.SkinsSCR).GetField($"Unlemm{skin - 1}")!.GetValue(_f.Screen)!);
         Assert.False(_f.Shown($"Skin_gorev_{SkinsFixture.Tag(skin)}"));
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Tests.Support;
-using Ball3DS.Widgets;
 
-namespace Ball3DS.Tests.Widgets;
+namespace Ball3DS.Tests.Game.Widgets;
 
 public class InfoButtonTests
 {

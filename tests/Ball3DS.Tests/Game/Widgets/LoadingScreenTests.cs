@@ -1,9 +1,9 @@
 using System.Globalization;
+using Ball3DS.Game.Widgets;
 using Ball3DS.Host;
 using Ball3DS.Tests.Support;
-using Ball3DS.Widgets;
 
-namespace Ball3DS.Tests.Widgets;
+namespace Ball3DS.Tests.Game.Widgets;
 
 public class LoadingScreenTests
 {

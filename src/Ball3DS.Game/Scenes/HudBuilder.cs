@@ -1,0 +1,120 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Game.Scenes;
+
+/// <summary>
+/// What stays on screen over the road: the in-run distance and gold, the protection bar, the
+/// levels-mode bar with its level labels, the total gold, the hand hint and the "+N" gold display.
+/// The banner advert takes the middle half of the top 60 pixels, so nothing is placed under it.
+/// In portrait the counters make one row under the banner (gold, distance, total gold) and the
+/// level bar a second one, all in the sky above the road ahead; the hint and the shield follow the ball.
+/// </summary>
+internal static class HudBuilder
+{
+    public static void Build(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var hud = scene.Group("Hud", canvas).Carrying(cast.Mute);
+        // In the top-left corner, clear of the banner and of the run's counters below it.
+        var muted = scene.Panel("sesKapaliIsareti", hud, -560, 326, 140, 34, Style.ShadeDeep, border: Style.Coin).Hidden()
+            .PortraitAt(-270, Row2, PortraitEdge.Top);
+        scene.Label("SesKapaliYazi", muted, 0, 0, "hud.muted", Style.FontTiny, Style.Coin);
+        cast.Mute.sesKapaliIsareti = muted;
+
+        var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
+        cast.Drag.Oyundaki_ScorVAltin = run;
+        cast.Touch.Oyundaki_ScorVAltin = run;
+        // The run's gold, top left; it bumps when a coin is taken (its group scales about the box's centre).
+        var runGold = scene.Group("altinSayaci", run, -520, 262).PortraitAt(-240, Row1, PortraitEdge.Top);
+        cast.GoldPop.altinSayaci = runGold;
+        scene.Panel("AltinZemini", runGold, 0, 0, 210, 76, Style.Glass);
+        scene.Label("AltinBasligi", runGold, -90, 22, "hud.this-run", Style.FontSmall, Style.Muted, TextAlign.Left, 180);
+        CoinIcon(scene, runGold, -70, -10, 34);
+        cast.Drag.text_altin_miktari = scene.Label("text_altin_miktari", runGold, -44, -10, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
+            .FitsNumbers().UiAs<TextLabel>();
+        // The distance under it, off the middle of the road where obstacles come into view.
+        // In portrait, between the two: the three boxes make the row.
+        const float DistanceDx = 520, DistanceDy = Row1 - 172;
+        scene.Panel("MesafeZemini", run, -520, 172, 210, 88, Style.Glass).InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top);
+        scene.Label("MesafeBasligi", run, -610, 200, "hud.distance", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
+            .InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top);
+        cast.Meter.Gidilen_mesafe = scene.Label("Gidilen_mesafe", run, -520, 162, "0", Style.FontLarge, Style.White, width: 200)
+            .InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top).FitsNumbers().UiAs<TextLabel>();
+
+        // The protection bar, low in the middle: under the ball's wings, far from the road ahead.
+        var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden().PortraitAt(0, -490, PortraitEdge.Bottom);
+        cast.Drag.canVVkalkan = shield;
+        scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
+        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, cast.Palette.Shield, UiShape.Circle, border: Style.White);
+        cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, cast.Palette.Shield, Style.BarBack).UiAs<FillImage>();
+
+        LevelBar(scene, hud, cast);
+
+        const float TotalDx = 240 - 530, TotalDy = Row1 - 262;
+        scene.Panel("ToplamAltinZemini", hud, 530, 262, 210, 76, Style.Glass).InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
+        scene.Label("ToplamAltinBasligi", hud, 440, 284, "hud.total-gold", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
+            .InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
+        CoinIcon(scene, hud, 460, 252, 34).InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
+        var total = scene.Label("text_Ana_altinn", hud, 486, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 150)
+            .InPortrait(TotalDx, TotalDy, PortraitEdge.Top).FitsNumbers().UiAs<TextLabel>();
+        cast.Drag.text_Ana_altinn = total;
+        cast.Rewarded.anaAltinTexx = total;
+        cast.SecondReward.coinText = total;
+
+        var hand = scene.Group("el005", hud, 0, -105).Carrying(cast.Hand).PortraitAt(0, HandY, PortraitEdge.Stretch);
+        cast.Touch.el005 = hand;
+        scene.Panel("ElIzi", hand, 0, -26, 90, 16, new Rgba(255, 255, 255, 90), UiShape.Rounded);
+        scene.Panel("Avuc", hand, 0, -6, 58, 58, Style.White, UiShape.Circle, border: Style.InkSoft);
+        scene.Panel("Parmak", hand, 0, 34, 24, 56, Style.White, UiShape.Rounded, border: Style.InkSoft);
+
+        // The display grows from scale 1; the shown part follows as its child and hides when it is done. In portrait it
+        // grows over the total it adds to, which leaves it room to reach one and a half times its size inside the window.
+        var plus = scene.Group("ArtiAltin", hud, 530, 192).Carrying(cast.Plus).PortraitAt(240, Row1, PortraitEdge.Top);
+        var shown = scene.Group("yesil2kaybet", plus).Hidden();
+        cast.Plus.yesil2kaybet = shown;
+        scene.Panel("ArtiZemini", shown, 0, 0, 150, 50, new Rgba(39, 174, 96, 230));
+        cast.Plus.text_altin_miktari = scene.Label("text_altin_miktari", shown, 0, 0, "+0", Style.FontMedium, Style.White).UiAs<TextLabel>();
+    }
+
+    /// <summary>Levels mode: the current level, the level's progress, the next level (or the finish flag at the last level).</summary>
+    private static void LevelBar(Scene scene, SceneObject hud, GameCast cast)
+    {
+        // In portrait a little narrower, so the muted mark and the "+N" display fit beside it.
+        var bar = scene.Group("GMmodunUstBar", hud, 0, 264).Hidden().PortraitAt(0, Row2, PortraitEdge.Top);
+        cast.Drag.GMmodunUstBar = bar;
+        scene.Panel("IlerlemeZemini", bar, 0, 0, 340, 22, Style.BarBack).InPortrait(0, 0, width: 240);
+        var progress = scene.ScaleBar("canmiktari", bar, -166, 0, 332, 14, Style.BarFill).InPortrait(50, 0, width: 232);
+        cast.Meter.canmiktari = progress;
+
+        var left = scene.Group("GMmodunSOLustlevel", bar, -200, 0).Hidden().InPortrait(50, 0);
+        cast.Drag.GMmodunSOLustlevel = left;
+        scene.Panel("SolDaire", left, 0, 0, 62, 62, Style.Primary, UiShape.Circle, border: Style.White);
+        cast.Drag.text_level_sol1 = scene.Label("text_level_sol1", left, 0, 0, "1", Style.FontLevel, Style.White).UiAs<TextLabel>();
+
+        var right = scene.Group("GMmodunSAGustlevel", bar, 200, 0).Hidden().InPortrait(-50, 0);
+        cast.Drag.GMmodunSAGustlevel = right;
+        scene.Panel("SagDaire", right, 0, 0, 62, 62, Style.Secondary, UiShape.Circle, border: Style.White);
+        var nextLabel = scene.Group("saglevelTextikaybet", right);
+        cast.Drag.saglevelTextikaybet = nextLabel;
+        cast.Drag.text_level_sag2 = scene.Label("text_level_sag2", nextLabel, 0, 0, "2", Style.FontLevel, Style.White).UiAs<TextLabel>();
+        var flag = scene.Group("bitisbayraikaybet", right).Hidden();
+        cast.Drag.bitisbayraikaybet = flag;
+        scene.Panel("BayrakDirek", flag, -8, 0, 4, 34, Style.White, UiShape.Rect);
+        scene.Panel("BayrakKare1", flag, 2, 9, 16, 12, Style.Ink, UiShape.Rect);
+        scene.Panel("BayrakKare2", flag, 14, 9, 8, 12, Style.White, UiShape.Rect);
+    }
+
+    /// <summary>A coin drawn flat, its shine hanging below it; returns the coin.</summary>
+    public static SceneObject CoinIcon(Scene scene, SceneObject parent, float x, float y, float size)
+    {
+        var coin = scene.Panel("AltinSimgesi", parent, x, y, size, size, Style.Coin, UiShape.Circle, border: Style.CoinEdge);
+        scene.Panel("AltinParlak", coin, -size * 0.12f, size * 0.12f, size * 0.3f, size * 0.3f, Style.CoinShine, UiShape.Circle);
+        return coin;
+    }
+
+    /// <summary>Portrait rows under the banner (canvas y on the reference portrait canvas, from its top edge at 640).</summary>
+    public const float Row1 = 640 - 108, Row2 = 640 - 186;
+
+    /// <summary>Portrait, as shares of the window's height like the ball (about three quarters down): the hand over the
+    /// ball's top, and the menu's line that says how to play above it.</summary>
+    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.6f * 1280;
+}

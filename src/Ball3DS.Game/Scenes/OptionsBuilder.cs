@@ -1,0 +1,75 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Game.Scenes;
+
+/// <summary>
+/// The options screen over the menu: the language beside the title, the colours with a sample of them on the road,
+/// the motion, and the key of each action, each a button that the focus ring reaches; DONE closes it (a gamepad's B too).
+/// In portrait the card is tall: the colours and the motion over the keys, DONE beside DEFAULT KEYS at the bottom.
+/// </summary>
+internal static class OptionsBuilder
+{
+    public static void Build(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var o = cast.Options;
+        scene.Add("Ayarlar").Carrying(o);
+        var screen = scene.Backdrop("AyarlarPaneli", canvas, Style.Shade).Hidden();
+        o.AyarlarPaneli = screen;
+        scene.Panel("AyarlarKarti", screen, 0, 0, 1060, 580, Style.Paper, border: Style.Secondary).PortraitAt(0, -30, width: 680, height: 880);
+        scene.Label("AyarlarBaslik", screen, -260, 240, "options.title", Style.FontLarge, Style.Secondary).PortraitAt(-160, 370);
+        // The language's button says the language in its own words, so a player who cannot read the other one finds it.
+        var language = scene.Button("DilDegistir", screen, 250, 240, 300, 48, Style.Secondary, border: Style.SecondaryEdge)
+            .OnClick(o.DilDegistir).PortraitAt(170, 370);
+        scene.Label("AyarDilBaslik", language, -140, 0, "options.language", Style.FontTiny, Style.White, TextAlign.Left, 110);
+        o.AyarDilYazi = scene.Label("AyarDilYazi", language, 40, 0, "", Style.FontSmall, Style.White, width: 170).UiAs<TextLabel>();
+
+        const float left = -260, right = 250;
+        const float LeftDx = -left, LeftDy = 140;
+        scene.Label("AyarRenkBaslik", screen, left, 175, "options.colours", Style.FontSmall, Style.InkSoft).InPortrait(LeftDx, LeftDy);
+        o.AyarRenkYazi = Choice(scene, screen, "RenkDegistir", "AyarRenkYazi", left, 125, 400, o.RenkDegistir, LeftDx, LeftDy);
+        o.AyarOrnekYol = scene.Panel("AyarOrnekYol", screen, left, 55, 400, 56, Style.Ink, UiShape.Rect).InPortrait(LeftDx, LeftDy).UiAs<Panel>();
+        o.AyarOrnekler = new Panel[4];
+        for (int i = 0; i < 4; i++)
+            o.AyarOrnekler[i] = scene.Panel("AyarOrnek", screen, left - 135 + 90 * i, 55, 56, 36, Style.White,
+                i == 3 ? UiShape.Circle : UiShape.Rect).InPortrait(LeftDx, LeftDy).UiAs<Panel>();
+
+        scene.Label("AyarHareketBaslik", screen, left, -15, "options.motion", Style.FontSmall, Style.InkSoft).InPortrait(LeftDx, LeftDy);
+        o.AyarHareketYazi = Choice(scene, screen, "HareketDegistir", "AyarHareketYazi", left, -65, 400, o.HareketDegistir, LeftDx, LeftDy);
+        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -138, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
+            .UiAs<TextLabel>();
+        scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "options.done", Style.FontBody, border: Style.SecondaryEdge)
+            .OnClick(o.AyarlarKapat).PortraitAt(-170, BottomRow);
+
+        const float RightDx = -right, RightDy = -205;
+        scene.Label("AyarTusBaslik", screen, right, 175, "options.keys", Style.FontSmall, Style.InkSoft).InPortrait(RightDx, RightDy);
+        Action[] rebind = [o.TusDegistir1, o.TusDegistir2, o.TusDegistir3, o.TusDegistir4, o.TusDegistir5, o.TusDegistir6, o.TusDegistir7];
+        o.AyarTusYazilari = new TextLabel[rebind.Length];
+        for (int i = 0; i < rebind.Length; i++)
+        {
+            float y = 130 - 46 * i;
+            scene.Label("AyarTusAdi", screen, right - 230, y, OptionsScreen.ActionKeys[i], Style.FontSmall, Style.Ink, TextAlign.Left, 240)
+                .InPortrait(RightDx, RightDy);
+            var button = scene.Button($"TusDegistir{i + 1}", screen, right + 130, y, 200, 40, Style.PaperSoft, border: Style.Secondary)
+                .OnClick(rebind[i]).InPortrait(RightDx, RightDy);
+            o.AyarTusYazilari[i] = scene.Label("AyarTusYazi", button, 0, 0, "", Style.FontSmall, Style.Ink, width: 190).UiAs<TextLabel>();
+        }
+        scene.Button("TusVarsayilan", screen, right, -215, 300, 52, Style.PaperSoft, "options.default-keys", Style.FontSmall,
+            Style.Ink, border: Style.Secondary).OnClick(o.TusVarsayilan).PortraitAt(170, BottomRow);
+    }
+
+    /// <summary>Portrait: the row of DONE and DEFAULT KEYS, at the foot of the tall card.</summary>
+    private const float BottomRow = -30 - 880 / 2 + 50;
+
+    private static TextLabel Choice(Scene scene, SceneObject parent, string name, string labelName, float x, float y, float w, Action press,
+        float portraitDx, float portraitDy)
+    {
+        var button = scene.Button(name, parent, x, y, w, 60, Style.Secondary, border: Style.SecondaryEdge).OnClick(press)
+            .InPortrait(portraitDx, portraitDy);
+        return scene.Label(labelName, button, 0, 0, "", Style.FontBody, Style.White, width: w - 16).UiAs<TextLabel>();
+    }
+
+    /// <summary>The menu's button that opens the options.</summary>
+    public static SceneObject MenuButton(Scene scene, SceneObject parent, GameCast cast) =>
+        scene.Button("AyarlarAc", parent, 540, -70, 170, 48, Style.Secondary, "menu.options", Style.FontSmall, border: Style.SecondaryEdge)
+            .OnClick(cast.Options.AyarlarAc);
+}

@@ -1,0 +1,170 @@
+using Ball3DS.Host;
+
+namespace Ball3DS.Game.Scenes;
+
+/// <summary>
+/// The options: the colours, reduced motion, the language and the keys, each kept in the player's options file at the press.
+/// A key is bound by pressing its button and then the new key; a key that keeps its own work or serves another
+/// action is refused with a line saying so. Colours, motion and language are built into the scene, so closing the
+/// options after changing them builds the scene again.
+/// </summary>
+internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
+{
+    public SceneObject AyarlarPaneli = null!;
+    public TextLabel AyarRenkYazi = null!;
+    public TextLabel AyarHareketYazi = null!;
+    public TextLabel AyarDilYazi = null!;
+    public TextLabel AyarMesaj = null!;
+    public TextLabel[] AyarTusYazilari = [];
+    /// <summary>The swatches of the chosen palette: obstacle, guard part, pillar, gold, on the road.</summary>
+    public Panel[] AyarOrnekler = [];
+    public Panel AyarOrnekYol = null!;
+
+    private int _capturing = -1;
+    private bool _armed;
+    private PlayerChoices _built = PlayerChoices.Default;
+
+    public void OnStart()
+    {
+        _built = Host.Player.Current;
+        Show();
+    }
+
+    public void AyarlarAc()
+    {
+        _capturing = -1;
+        Say(AyarMesaj, null, "");
+        Show();
+        AyarlarPaneli.SetActive(true);
+    }
+
+    public void AyarlarKapat()
+    {
+        _capturing = -1;
+        AyarlarPaneli.SetActive(false);
+        var now = Host.Player.Current;
+        if (now.Palette != _built.Palette || now.ReducedMotion != _built.ReducedMotion || now.Language != _built.Language)
+            Host.Scenes.Load(GameScene.Name);
+    }
+
+    public void RenkDegistir()
+    {
+        var all = Palette.All;
+        int at = 0;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Name == Palette.Named(Host.Player.Current.Palette).Name) at = i;
+        Change(Host.Player.Current with { Palette = all[(at + 1) % all.Count].Name });
+    }
+
+    public void DilDegistir()
+    {
+        var all = TextTable.Languages;
+        int at = Math.Max(0, Array.IndexOf(all, Host.Player.Current.Language));
+        Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
+    }
+
+    public void HareketDegistir() => Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });
+
+    public void TusVarsayilan()
+    {
+        _capturing = -1;
+        Change(Host.Player.Current with { Keys = KeyBindings.Default });
+        Say(AyarMesaj, "options.keys-reset", Texts["options.keys-reset"]);
+    }
+
+    public void TusDegistir1() => Capture(0);
+    public void TusDegistir2() => Capture(1);
+    public void TusDegistir3() => Capture(2);
+    public void TusDegistir4() => Capture(3);
+    public void TusDegistir5() => Capture(4);
+    public void TusDegistir6() => Capture(5);
+    public void TusDegistir7() => Capture(6);
+
+    public void OnFrame()
+    {
+        if (_capturing < 0) return;
+        // The press that asked for a key is not the key.
+        if (!_armed)
+        {
+            _armed = true;
+            return;
+        }
+        if (Host.Input.KeyNameWentDown is not { } name) return;
+        var action = KeyBindings.Actions[_capturing];
+        var keys = Host.Player.Current.Keys.With(action, name, out _);
+        _capturing = -1;
+        if (keys is null)
+        {
+            int holder = Holder(name);
+            if (holder < 0) Say(AyarMesaj, "options.reserved", Texts.Format("options.reserved", name));
+            else Say(AyarMesaj, "options.taken", Texts.Format("options.taken", name, ActionCaption(holder)));
+            Show();
+            return;
+        }
+        Change(Host.Player.Current with { Keys = keys });
+        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(_last), name));
+    }
+
+    private int _last;
+
+    // A loop, not a lambda: a captured name would cost every frame an allocation.
+    private int Holder(string key)
+    {
+        for (int i = 0; i < KeyBindings.Actions.Length; i++)
+            if (Host.Player.Current.Keys[KeyBindings.Actions[i]] == key) return i;
+        return -1;
+    }
+
+    private void Capture(int action)
+    {
+        _capturing = _last = action;
+        _armed = false;
+        Say(AyarMesaj, "options.press-key", Texts.Format("options.press-key", ActionCaption(action)));
+        Show();
+        AyarTusYazilari[action].Text = "…";
+    }
+
+    private void Change(PlayerChoices choices)
+    {
+        Host.Player.Change(choices);
+        Show();
+    }
+
+    private void Show()
+    {
+        var choices = Host.Player.Current;
+        var palette = Palette.Named(choices.Palette);
+        string paletteKey = PaletteCaption(palette.Name);
+        Say(AyarRenkYazi, paletteKey, Texts[paletteKey]);
+        AyarOrnekYol.Color = palette.RoadTop;
+        Rgba[] swatch = [palette.Obstacle, palette.Guard, palette.Pillar, palette.Gold];
+        for (int i = 0; i < AyarOrnekler.Length && i < swatch.Length; i++) AyarOrnekler[i].Color = swatch[i];
+        string motionKey = choices.ReducedMotion ? "options.reduced-motion" : "options.full-motion";
+        Say(AyarHareketYazi, motionKey, Texts[motionKey]);
+        string languageKey = "options.lang." + TextTable.For(choices.Language).Language;
+        Say(AyarDilYazi, languageKey, Texts[languageKey]);
+        for (int i = 0; i < AyarTusYazilari.Length; i++)
+            AyarTusYazilari[i].Text = choices.Keys[KeyBindings.Actions[i]].ToUpperInvariant();
+    }
+
+    /// <summary>The text table's name of a palette's caption.</summary>
+    public static string PaletteCaption(string name) => name switch
+    {
+        Palette.RedGreenName => "options.red-green",
+        Palette.BlueYellowName => "options.blue-yellow",
+        _ => "options.standard",
+    };
+
+    /// <summary>The text table's names of the actions' captions, in the order of the key bindings' actions.</summary>
+    public static readonly string[] ActionKeys = [.. KeyBindings.ActionNames.Select(static n => "options.action." + n)];
+
+    private TextTable Texts => Object.Scene!.Texts;
+
+    private string ActionCaption(int action) => Texts[ActionKeys[action]];
+
+    private static void Say(TextLabel label, string? key, string text)
+    {
+        label.Key = key;
+        label.Text = text;
+    }
+}

@@ -1,0 +1,128 @@
+using Ball3DS.Game.Skins;
+using Ball3DS.Host;
+
+namespace Ball3DS.Game.Scenes;
+
+/// <summary>
+/// The skins screen: nine tiles, each with the ball in its skin, its mission, progress bar,
+/// locked look and chosen mark, the gold total, the way back, and one mission panel per
+/// locked skin. The screen, its cover, the panels and the chosen marks start hidden and every
+/// locked look shown, as the screen's rules expect. In portrait the panel is tall: the way back
+/// and the gold over the title, then two tiles a row.
+/// </summary>
+internal static class SkinsScreenBuilder
+{
+    /// <summary>Mission of skins 2 to 9 at 0 to 7, in the player's words.</summary>
+    private static SkinMission[] Missions => SkinMission.OfSkins2To9;
+
+    public static void Build(Scene scene, SceneObject canvas, GameCast cast)
+    {
+        var skins = cast.Skins;
+        skins.skin_acilinca_arkayi_kapat = scene.Backdrop("skin_acilinca_arkayi_kapat", canvas, Style.ShadeDeep).Hidden();
+
+        var screen = scene.Panel("SKINlerrr", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Video).Hidden()
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
+        skins.SKINlerrr = screen;
+        cast.Drag.SKINlerrr = screen;
+        scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);
+        scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "skins.back", Style.FontBody, border: Style.White)
+            .OnClick(skins.Bacckk).PortraitAt(-240, TopRow);
+        const float GoldDx = 230 - 500, GoldDy = TopRow - 252;
+        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(GoldDx, GoldDy);
+        HudBuilder.CoinIcon(scene, screen, 432, 252, 34).InPortrait(GoldDx, GoldDy);
+        var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
+            .InPortrait(GoldDx, GoldDy).FitsNumbers().UiAs<TextLabel>();
+        skins.text_skin_ana_altinn = gold;
+        cast.Drag.text_skin_ana_altinn = gold;
+
+        var marks = new SceneObject[9];
+        for (int i = 0; i < 9; i++) marks[i] = Tile(scene, screen, cast, i);
+        screen.Carrying(new DefaultSkinMark { Sskin01b = marks[0], chosenMarks = marks });
+        for (int i = 1; i < 9; i++) MissionPanel(scene, canvas, cast, i);
+    }
+
+    /// <returns>The tile's in-use mark.</returns>
+    private static SceneObject Tile(Scene scene, SceneObject screen, GameCast cast, int index)
+    {
+        int skin = index + 1;
+        float x = -370 + 370 * (index % 3), y = 138 - 168 * (index / 3);
+        // Portrait: two a row, the last one in the middle.
+        float px = index == 8 ? 0 : -168 + 336 * (index % 2), py = TitleRow - 108 - 150 * (index / 2);
+        var tile = scene.Button($"SKIN{skin:00}", screen, x, y, 340, 146, Style.PaperSoft, border: Style.Muted)
+            .OnClick(Wire.Operation(cast.Skins, $"SKIN{skin:00}")).PortraitAt(px, py, width: TileW);
+        BallPicture(scene, tile, -105, 6, 92, index);
+        scene.Label("SkinAdi", tile, 30, 40, $"skin.{index + 1}", Style.FontMedium, Style.Ink, TextAlign.Left, 170);
+        var mission = scene.Label("SkinGorevi", tile, 30, 6, index == 0 ? "skins.always" : Missions[index - 1].Short(scene.Texts),
+            Style.FontTiny, Style.InkSoft, TextAlign.Left, 170);
+        if (index > 0) mission.Keyed(Missions[index - 1].ShortKey);
+
+        var chosen = scene.Panel($"Sskin{skin:00}b", tile, 0, 0, 352, 158, Style.Clear, border: Style.Success).Hidden()
+            .InPortrait(0, 0, width: TileW + 8, height: 150);
+        scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
+        scene.Label("SeciliYazi", chosen, -105, -55, "skins.in-use", Style.FontTiny, Style.White);
+        Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
+        if (index == 0) return chosen;
+
+        string n = skin.ToString("000");
+        scene.Panel("TileBarZemini", tile, 70, -36, 180, 16, Style.BarBack);
+        var bar = scene.ScaleBar($"canmiktari_{n}", tile, -20, -36, 180, 16, Style.BarFill);
+        Wire.Field(cast.Skins, $"canmiktari_{n}", bar);
+        var locked = scene.Panel($"arkaa{n}", tile, 0, 0, 340, 146, new Rgba(30, 34, 54, 150)).InPortrait(0, 0, width: TileW);
+        scene.Panel("Kilit", locked, -105, 6, 44, 36, Style.Ink, border: Style.White);
+        scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
+        scene.Label("KilitYazi", locked, 30, -62, "skins.locked", Style.FontTiny, Style.White, TextAlign.Left, 120);
+        Wire.Field(cast.Skins, $"arkaa{n}", locked);
+        return chosen;
+    }
+
+    private static void MissionPanel(Scene scene, SceneObject canvas, GameCast cast, int index)
+    {
+        int skin = index + 1;
+        string n = skin.ToString("000");
+        var panel = scene.Backdrop($"Skin_gorev_{n}", canvas, new Rgba(12, 16, 32, 140)).Hidden();
+        Wire.Field(cast.Skins, $"Skin_gorev_{n}", panel);
+        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video).InPortrait(0, 0, width: 660);
+        scene.Label("GorevBaslik", panel, 0, 126, scene.Texts.Format("skins.is-locked", scene.Texts.Upper(scene.Texts[$"skin.{index + 1}"])),
+            Style.FontMedium, Style.Video).Keyed("skins.is-locked");
+        BallPicture(scene, panel, 0, 56, 76, index);
+        scene.Label("GorevYazi", panel, 0, -6, Missions[index - 1].Long(scene.Texts), Style.FontBody, Style.Ink)
+            .Keyed(Missions[index - 1].LongKey);
+        scene.Panel("GorevBarZemini", panel, 0, -52, 360, 22, Style.BarBack);
+        var bar = scene.ScaleBar($"canmiktari_{n}_b", panel, -180, -52, 360, 22, Style.BarFill);
+        Wire.Field(cast.Skins, $"canmiktari_{n}_b", bar);
+        var text = scene.Label($"canyazi_{n}", panel, 0, -86, "0", Style.FontBody, Style.InkSoft);
+        Wire.Field(cast.Skins, $"canyazi_{n}", text.UiAs<TextLabel>());
+        scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -136, 200, 58, Style.Video, "skins.ok", Style.FontBody, border: Style.VideoEdge)
+            .OnClick(cast.Skins.BUT_SKIN_GOREV_KAPAMA);
+    }
+
+    /// <summary>Portrait: the panel (clear of the banner in every shape), its rows for the way back and the gold and for the title, a tile's width.</summary>
+    private const float PanelY = -30, PanelW = 680, PanelH = 890, TopRow = PanelH / 2 - 48, TitleRow = TopRow - 56, TileW = 330;
+
+    /// <summary>The ball in a skin, drawn flat: its colour and its pattern as on the ball.</summary>
+    private static void BallPicture(Scene scene, SceneObject parent, float x, float y, float size, int index)
+    {
+        var look = Style.Skins[index];
+        var ball = scene.Panel("SkinTopu", parent, x, y, size, size, look.Base, UiShape.Circle, border: Style.Ink);
+        switch (index % 3)
+        {
+            case 0:
+                scene.Panel("Serit", ball, 0, 0, size * 0.94f, size * 0.2f, look.Pattern, UiShape.Rect);
+                if (index == 6) scene.Panel("Serit", ball, 0, 0, size * 0.2f, size * 0.94f, look.Pattern, UiShape.Rect);
+                break;
+            case 1:
+                scene.Panel("Serit", ball, 0, 0, size * 0.96f, size * 0.14f, look.Pattern, UiShape.Rect);
+                scene.Panel("Serit", ball, 0, 0, size * 0.14f, size * 0.96f, look.Pattern, UiShape.Rect);
+                break;
+            default:
+                for (int k = 0; k < 6; k++)
+                {
+                    float a = k * MathF.PI / 3 + 0.5f;
+                    scene.Panel("Benek", ball, MathF.Cos(a) * size * 0.28f, MathF.Sin(a) * size * 0.28f, size * 0.2f, size * 0.2f,
+                        look.Pattern, UiShape.Circle);
+                }
+                break;
+        }
+        scene.Panel("Parlama", ball, -size * 0.2f, size * 0.22f, size * 0.22f, size * 0.16f, new Rgba(255, 255, 255, 120), UiShape.Circle);
+    }
+}
