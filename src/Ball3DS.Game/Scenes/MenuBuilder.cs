@@ -27,16 +27,16 @@ internal static class MenuBuilder
     {
         var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top);
         cast.Touch.kupuKapa = title;
-        scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110));
-        scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White);
-        scene.Label("AltBaslik", title, 0, 136, "title.tagline", Style.FontBody, Style.White);
+        scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
+        scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
+        scene.Label("AltBaslik", title, 0, 136, "title.tagline", Style.FontBody, Style.White).InPortrait(0, NameDy);
 
-        var best = scene.Group("EnIyi", title);
+        var best = scene.Group("EnIyi", title).InPortrait(0, -CardsDown);
         scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
         scene.Label("EnIyiBaslik", best, -150, 100, "menu.best", Style.FontSmall, Style.Coin);
         cast.Drag.text_Ana_puann = scene.Label("text_Ana_puann", best, -150, 62, "0", Style.FontLarge, Style.White, width: 240).FitsNumbers().UiAs<TextLabel>();
 
-        var last = scene.Group("SonOyun", title);
+        var last = scene.Group("SonOyun", title).InPortrait(0, -CardsDown);
         scene.Panel("SonOyunKart", last, 150, 70, 260, 96, Style.Glass);
         scene.Label("SonOyunBaslik", last, 150, 100, "menu.last-run", Style.FontSmall, Style.Muted);
         cast.Drag.text_Yan_puann = scene.Label("text_Yan_puann", last, 120, 62, "0", Style.FontLarge, Style.White, width: 150).FitsNumbers().UiAs<TextLabel>();
@@ -63,9 +63,10 @@ internal static class MenuBuilder
         ReplayMenuBuilder.Build(scene, side, SideRowB);
         OptionsBuilder.MenuButton(scene, side, cast).PortraitAt(220, SideRowB, PortraitEdge.Top);
 
-        // The second reward button: interactable only while a video is loaded; it pulses to be seen.
+        // The second reward button: interactable only while a video is loaded; it pulses to be seen. In portrait a little
+        // smaller, in the middle of the top row: its pulse then keeps off the banner, FREE GOLD and the level bar's circles.
         var bonus = scene.Button("rewardButton", side, 540, 22, 84, 84, Style.Video, border: Style.White, shape: UiShape.Circle)
-            .OnClick(cast.SecondReward.ShowAds).PortraitAt(-85, HudBuilder.Row1, PortraitEdge.Top);
+            .OnClick(cast.SecondReward.ShowAds).PortraitAt(0, HudBuilder.Row1, PortraitEdge.Top, width: 72, height: 72);
         if (!cast.ReducedMotion) bonus.Carrying(cast.VideoPulse);
         scene.Label("BonusYazi", bonus, 0, 10, "menu.bonus", Style.FontTiny, Style.White);
         scene.Label("BonusMiktar", bonus, 0, -12, $"+{VideoPays.Bonus}", Style.FontSmall, Style.Coin);
@@ -184,6 +185,10 @@ internal static class MenuBuilder
 
     /// <summary>Portrait: how far the title and the scores move down (from the top) and the two rows of side controls.</summary>
     private const float TitleDy = 197, SideRowA = 640 - 468, SideRowB = 640 - 532;
+
+    /// <summary>Portrait: the name and its line a little up (still under the level bar) and the scores a little down
+    /// (still over the side controls), so that the line under the name stands clear of the scores' cards.</summary>
+    private const float NameDy = 6, CardsDown = 10;
 
     private static void CloseOperations(SceneObject control, GameCast cast)
     {

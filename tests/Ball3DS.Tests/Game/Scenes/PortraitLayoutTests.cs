@@ -115,6 +115,42 @@ public sealed class PortraitLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void On_the_menu_the_pulsing_offers_keep_off_the_banner_and_the_level_bar_and_the_scores_off_the_title_s_line(int width, int height)
+    {
+        // In levels mode, so that the level bar is up; the offers at their largest (1.2 times) and apart as they may pulse together.
+        var game = Reach(Levels, [], width, height);
+        var layout = game.World.Layout;
+        Assert.True(game["GMmodunUstBar"].ActiveInHierarchy, "the level bar is not shown on the levels menu");
+        var banner = new CanvasRect((layout.CanvasWidth - 640) / 2, 0, 640, 60);
+        foreach (var (name, scale) in new[] { ("freecoiniAckapa", 1.2f), ("rewardButton", 1.2f) })
+            game[name].Placement.LocalScale = new Vector3(scale, scale, 1f);
+        // The subtitle's box is tight round its letters, so it keeps a margin from the scores' cards.
+        var pairs = new (string A, string B, float Margin)[]
+        {
+            ("rewardButton", "banner", 0), ("freecoiniAckapa", "banner", 0), ("rewardButton", "freecoiniAckapa", 0),
+            ("rewardButton", "SolDaire", 0), ("rewardButton", "IlerlemeZemini", 0), ("rewardButton", "SagDaire", 0),
+            ("AltBaslik", "EnIyiKart", 8), ("EnIyiKart", "othersgames", 0), ("EnIyiKart", "bes_yildiz", 0),
+        };
+        foreach (var (a, b, margin) in pairs)
+        {
+            var ra = RectOf(game, a, banner);
+            var rb = RectOf(game, b, banner);
+            Assert.False(ra.X < rb.X + rb.W + margin && rb.X < ra.X + ra.W + margin && ra.Y < rb.Y + rb.H + margin && rb.Y < ra.Y + ra.H + margin,
+                $"{a} at {ra} is not {margin} clear of {b} at {rb}");
+        }
+    }
+
+    private static CanvasRect RectOf(GameRig game, string name, CanvasRect banner)
+    {
+        if (name == "banner") return banner;
+        var o = game[name];
+        Assert.True(o.ActiveInHierarchy, $"{name} is not shown");
+        Assert.True(CanvasLayout.TryGetRect(o, game.World.Layout, out var r));
+        return r;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void The_focus_ring_walks_through_every_control_of_the_menu_and_Enter_clicks_the_focused_one(int width, int height)
     {
         var game = Reach(Endless, [], width, height);
