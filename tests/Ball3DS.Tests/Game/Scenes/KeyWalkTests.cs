@@ -5,6 +5,7 @@ using Ball3DS.Game.Audio;
 using Ball3DS.Game.Control;
 using Ball3DS.Host;
 using Ball3DS.Tests.Support;
+using static Ball3DS.Tests.Support.ScreenSaves;
 
 namespace Ball3DS.Tests.Game.Scenes;
 
@@ -19,14 +20,14 @@ public sealed class KeyWalkTests
     private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Steps)> Screens = new()
     {
         ["menu"] = (Endless, []),
-        ["levels menu"] = (Levels, []),
+        ["levels menu"] = (LevelsMode, []),
         ["options"] = (Endless, ["AyarlarAc"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"]),
         ["end panel"] = (Rich, ["start", "crash"]),
         ["level complete"] = (Completed, []),
-        ["level map"] = (Levels, ["LevelleriACIYORUZ"]),
-        ["level map, page 2"] = (Levels, ["LevelleriACIYORUZ", "bolum1sag"]),
+        ["level map"] = (LevelsMode, ["LevelleriACIYORUZ"]),
+        ["level map, page 2"] = (LevelsMode, ["LevelleriACIYORUZ", "bolum1sag"]),
         ["final"] = (Final, []),
         ["final page"] = (Final, ["SAG_5butonu"]),
         ["skins"] = (Endless, ["SKINLERR"]),
@@ -168,36 +169,4 @@ public sealed class KeyWalkTests
         return false;
     }
 
-    private static void Endless(IPrefs p) => p.Write(Keys.IlkKilit, 5);
-
-    private static void Rich(IPrefs p)
-    {
-        Endless(p);
-        p.Write(Keys.AnaAltin, 500);
-    }
-
-    private static void Levels(IPrefs p)
-    {
-        Endless(p);
-        p.Write(Keys.GameMode, 1);
-        p.Write(Keys.Level, 12);
-        p.Write(Keys.AnaLevel, 33);
-    }
-
-    private static void Completed(IPrefs p)
-    {
-        Levels(p);
-        p.Write(Keys.Complete, 1);
-        p.Write(Keys.Mesafe, 300);
-        p.Write(Keys.AltinMiktari, 12);
-    }
-
-    private static void Final(IPrefs p)
-    {
-        Levels(p);
-        p.Write(Keys.Level, 100);
-        p.Write(Keys.AnaLevel, 100);
-        p.Write(Keys.FinalBir, 1);
-        p.Write(Keys.FinalIki, 1);
-    }
 }

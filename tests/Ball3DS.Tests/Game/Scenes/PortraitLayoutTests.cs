@@ -8,6 +8,7 @@ using Ball3DS.Game.Control;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Tests.Support;
+using static Ball3DS.Tests.Support.ScreenSaves;
 
 namespace Ball3DS.Tests.Game.Scenes;
 
@@ -33,14 +34,14 @@ public sealed class PortraitLayoutTests
     {
         ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
         ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
-        ["levels menu"] = (Levels, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
+        ["levels menu"] = (LevelsMode, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"], ["ButonInfoAcikk", "ButonsesAcikkk", "ButonMuzikAcikkk", "ayarlaracilincaACILCAKbuTON"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"], ["infoKapatt"]),
         ["end panel"] = (Rich, ["road", "crash"], ["butonCoinKapat", "internettvarmi2", "Tekrar_oyna2"]),
         ["end panel, no coin"] = (Endless, ["road", "crash"], ["internettvarmi2", "Tekrar_oyna2"]),
         ["level complete"] = (Completed, [], ["GET50reklami"]),
-        ["level map"] = (Levels, ["LevelleriACIYORUZ"], ["ReloadScene", "B001", "B012", "bolum1sag"]),
-        ["level map, page 2"] = (Levels, ["LevelleriACIYORUZ", "bolum1sag"], ["ReloadScene", "Bolum2Soll", "B021", "B033"]),
+        ["level map"] = (LevelsMode, ["LevelleriACIYORUZ"], ["ReloadScene", "B001", "B012", "bolum1sag"]),
+        ["level map, page 2"] = (LevelsMode, ["LevelleriACIYORUZ", "bolum1sag"], ["ReloadScene", "Bolum2Soll", "B021", "B033"]),
         ["final"] = (Final, [], ["SAG_5butonu"]),
         ["final page"] = (Final, ["SAG_5butonu"], ["BolumFinalSOL", "ReloadScene"]),
         ["skins"] = (Endless, ["SKINLERR"], ["Bacckk", "SKIN01", "SKIN02", "SKIN05", "SKIN08", "SKIN09"]),
@@ -97,7 +98,7 @@ public sealed class PortraitLayoutTests
     public void What_grows_on_the_menu_stays_inside_the_window_at_its_largest(int width, int height)
     {
         // The pulsing gold offers reach 1.2 times their size, the "+N" gold display 1.5 before it hides.
-        var game = Reach(Levels, [], width, height);
+        var game = Reach(LevelsMode, [], width, height);
         var layout = game.World.Layout;
         var window = layout.Window;
         foreach (var (name, scale) in new[] { ("freecoiniAckapa", 1.2f), ("rewardButton", 1.2f), ("ArtiAltin", 1.5f) })
@@ -118,7 +119,7 @@ public sealed class PortraitLayoutTests
     public void On_the_menu_the_pulsing_offers_keep_off_the_banner_and_the_level_bar_and_the_scores_off_the_title_s_line(int width, int height)
     {
         // In levels mode, so that the level bar is up; the offers at their largest (1.2 times) and apart as they may pulse together.
-        var game = Reach(Levels, [], width, height);
+        var game = Reach(LevelsMode, [], width, height);
         var layout = game.World.Layout;
         Assert.True(game["GMmodunUstBar"].ActiveInHierarchy, "the level bar is not shown on the levels menu");
         var banner = new CanvasRect((layout.CanvasWidth - 640) / 2, 0, 640, 60);
@@ -177,7 +178,7 @@ public sealed class PortraitLayoutTests
     public void A_click_on_each_control_does_what_it_does_in_landscape(int width, int height)
     {
         // The side controls' operations, the settings, the skins screen and its way back, the level map and a level.
-        var game = Reach(Levels, ["buton_sesacik", "wait"], width, height);
+        var game = Reach(LevelsMode, ["buton_sesacik", "wait"], width, height);
         Assert.True(game["ayarlaracilincaACILCAKbuTON"].ActiveInHierarchy);
         Click(game, "ButonMuzikAcikkk");
         Assert.Equal(1, game.Prefs.Read(Keys.EfekMusik));
@@ -213,39 +214,6 @@ public sealed class PortraitLayoutTests
 
     private static readonly string[] Cards =
         ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
-
-    private static void Endless(IPrefs p) => p.Write(Keys.IlkKilit, 5);
-
-    private static void Rich(IPrefs p)
-    {
-        Endless(p);
-        p.Write(Keys.AnaAltin, 500);
-    }
-
-    private static void Levels(IPrefs p)
-    {
-        Endless(p);
-        p.Write(Keys.GameMode, 1);
-        p.Write(Keys.Level, 12);
-        p.Write(Keys.AnaLevel, 33);
-    }
-
-    private static void Completed(IPrefs p)
-    {
-        Levels(p);
-        p.Write(Keys.Complete, 1);
-        p.Write(Keys.Mesafe, 300);
-        p.Write(Keys.AltinMiktari, 12);
-    }
-
-    private static void Final(IPrefs p)
-    {
-        Levels(p);
-        p.Write(Keys.Level, 100);
-        p.Write(Keys.AnaLevel, 100);
-        p.Write(Keys.FinalBir, 1);
-        p.Write(Keys.FinalIki, 1);
-    }
 
     private static GameRig Reach(Action<IPrefs> save, string[] clicks, int width, int height)
     {
