@@ -2,7 +2,7 @@ namespace Ball3DS.Host;
 
 /// <summary>
 /// What the player chose in the options, kept in a file of the game's own and never in the preferences store:
-/// the colours (a palette's name), whether motion is reduced, the language, and the keys. Immutable; a change is a new value.
+/// the colours (a palette's name), whether motion is reduced, the language, the keys and the gamepad's buttons. Immutable; a change is a new value.
 /// </summary>
 public sealed record PlayerChoices
 {
@@ -19,6 +19,9 @@ public sealed record PlayerChoices
 
     /// <summary>The keyboard's keys for the game's actions.</summary>
     public KeyBindings Keys { get; init; } = KeyBindings.Default;
+
+    /// <summary>The gamepad's buttons for the game's actions.</summary>
+    public PadBindings Pad { get; init; } = PadBindings.Default;
 }
 
 /// <summary>Where the player's choices live while the game runs; a change is kept at once.</summary>
