@@ -10,14 +10,14 @@ namespace Ball3DS.Engine.Options;
 /// The player's choices in a file of the game's own beside the save: a first line naming the format and its
 /// version, "name=value" lines, and a last line holding the CRC-32 of everything before it. A file that is too
 /// long, not a regular file, of another version, or whose check or any value is wrong is set aside with one log
-/// line, and the game starts on the defaults. Version 2 added the language; a version 1 file still reads, in the
-/// language the caller gives (the system's).
+/// line, and the game starts on the defaults. Version 2 added the language, version 3 the interface's size; a version 1
+/// file still reads, in the language the caller gives (the system's), and files of versions 1 and 2 at the usual size.
 /// </summary>
 public static class OptionsFile
 {
     public const string FileName = "options.ini";
-    public const string Header = "ball3ds-options 2";
-    private const string HeaderBeforeLanguage = "ball3ds-options 1";
+    public const string Header = "ball3ds-options 3";
+    private const string HeaderBeforeLanguage = "ball3ds-options 1", HeaderBeforeScale = "ball3ds-options 2";
     public const int MaxFileBytes = 4096;
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
@@ -71,8 +71,8 @@ public static class OptionsFile
         try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body); }
         catch (DecoderFallbackException) { return false; }
         var lines = text.Split('\n');
-        bool old = lines[0] == HeaderBeforeLanguage;
-        if (lines[0] != Header && !old) return false;
+        bool old = lines[0] == HeaderBeforeLanguage, beforeScale = old || lines[0] == HeaderBeforeScale;
+        if (lines[0] != Header && !beforeScale) return false;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var line in lines.AsSpan(1))
         {
@@ -91,7 +91,13 @@ public static class OptionsFile
         if (!values.TryGetValue("language", out string? language)) language = old ? languageOfOldFile : null;
         else if (old) return false;
         if (!TextTable.IsLanguage(language)) return false;
-        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings };
+        // Likewise the size: none before version 3, and one that the options offer from then on.
+        int scale = PlayerChoices.Default.Scale;
+        if (values.TryGetValue("scale", out string? scaleText) == beforeScale) return false;
+        if (scaleText is not null && (!int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out scale)
+                                      || scaleText != scale.ToString(CultureInfo.InvariantCulture) || !PlayerChoices.IsScale(scale)))
+            return false;
+        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings, Scale = scale };
         return true;
     }
 
@@ -102,6 +108,7 @@ public static class OptionsFile
         text.Append("palette=").Append(choices.Palette).Append('\n');
         text.Append("reduced-motion=").Append(choices.ReducedMotion ? '1' : '0').Append('\n');
         text.Append("language=").Append(choices.Language).Append('\n');
+        text.Append("scale=").Append(choices.Scale.ToString(CultureInfo.InvariantCulture)).Append('\n');
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
             text.Append("key.").Append(KeyBindings.ActionNames[i]).Append('=').Append(choices.Keys[KeyBindings.Actions[i]]).Append('\n');
         var body = Encoding.UTF8.GetBytes(text.ToString());

@@ -4,7 +4,7 @@ namespace Ball3DS.Game.Scenes;
 
 /// <summary>
 /// The options screen over the menu: the language beside the title, the colours with a sample of them on the road,
-/// the motion, and the key of each action, each a button that the focus ring reaches; DONE closes it (a gamepad's B too).
+/// the motion, the interface's size (smaller and larger by a step), and the key of each action, each a button that the focus ring reaches; DONE closes it (a gamepad's B too).
 /// In portrait the card is tall: the colours and the motion over the keys, DONE beside DEFAULT KEYS at the bottom.
 /// </summary>
 internal static class OptionsBuilder
@@ -33,14 +33,26 @@ internal static class OptionsBuilder
             o.AyarOrnekler[i] = scene.Panel("AyarOrnek", screen, left - 135 + 90 * i, 55, 56, 36, Style.White,
                 i == 3 ? UiShape.Circle : UiShape.Rect).InPortrait(LeftDx, LeftDy).UiAs<Panel>();
 
-        scene.Label("AyarHareketBaslik", screen, left, -15, "options.motion", Style.FontSmall, Style.InkSoft).InPortrait(LeftDx, LeftDy);
-        o.AyarHareketYazi = Choice(scene, screen, "HareketDegistir", "AyarHareketYazi", left, -65, 400, o.HareketDegistir, LeftDx, LeftDy);
-        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -138, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
+        scene.Label("AyarHareketBaslik", screen, left, -5, "options.motion", Style.FontSmall, Style.InkSoft).InPortrait(LeftDx, LeftDy);
+        o.AyarHareketYazi = Choice(scene, screen, "HareketDegistir", "AyarHareketYazi", left, -50, 400, o.HareketDegistir, LeftDx, LeftDy);
+
+        // The size: its caption, a step smaller, the size now, a step larger, in one row.
+        const float SizeY = -118;
+        scene.Label("AyarBoyutBaslik", screen, left - 200, SizeY, "options.size", Style.FontSmall, Style.InkSoft, TextAlign.Left, 120)
+            .InPortrait(LeftDx, LeftDy);
+        scene.Button("BoyutKucult", screen, left - 30, SizeY, 64, 48, Style.Secondary, "-", Style.FontMedium, border: Style.SecondaryEdge)
+            .OnClick(o.BoyutKucult).InPortrait(LeftDx, LeftDy);
+        o.AyarBoyutYazi = scene.Label("AyarBoyutYazi", screen, left + 65, SizeY, "", Style.FontBody, Style.Ink, width: 110)
+            .InPortrait(LeftDx, LeftDy).UiAs<TextLabel>();
+        scene.Button("BoyutBuyut", screen, left + 160, SizeY, 64, 48, Style.Secondary, "+", Style.FontMedium, border: Style.SecondaryEdge)
+            .OnClick(o.BoyutBuyut).InPortrait(LeftDx, LeftDy);
+
+        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -163, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
             .UiAs<TextLabel>();
         scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "options.done", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(o.AyarlarKapat).PortraitAt(-170, BottomRow);
 
-        const float RightDx = -right, RightDy = -205;
+        const float RightDx = -right, RightDy = -225;
         scene.Label("AyarTusBaslik", screen, right, 175, "options.keys", Style.FontSmall, Style.InkSoft).InPortrait(RightDx, RightDy);
         Action[] rebind = [o.TusDegistir1, o.TusDegistir2, o.TusDegistir3, o.TusDegistir4, o.TusDegistir5, o.TusDegistir6, o.TusDegistir7];
         o.AyarTusYazilari = new TextLabel[rebind.Length];
@@ -58,7 +70,7 @@ internal static class OptionsBuilder
     }
 
     /// <summary>Portrait: the row of DONE and DEFAULT KEYS, at the foot of the tall card.</summary>
-    private const float BottomRow = -30 - 880 / 2 + 50;
+    private const float BottomRow = -30 - 880 / 2 + 42;
 
     private static TextLabel Choice(Scene scene, SceneObject parent, string name, string labelName, float x, float y, float w, Action press,
         float portraitDx, float portraitDy)

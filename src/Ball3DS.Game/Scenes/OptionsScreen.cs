@@ -3,10 +3,10 @@ using Ball3DS.Host;
 namespace Ball3DS.Game.Scenes;
 
 /// <summary>
-/// The options: the colours, reduced motion, the language and the keys, each kept in the player's options file at the press.
+/// The options: the colours, reduced motion, the language, the interface's size and the keys, each kept in the player's options file at the press.
 /// A key is bound by pressing its button and then the new key; a key that keeps its own work or serves another
 /// action is refused with a line saying so. Colours, motion and language are built into the scene, so closing the
-/// options after changing them builds the scene again.
+/// options after changing them builds the scene again; the size takes effect at once (the window fits the canvas to it).
 /// </summary>
 internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 {
@@ -14,6 +14,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     public TextLabel AyarRenkYazi = null!;
     public TextLabel AyarHareketYazi = null!;
     public TextLabel AyarDilYazi = null!;
+    public TextLabel AyarBoyutYazi = null!;
     public TextLabel AyarMesaj = null!;
     public TextLabel[] AyarTusYazilari = [];
     /// <summary>The swatches of the chosen palette: obstacle, guard part, pillar, gold, on the road.</summary>
@@ -61,6 +62,18 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         var all = TextTable.Languages;
         int at = Math.Max(0, Array.IndexOf(all, Host.Player.Current.Language));
         Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
+    }
+
+    public void BoyutKucult()
+    {
+        int now = Host.Player.Current.Scale;
+        if (now > PlayerChoices.LeastScale) Change(Host.Player.Current with { Scale = Math.Max(PlayerChoices.LeastScale, now - PlayerChoices.ScaleStep) });
+    }
+
+    public void BoyutBuyut()
+    {
+        int now = Host.Player.Current.Scale;
+        if (now < PlayerChoices.GreatestScale) Change(Host.Player.Current with { Scale = Math.Min(PlayerChoices.GreatestScale, now + PlayerChoices.ScaleStep) });
     }
 
     public void HareketDegistir() => Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });
@@ -143,6 +156,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         Say(AyarHareketYazi, motionKey, Texts[motionKey]);
         string languageKey = "options.lang." + TextTable.For(choices.Language).Language;
         Say(AyarDilYazi, languageKey, Texts[languageKey]);
+        Say(AyarBoyutYazi, "options.size-value", Texts.Format("options.size-value", choices.Scale));
         for (int i = 0; i < AyarTusYazilari.Length; i++)
             AyarTusYazilari[i].Text = choices.Keys[KeyBindings.Actions[i]].ToUpperInvariant();
     }

@@ -18,34 +18,47 @@ public sealed class OptionsFileTests
         + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=649c047b\n";
 
     /// <summary>The same choices as the second version writes them, in Turkish.</summary>
-    private const string Golden =
+    private const string GoldenSecond =
         "ball3ds-options 2\npalette=red-green\nreduced-motion=1\nlanguage=tr\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
         + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=ae0c352b\n";
+
+    /// <summary>The same choices as the third version writes them, the interface at 130 %.</summary>
+    private const string Golden =
+        "ball3ds-options 3\npalette=red-green\nreduced-motion=1\nlanguage=tr\nscale=130\nkey.steer-left=J\nkey.steer-right=D\n"
+        + "key.start=Space\nkey.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=a511faa8\n";
 
     private static readonly PlayerChoices Chosen = new()
     {
         Palette = "red-green",
         ReducedMotion = true,
         Language = "tr",
+        Scale = 130,
         Keys = KeyBindings.Default.With(KeyBindings.Action.SteerLeft, "J", out _)!,
     };
 
     [Fact]
-    public void The_earlier_versions_file_still_reads_in_the_systems_language_and_a_written_file_reads_back_the_same()
+    public void The_earlier_versions_files_still_read_in_the_systems_language_and_a_written_file_reads_back_the_same()
     {
+        // The earlier versions knew no size: they read at the usual one.
+        var before = Chosen with { Scale = 100 };
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out var first, languageOfOldFile: "tr"));
-        Assert.Equal(Chosen, first);
+        Assert.Equal(before, first);
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out first, languageOfOldFile: "en"));
-        Assert.Equal(Chosen with { Language = "en" }, first);
+        Assert.Equal(before with { Language = "en" }, first);
+        Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenSecond), out var second, languageOfOldFile: "en"));
+        Assert.Equal(before, second);
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(Golden), out var read, languageOfOldFile: "en"));
         Assert.Equal(Chosen, read);
         Assert.Equal(Golden, Encoding.UTF8.GetString(OptionsFile.Format(Chosen)));
-        // A first-version file is never rewritten by reading it: it turns into the second version at the next change.
-        using var folder = new TempFolder();
-        File.WriteAllText(OptionsFile.PathIn(folder.Path), GoldenFirst);
-        var kept = new OptionsOnDisk(folder.Path, new ListLog(), systemLanguage: "tr");
-        Assert.Equal(Chosen, kept.Current);
-        Assert.Equal(GoldenFirst, File.ReadAllText(OptionsFile.PathIn(folder.Path)));
+        // An earlier version's file is never rewritten by reading it: it turns into the latest version at the next change.
+        foreach (var earlier in new[] { GoldenFirst, GoldenSecond })
+        {
+            using var folder = new TempFolder();
+            File.WriteAllText(OptionsFile.PathIn(folder.Path), earlier);
+            var kept = new OptionsOnDisk(folder.Path, new ListLog(), systemLanguage: "tr");
+            Assert.Equal(before, kept.Current);
+            Assert.Equal(earlier, File.ReadAllText(OptionsFile.PathIn(folder.Path)));
+        }
     }
 
     [Fact]
@@ -65,10 +78,17 @@ public sealed class OptionsFileTests
     /// <summary>Each fault is made with a right check, so that it is the value that is refused, not the check.</summary>
     public static TheoryData<string, string> Faults => new()
     {
-        { "another version", "ball3ds-options 3\n" },
+        { "another version", "ball3ds-options 4\n" },
         { "a language it does not speak", "language=de\n" },
         { "no language in the second version", "" },
         { "a language line in the first version", "ball3ds-options 1\n" },
+        { "a size line in the second version", "ball3ds-options 2\n" },
+        { "no size in the third version", "" },
+        { "a size between the steps", "scale=125\n" },
+        { "a size below the least", "scale=70\n" },
+        { "a size above the greatest", "scale=160\n" },
+        { "a size with a leading zero", "scale=0130\n" },
+        { "a size with a sign", "scale=+130\n" },
         { "a value out of range", "reduced-motion=2\n" },
         { "a name twice", "palette=standard\n" },
         { "a key for two actions", "key.steer-left=D\n" },
@@ -83,7 +103,11 @@ public sealed class OptionsFileTests
         string body = Body(Golden);
         body = fault switch
         {
-            "another version" or "a language line in the first version" => body.Replace("ball3ds-options 2\n", change, StringComparison.Ordinal),
+            "another version" or "a size line in the second version" => body.Replace("ball3ds-options 3\n", change, StringComparison.Ordinal),
+            "a language line in the first version" => body.Replace("ball3ds-options 3\n", change, StringComparison.Ordinal)
+                .Replace("scale=130\n", "", StringComparison.Ordinal),
+            "no size in the third version" or "a size between the steps" or "a size below the least" or "a size above the greatest"
+                or "a size with a leading zero" or "a size with a sign" => body.Replace("scale=130\n", change, StringComparison.Ordinal),
             "a language it does not speak" or "no language in the second version" => body.Replace("language=tr\n", change, StringComparison.Ordinal),
             "a value out of range" => body.Replace("reduced-motion=1\n", change, StringComparison.Ordinal),
             "a key for two actions" => body.Replace("key.steer-left=J\n", change, StringComparison.Ordinal),

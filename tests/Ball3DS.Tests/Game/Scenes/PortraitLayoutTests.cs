@@ -33,7 +33,7 @@ public sealed class PortraitLayoutTests
     private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Clicks, string[] Offers)> Steps = new()
     {
         ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
-        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
+        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "BoyutKucult", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
         ["levels menu"] = (LevelsMode, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"], ["ButonInfoAcikk", "ButonsesAcikkk", "ButonMuzikAcikkk", "ayarlaracilincaACILCAKbuTON"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"], ["infoKapatt"]),
