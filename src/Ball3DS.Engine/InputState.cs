@@ -24,6 +24,19 @@ public sealed class InputState : IInput
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
     public string? KeyNameWentDown { get; set; }
+    public PadButton? PadButtonWentDown { get; set; }
+
+    private bool _padHeld;
+
+    public void HoldPadForBinding() => _padHeld = true;
+
+    /// <summary>Whether the pad is held for a binding this frame; the pad asks it once a frame and so ends the hold.</summary>
+    internal bool TakePadHold()
+    {
+        bool held = _padHeld;
+        _padHeld = false;
+        return held;
+    }
 
     /// <summary>An analogue stick's sideways deflection past its dead zone, −1 to 1; fed every frame (0 without a pad).</summary>
     public float SteerAxis
@@ -98,6 +111,7 @@ public sealed class InputState : IInput
     {
         PointerTapped = false;
         KeyNameWentDown = null;
+        PadButtonWentDown = null;
         Array.Clear(_down);
         Array.Clear(_taken);
     }

@@ -2,8 +2,8 @@ namespace Ball3DS.Host;
 
 /// <summary>
 /// What the player chose in the options, kept in a file of the game's own and never in the preferences store:
-/// the colours (a palette's name), whether motion is reduced, the language, the keys and the interface's size. Immutable;
-/// a change is a new value.
+/// the colours (a palette's name), whether motion is reduced, the language, the keys, the gamepad's buttons and the
+/// interface's size. Immutable; a change is a new value.
 /// </summary>
 public sealed record PlayerChoices
 {
@@ -20,6 +20,9 @@ public sealed record PlayerChoices
 
     /// <summary>The keyboard's keys for the game's actions.</summary>
     public KeyBindings Keys { get; init; } = KeyBindings.Default;
+
+    /// <summary>The gamepad's buttons for the game's actions.</summary>
+    public PadBindings Pad { get; init; } = PadBindings.Default;
 
     /// <summary>How large the interface is drawn, in percent of its usual size (see <see cref="IsScale"/>); the 3D view
     /// keeps its size.</summary>

@@ -6,7 +6,8 @@ namespace Ball3DS.Game.Scenes;
 /// The options: the colours, reduced motion, the language, the interface's size and the keys, each kept in the player's options file at the press.
 /// A key is bound by pressing its button and then the new key; a key that keeps its own work or serves another
 /// action is refused with a line saying so. Colours, motion and language are built into the scene, so closing the
-/// options after changing them builds the scene again; the size takes effect at once (the window fits the canvas to it).
+/// options after changing them builds the scene again; the card itself speaks the chosen language at once, and the size
+/// takes effect at once (the window fits the canvas to it).
 /// </summary>
 internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 {
@@ -24,10 +25,12 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     private int _capturing = -1;
     private bool _armed;
     private PlayerChoices _built = PlayerChoices.Default;
+    private TextTable _cardSpeaks = TextTable.English;
 
     public void OnStart()
     {
         _built = Host.Player.Current;
+        _cardSpeaks = Object.Scene!.Texts;
         Show();
     }
 
@@ -61,6 +64,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     {
         var all = TextTable.Languages;
         int at = Math.Max(0, Array.IndexOf(all, Host.Player.Current.Language));
+        Say(AyarMesaj, null, "");
         Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
     }
 
@@ -146,6 +150,11 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     private void Show()
     {
         var choices = Host.Player.Current;
+        if (!ReferenceEquals(Texts, _cardSpeaks))
+        {
+            Retell(AyarlarPaneli, _cardSpeaks, Texts);
+            _cardSpeaks = Texts;
+        }
         var palette = Palette.Named(choices.Palette);
         string paletteKey = PaletteCaption(palette.Name);
         Say(AyarRenkYazi, paletteKey, Texts[paletteKey]);
@@ -172,7 +181,23 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     /// <summary>The text table's names of the actions' captions, in the order of the key bindings' actions.</summary>
     public static readonly string[] ActionKeys = [.. KeyBindings.ActionNames.Select(static n => "options.action." + n)];
 
-    private TextTable Texts => Object.Scene!.Texts;
+    /// <summary>
+    /// The scene's language until the player picks another here: then the card follows it at once, the scene
+    /// behind it at the next build.
+    /// </summary>
+    private TextTable Texts =>
+        Host.Player.Current.Language == _built.Language ? Object.Scene!.Texts : TextTable.For(Host.Player.Current.Language);
+
+    /// <summary>
+    /// Every label on the card that shows a plain text of the table says it in the new language. A label that shows
+    /// something else under its name (a filled-in line) is left to whoever wrote it.
+    /// </summary>
+    private static void Retell(SceneObject under, TextTable from, TextTable to)
+    {
+        if (under.Ui is TextLabel { Key: { } key } label && label.Text == from[key]) label.Text = to[key];
+        var children = under.Children;
+        for (int i = 0; i < children.Count; i++) Retell(children[i], from, to);
+    }
 
     private string ActionCaption(int action) => Texts[ActionKeys[action]];
 

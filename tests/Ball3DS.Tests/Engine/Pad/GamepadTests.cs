@@ -17,8 +17,9 @@ namespace Ball3DS.Tests.Engine.Pad;
 /// <summary>
 /// A gamepad through the input layer, with a fake pad (this machine has none): the stick and the
 /// D-pad steer, A starts a run and clicks the focused control, Start pauses, B goes back, the
-/// D-pad walks the focus ring, a pad plugged in or pulled out mid-run pauses it, and a run
-/// steered with the stick replays the same.
+/// D-pad walks the focus ring, a pad plugged in or pulled out mid-run pauses it, a run
+/// steered with the stick replays the same; the buttons follow the player's bindings, and a
+/// press while the options wait for a button only names it.
 /// </summary>
 public sealed class GamepadTests : IDisposable
 {
@@ -221,6 +222,62 @@ public sealed class GamepadTests : IDisposable
         Assert.Equal(xs.TakeLast(50), replayed.TakeLast(50));
         Assert.Equal((data.Distance, data.Gold), (player.Distance, player.Gold));
         Assert.Contains(xs, x => MathF.Abs(x) > 0.5f);
+    }
+
+    [Fact]
+    public void Each_action_follows_the_button_the_player_bound_and_the_usual_one_then_does_nothing()
+    {
+        _world.Player.Change(_world.Player.Current with
+        {
+            Pad = PadBindings.Default.With(PadBindings.Action.Confirm, PadButton.RB)!.With(PadBindings.Action.Back, PadButton.LB)!
+                .With(PadBindings.Action.Pause, PadButton.Select)!,
+        });
+        // Back: B no longer takes the focus away, LB does.
+        Press(s => s with { Down = true });
+        Assert.NotNull(_world.FocusedButton);
+        Press(s => s with { B = true });
+        Assert.NotNull(_world.FocusedButton);
+        Press(s => s with { LB = true });
+        Assert.Null(_world.FocusedButton);
+
+        Press(s => s with { A = true });
+        Assert.False(Started, "A still confirms");
+        Press(s => s with { RB = true });
+        Assert.True(Started, "RB does not confirm");
+
+        Press(s => s with { Start = true });
+        Assert.False(_world.Paused, "Start still pauses");
+        Press(s => s with { Select = true });
+        Assert.True(_world.Paused, "Select does not pause");
+    }
+
+    [Fact]
+    public void Held_for_a_binding_a_press_only_names_its_button_for_that_frame_and_the_pad_acts_again_after()
+    {
+        Press(s => s with { Down = true });
+        var focused = _world.FocusedButton;
+        Assert.NotNull(focused);
+        foreach (var (press, button) in new (Func<GamepadState, GamepadState>, PadButton)[]
+                 {
+                     (s => s with { A = true }, PadButton.A), (s => s with { B = true }, PadButton.B),
+                     (s => s with { Y = true }, PadButton.Y), (s => s with { RT = true }, PadButton.RT),
+                 })
+        {
+            var rest = _pad.State;
+            _pad.State = press(rest);
+            _world.InputState.HoldPadForBinding();
+            _input.Feed(_world);
+            Assert.Equal(button, _world.InputState.PadButtonWentDown);
+            _world.Frame(1f / 50);
+            Assert.Null(_world.InputState.PadButtonWentDown);
+            _pad.State = rest;
+            Frames(1);
+            // Neither pressed the focused control nor took the focus away.
+            Assert.Same(focused, _world.FocusedButton);
+            Assert.True(Shown("ANApanell"));
+        }
+        Press(s => s with { B = true });
+        Assert.Null(_world.FocusedButton);
     }
 
     private bool Shown(string name) => _world.ActiveScene!.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);

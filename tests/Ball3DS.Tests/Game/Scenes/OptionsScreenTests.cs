@@ -135,6 +135,31 @@ public sealed class OptionsScreenTests
     }
 
     [Fact]
+    public void The_card_speaks_the_language_the_moment_it_is_chosen_and_back_again()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        rig.PressByKeys("TusDegistir1");
+        rig.TypeKeyName("D");
+        Assert.NotEqual("", rig.Message);
+
+        foreach (var table in new[] { TextTable.Turkish, TextTable.English })
+        {
+            Assert.True(rig.PressByKeys("DilDegistir"));
+            Assert.True(rig["AyarlarPaneli"].ActiveSelf, "the language closed the card");
+            var labels = rig.World.ActiveScene!.Objects.Select(o => o.Ui).OfType<TextLabel>()
+                .Where(l => l.Key is { } key && !table[key].Contains('{', StringComparison.Ordinal) && IsUnder(l.Object, rig["AyarlarPaneli"]))
+                .ToList();
+            Assert.Contains(labels, l => l.Key == "options.title");
+            Assert.Contains(labels, l => l.Key == "options.default-keys");
+            foreach (var label in labels) Assert.Equal(table[label.Key!], label.Text);
+            // A refusal said in the other language is not left standing.
+            Assert.Equal("", rig.Message);
+        }
+        Assert.Equal("A", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
+    }
+
+    [Fact]
     public void A_key_is_bound_by_pressing_it_and_one_that_is_taken_or_reserved_is_refused_with_a_message()
     {
         var rig = new Rig();
