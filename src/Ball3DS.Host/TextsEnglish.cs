@@ -113,6 +113,8 @@ internal static class TextsEnglish
         new("options.colours", "COLOURS"),
         new("options.motion", "MOTION"),
         new("options.language", "LANGUAGE"),
+        new("options.size", "SIZE"),
+        new("options.size-value", "{0}%"),
         new("options.keys", "KEYS"),
         new("options.done", "DONE"),
         new("options.default-keys", "DEFAULT KEYS"),

@@ -113,6 +113,8 @@ internal static class TextsTurkish
         new("options.colours", "RENKLER"),
         new("options.motion", "HAREKET"),
         new("options.language", "DİL"),
+        new("options.size", "BOYUT"),
+        new("options.size-value", "%{0}"),
         new("options.keys", "TUŞLAR"),
         new("options.done", "TAMAM"),
         new("options.default-keys", "İLK TUŞLAR"),

@@ -4,7 +4,7 @@ namespace Ball3DS.Game.Scenes;
 
 /// <summary>
 /// The options screen over the menu: the language beside the title, the colours with a sample of them on the road,
-/// the motion, and the key of each action, each a button that the focus ring reaches; DONE closes it (a gamepad's B too).
+/// the motion, the interface's size (smaller and larger by a step), and the key of each action, each a button that the focus ring reaches; DONE closes it (a gamepad's B too).
 /// In portrait the card is tall: the colours and the motion over the keys, DONE beside DEFAULT KEYS at the bottom.
 /// </summary>
 internal static class OptionsBuilder
@@ -36,9 +36,21 @@ internal static class OptionsBuilder
             o.AyarOrnekler[i] = scene.Panel("AyarOrnek", keysPage, left - 135 + 90 * i, 55, 56, 36, Style.White,
                 i == 3 ? UiShape.Circle : UiShape.Rect).InPortrait(LeftDx, LeftDy).UiAs<Panel>();
 
-        scene.Label("AyarHareketBaslik", keysPage, left, -15, "options.motion", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(LeftDx, LeftDy);
-        o.AyarHareketYazi = Choice(scene, keysPage, "HareketDegistir", "AyarHareketYazi", left, -65, 400, o.HareketDegistir, LeftDx, LeftDy);
-        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -138, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
+        scene.Label("AyarHareketBaslik", keysPage, left, -5, "options.motion", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(LeftDx, LeftDy);
+        o.AyarHareketYazi = Choice(scene, keysPage, "HareketDegistir", "AyarHareketYazi", left, -50, 400, o.HareketDegistir, LeftDx, LeftDy);
+
+        // The size: its caption, a step smaller, the size now, a step larger, in one row.
+        const float SizeY = -118;
+        scene.Label("AyarBoyutBaslik", keysPage, left - 200, SizeY, "options.size", Style.FontSmall, Style.InkSoft, TextAlign.Left, 120)
+            .InPortrait(LeftDx, LeftDy);
+        scene.Button("BoyutKucult", keysPage, left - 30, SizeY, 64, 48, Style.Secondary, "-", Style.FontMedium, border: Style.SecondaryEdge)
+            .OnClick(o.BoyutKucult).InPortrait(LeftDx, LeftDy);
+        o.AyarBoyutYazi = scene.Label("AyarBoyutYazi", keysPage, left + 65, SizeY, "", Style.FontBody, Style.Ink, width: 110)
+            .InPortrait(LeftDx, LeftDy).UiAs<TextLabel>();
+        scene.Button("BoyutBuyut", keysPage, left + 160, SizeY, 64, 48, Style.Secondary, "+", Style.FontMedium, border: Style.SecondaryEdge)
+            .OnClick(o.BoyutBuyut).InPortrait(LeftDx, LeftDy);
+
+        o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -163, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
             .UiAs<TextLabel>();
         scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "options.done", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(o.AyarlarKapat).PortraitAt(-BottomGap, BottomRow, width: BottomW).Narrow();
@@ -48,7 +60,7 @@ internal static class OptionsBuilder
         o.AyarSayfaYazi = scene.Label("AyarSayfaYazi", page, 0, 0, "options.pad-page", Style.FontSmall, Style.White, width: 190)
             .UiAs<TextLabel>();
 
-        const float RightDx = -right, RightDy = -205;
+        const float RightDx = -right, RightDy = -225;
         scene.Label("AyarTusBaslik", keysPage, right, 175, "options.keys", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(RightDx, RightDy);
         Action[] rebind = [o.TusDegistir1, o.TusDegistir2, o.TusDegistir3, o.TusDegistir4, o.TusDegistir5, o.TusDegistir6, o.TusDegistir7];
         o.AyarTusYazilari = new TextLabel[rebind.Length];
@@ -90,7 +102,7 @@ internal static class OptionsBuilder
         }
 
         // Portrait: under the buttons, above the message line.
-        const float SteerDy = -220;
+        const float SteerDy = -250;
         scene.Label("AyarYonBaslik", padPage, right, 175, "options.pad-steer", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(rightDx, SteerDy);
         string[] steer = [OptionsScreen.ActionKeys[0], OptionsScreen.ActionKeys[1]];
         for (int i = 0; i < steer.Length; i++)
@@ -111,7 +123,7 @@ internal static class OptionsBuilder
     private const float HeaderW = 400;
 
     /// <summary>Portrait: the row of DONE, the other page and the defaults, at the foot of the tall card.</summary>
-    private const float BottomRow = -30 - 880 / 2 + 50, BottomW = 200, BottomGap = 220;
+    private const float BottomRow = -30 - 880 / 2 + 42, BottomW = 200, BottomGap = 220;
 
     /// <summary>A button of the portrait's bottom row: its caption as narrow as the button there.</summary>
     private static SceneObject Narrow(this SceneObject button)

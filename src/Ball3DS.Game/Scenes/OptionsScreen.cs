@@ -3,11 +3,13 @@ using Ball3DS.Host;
 namespace Ball3DS.Game.Scenes;
 
 /// <summary>
-/// The options: the colours, reduced motion, the language and the keys on one page, the gamepad's buttons on another,
-/// each kept in the player's options file at the press. A key is bound by pressing its button and then the new key; a
-/// key that keeps its own work or serves another action is refused with a line saying so, and a pad's button likewise.
-/// While a pad's button is awaited the pad only names its presses, so the one bound does not also act. Colours, motion and language are built into the scene, so closing the
-/// options after changing them builds the scene again; the card itself speaks the chosen language at once.
+/// The options: the colours, reduced motion, the language, the interface's size and the keys on one page, the gamepad's
+/// buttons on another, each kept in the player's options file at the press. A key is bound by pressing its button and
+/// then the new key; a key that keeps its own work or serves another action is refused with a line saying so, and a
+/// pad's button likewise. While a pad's button is awaited the pad only names its presses, so the one bound does not
+/// also act. Colours, motion and language are built into the scene, so closing the options after changing them builds
+/// the scene again; the card itself speaks the chosen language at once, and the size takes effect at once (the window
+/// fits the canvas to it).
 /// </summary>
 internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 {
@@ -15,6 +17,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     public TextLabel AyarRenkYazi = null!;
     public TextLabel AyarHareketYazi = null!;
     public TextLabel AyarDilYazi = null!;
+    public TextLabel AyarBoyutYazi = null!;
     public TextLabel AyarMesaj = null!;
     public TextLabel[] AyarTusYazilari = [];
     /// <summary>The swatches of the chosen palette: obstacle, guard part, pillar, gold, on the road.</summary>
@@ -71,6 +74,18 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         int at = Math.Max(0, Array.IndexOf(all, Host.Player.Current.Language));
         Say(AyarMesaj, null, "");
         Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
+    }
+
+    public void BoyutKucult()
+    {
+        int now = Host.Player.Current.Scale;
+        if (now > PlayerChoices.LeastScale) Change(Host.Player.Current with { Scale = Math.Max(PlayerChoices.LeastScale, now - PlayerChoices.ScaleStep) });
+    }
+
+    public void BoyutBuyut()
+    {
+        int now = Host.Player.Current.Scale;
+        if (now < PlayerChoices.GreatestScale) Change(Host.Player.Current with { Scale = Math.Min(PlayerChoices.GreatestScale, now + PlayerChoices.ScaleStep) });
     }
 
     public void HareketDegistir() => Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });
@@ -247,6 +262,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         Say(AyarHareketYazi, motionKey, Texts[motionKey]);
         string languageKey = "options.lang." + TextTable.For(choices.Language).Language;
         Say(AyarDilYazi, languageKey, Texts[languageKey]);
+        Say(AyarBoyutYazi, "options.size-value", Texts.Format("options.size-value", choices.Scale));
         for (int i = 0; i < AyarTusYazilari.Length; i++)
             AyarTusYazilari[i].Text = choices.Keys[KeyBindings.Actions[i]].ToUpperInvariant();
         for (int i = 0; i < AyarDugmeYazilari.Length; i++)

@@ -97,7 +97,7 @@ public sealed class OptionsScreenTests
         var rig = new Rig();
         Assert.True(rig.PressByKeys("AyarlarAc"), "the menu's OPTIONS is out of the keyboard's reach");
         Assert.True(rig["AyarlarPaneli"].ActiveSelf);
-        string[] controls = ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "TusVarsayilan",
+        string[] controls = ["RenkDegistir", "HareketDegistir", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "TusVarsayilan",
             "AyarSayfaDegistir", "DugmeDegistir1", "DugmeDegistir3", "DugmeVarsayilan"];
         foreach (var name in controls) Assert.True(rig.PressByKeys(name), $"{name} is out of the keyboard's reach");
         Assert.Equal(Palette.RedGreenName, rig.Choices.Palette);
@@ -138,6 +138,33 @@ public sealed class OptionsScreenTests
         // Reduced motion: the menu's offers do not pulse.
         Assert.Empty(SceneWalk.All<Ball3DS.Game.Widgets.Reklam_Buyu_Kucul>(scene));
         Assert.Equal("BLUE-YELLOW SAFE", ((TextLabel)rig["AyarRenkYazi"].Ui!).Text);
+    }
+
+    [Fact]
+    public void The_size_steps_by_ten_between_its_ends_and_says_itself_in_the_language_and_holds_at_each_end()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        string Shown() => ((TextLabel)rig["AyarBoyutYazi"].Ui!).Text;
+        Assert.Equal("100%", Shown());
+        var steps = new (string Press, int Times, int Then)[] { ("BoyutBuyut", 1, 110), ("BoyutBuyut", 6, 150), ("BoyutKucult", 2, 130), ("BoyutKucult", 9, 80) };
+        foreach (var (press, times, then) in steps)
+        {
+            for (int i = 0; i < times; i++) Assert.True(rig.PressByKeys(press), press);
+            Assert.Equal(then, rig.Choices.Scale);
+            Assert.Equal($"{then}%", Shown());
+        }
+        // The size needs no new scene: the window fits the canvas to it at once.
+        var scene = rig.World.ActiveScene;
+        rig.PressByKeys("AyarlarKapat");
+        rig.Frames(3);
+        Assert.Same(scene, rig.World.ActiveScene);
+
+        rig.World.Player.Change(rig.Choices with { Language = "tr" });
+        rig.World.Scenes.Load(GameScene.Name);
+        rig.Frames(3);
+        rig.PressByKeys("AyarlarAc");
+        Assert.Equal("%80", Shown());
     }
 
     [Fact]

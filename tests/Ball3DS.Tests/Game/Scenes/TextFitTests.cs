@@ -30,6 +30,7 @@ public sealed class TextFitTests
         ["AyarRenkYazi"] = [("options.standard", []), ("options.red-green", []), ("options.blue-yellow", [])],
         ["AyarHareketYazi"] = [("options.full-motion", []), ("options.reduced-motion", [])],
         ["AyarDilYazi"] = [("options.lang.en", []), ("options.lang.tr", [])],
+        ["AyarBoyutYazi"] = [("options.size-value", [150])],
         ["muzikDurumu"] = [("settings.on", []), ("settings.muted", [])],
         ["efektDurumu"] = [("settings.on", []), ("settings.muted", [])],
         ["watchBestRun"] = [("menu.no-run", []), ("menu.run", [99999, 9999])],
