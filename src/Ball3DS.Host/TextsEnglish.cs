@@ -149,7 +149,7 @@ internal static class TextsEnglish
         new("options.pad-reset", "Buttons are back to their defaults"),
         new("options.press-button", "Press the new gamepad button for {0}"),
         new("options.button-taken", "Not bound: {0} is already {1}"),
-        new("options.no-button", "Not bound: a gamepad button binds it"),
+        new("options.no-button", "Not bound: press a button on the gamepad"),
 
         new("runner.hint", "Arrows: steer and jump · Esc: quit"),
         new("runner.hit", "HIT!"),

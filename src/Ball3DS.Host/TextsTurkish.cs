@@ -149,7 +149,7 @@ internal static class TextsTurkish
         new("options.pad-reset", "Düğmeler ilk hâline döndü"),
         new("options.press-button", "{0} için oyun kolunda yeni düğmeye bas"),
         new("options.button-taken", "Atanmadı: {0} zaten {1} düğmesi"),
-        new("options.no-button", "Atanmadı: oyun kolunda bir düğmeye basılmalı"),
+        new("options.no-button", "Atanmadı: oyun kolunda bir düğmeye bas"),
 
         new("runner.hint", "Oklar: yön ve zıplama · Esc: çıkış"),
         new("runner.hit", "ÇARPTIN!"),

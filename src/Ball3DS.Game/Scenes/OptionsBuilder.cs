@@ -101,7 +101,7 @@ internal static class OptionsBuilder
             o.AyarDugmeYazilari[i] = scene.Label("AyarDugmeYazi", button, 0, 0, "", Style.FontSmall, Style.Ink, width: 190).UiAs<TextLabel>();
         }
 
-        // Portrait: under the buttons, above the message line.
+        // Shown as plain tags, not controls: nothing here is pressed. Portrait: under the buttons, below the message line.
         const float SteerDy = -250;
         scene.Label("AyarYonBaslik", padPage, right, 175, "options.pad-steer", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(rightDx, SteerDy);
         string[] steer = [OptionsScreen.ActionKeys[0], OptionsScreen.ActionKeys[1]];
@@ -110,7 +110,7 @@ internal static class OptionsBuilder
             float y = 125 - 54 * i;
             scene.Label("AyarYonAdi", padPage, right - 230, y, steer[i], Style.FontSmall, Style.Ink, TextAlign.Left, 200)
                 .InPortrait(rightDx, SteerDy);
-            var fixedOne = scene.Panel("AyarYonKutu", padPage, right + 130, y, 200, 44, Style.Paper, border: Style.InkSoft)
+            var fixedOne = scene.Panel("AyarYonKutu", padPage, right + 130, y, 200, 44, Style.PaperSoft)
                 .InPortrait(rightDx, SteerDy);
             scene.Label("AyarYonYazi", fixedOne, 0, 0, "options.pad-stick", Style.FontTiny, Style.InkSoft, width: 190);
         }

@@ -258,7 +258,7 @@ public sealed class OptionsScreenTests
         // A keyboard's key gives up the wait; the defaults come back from their button.
         Assert.True(rig.PressByKeys("DugmeDegistir3"));
         rig.TypeKeyName("J");
-        Assert.Equal("Not bound: a gamepad button binds it", rig.Message);
+        Assert.Equal("Not bound: press a button on the gamepad", rig.Message);
         Assert.Equal("START", rig.ButtonShown(3));
         Assert.True(rig.PressByKeys("DugmeDegistir3"));
         rig.Pad(s => s with { Select = true });
