@@ -150,6 +150,7 @@ internal static class TextsEnglish
         new("options.press-button", "Press the new gamepad button for {0}"),
         new("options.button-taken", "Not bound: {0} is already {1}"),
         new("options.no-button", "Not bound: press a button on the gamepad"),
+        new("options.no-key", "Not bound: press a key on the keyboard"),
 
         new("runner.hint", "Arrows: steer and jump · Esc: quit"),
         new("runner.hit", "HIT!"),

@@ -150,6 +150,7 @@ internal static class TextsTurkish
         new("options.press-button", "{0} için oyun kolunda yeni düğmeye bas"),
         new("options.button-taken", "Atanmadı: {0} zaten {1} düğmesi"),
         new("options.no-button", "Atanmadı: oyun kolunda bir düğmeye bas"),
+        new("options.no-key", "Atanmadı: klavyede bir tuşa bas"),
 
         new("runner.hint", "Oklar: yön ve zıplama · Esc: çıkış"),
         new("runner.hit", "ÇARPTIN!"),

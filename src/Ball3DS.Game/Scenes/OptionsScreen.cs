@@ -137,9 +137,22 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         if (!_armed)
         {
             _armed = true;
+            Host.Input.HoldPadForBinding();
             return;
         }
-        if (Host.Input.KeyNameWentDown is not { } name) return;
+        // The pad is held while a key is awaited too (its B would close the options); its press gives up the wait.
+        if (Host.Input.PadButtonWentDown is not null)
+        {
+            _capturing = -1;
+            Say(AyarMesaj, "options.no-key", Texts["options.no-key"]);
+            Show();
+            return;
+        }
+        if (Host.Input.KeyNameWentDown is not { } name)
+        {
+            Host.Input.HoldPadForBinding();
+            return;
+        }
         var action = KeyBindings.Actions[_capturing];
         var keys = Host.Player.Current.Keys.With(action, name, out _);
         _capturing = -1;
@@ -233,6 +246,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _padCapturing = -1;
         _capturing = _last = action;
         _armed = false;
+        Host.Input.HoldPadForBinding();
         Say(AyarMesaj, "options.press-key", Texts.Format("options.press-key", ActionCaption(action)));
         Show();
         AyarTusYazilari[action].Text = "…";

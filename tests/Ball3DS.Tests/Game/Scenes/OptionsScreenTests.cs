@@ -223,7 +223,7 @@ public sealed class OptionsScreenTests
     }
 
     [Fact]
-    public void A_pad_button_is_bound_by_pressing_it_and_that_press_neither_presses_the_control_again_nor_goes_back()
+    public void A_pad_button_is_bound_by_pressing_it_and_no_pad_press_during_a_wait_presses_the_control_again_or_goes_back()
     {
         var rig = new Rig();
         rig.PressByKeys("AyarlarAc");
@@ -266,6 +266,15 @@ public sealed class OptionsScreenTests
         Assert.True(rig.PressByKeys("DugmeVarsayilan"));
         Assert.Equal(PadBindings.Default, rig.Choices.Pad);
         Assert.Equal("START", rig.ButtonShown(3));
+
+        // Waiting for a key, the pad's B gives up the wait and does not close the options either.
+        Assert.True(rig.PressByKeys("AyarSayfaDegistir"));
+        Assert.True(rig.PressByKeys("TusDegistir1"));
+        rig.Pad(s => s with { B = true });
+        Assert.Equal("Not bound: press a key on the keyboard", rig.Message);
+        Assert.True(rig["AyarlarPaneli"].ActiveSelf, "B went back while a key was awaited");
+        Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
+        Assert.Equal("A", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

@@ -54,6 +54,7 @@ public sealed class TextFitTests
         string padAction = PadBindings.ActionNames.Select(n => t["options.pad." + n]).MaxBy(s => s.Length)!;
         yield return t["options.pad-reset"];
         yield return t["options.no-button"];
+        yield return t["options.no-key"];
         yield return t.Format("options.press-button", padAction);
         yield return t.Format("options.bound", padAction, "SELECT");
         yield return t.Format("options.button-taken", "SELECT", padAction);
