@@ -10,8 +10,9 @@ namespace Ball3DS.Engine.Options;
 /// The player's choices in a file of the game's own beside the save: a first line naming the format and its
 /// version, "name=value" lines, and a last line holding the CRC-32 of everything before it. A file that is too
 /// long, not a regular file, of another version, or whose check or any value is wrong is set aside with one log
-/// line, and the game starts on the defaults. Version 2 added the language, version 3 the gamepad's buttons; a version 1
-/// file still reads, in the language the caller gives (the system's), and versions 1 and 2 with the usual buttons.
+/// line, and the game starts on the defaults. Version 2 added the language, version 3 the gamepad's buttons and the
+/// interface's size; a version 1 file still reads, in the language the caller gives (the system's), and versions 1 and 2
+/// with the usual buttons at the usual size.
 /// </summary>
 public static class OptionsFile
 {
@@ -93,8 +94,14 @@ public static class OptionsFile
         if (!values.TryGetValue("language", out string? language)) language = old ? languageOfOldFile : null;
         else if (old) return false;
         if (!TextTable.IsLanguage(language)) return false;
+        // Likewise the size: none before version 3, and one that the options offer from then on.
+        int scale = PlayerChoices.Default.Scale;
+        if (values.TryGetValue("scale", out string? scaleText) == beforePad) return false;
+        if (scaleText is not null && (!int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out scale)
+                                      || scaleText != scale.ToString(CultureInfo.InvariantCulture) || !PlayerChoices.IsScale(scale)))
+            return false;
         if (Pad(values, beforePad) is not { } pad) return false;
-        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings, Pad = pad };
+        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings, Pad = pad, Scale = scale };
         return true;
     }
 
@@ -118,6 +125,7 @@ public static class OptionsFile
         text.Append("palette=").Append(choices.Palette).Append('\n');
         text.Append("reduced-motion=").Append(choices.ReducedMotion ? '1' : '0').Append('\n');
         text.Append("language=").Append(choices.Language).Append('\n');
+        text.Append("scale=").Append(choices.Scale.ToString(CultureInfo.InvariantCulture)).Append('\n');
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
             text.Append("key.").Append(KeyBindings.ActionNames[i]).Append('=').Append(choices.Keys[KeyBindings.Actions[i]]).Append('\n');
         for (int i = 0; i < PadBindings.Actions.Length; i++)

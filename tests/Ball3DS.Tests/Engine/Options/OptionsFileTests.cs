@@ -22,12 +22,12 @@ public sealed class OptionsFileTests
         "ball3ds-options 2\npalette=red-green\nreduced-motion=1\nlanguage=tr\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
         + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=ae0c352b\n";
 
-    /// <summary>The same as the third version writes them, with the pad confirming on X and pausing on Select.</summary>
+    /// <summary>The same as the third version writes them, the interface at 130 %, with the pad confirming on X and pausing on Select.</summary>
     private const string Golden =
-        "ball3ds-options 3\npalette=red-green\nreduced-motion=1\nlanguage=tr\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
-        + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\npad.confirm=X\npad.back=B\npad.pause=Select\ncheck=c76260d8\n";
+        "ball3ds-options 3\npalette=red-green\nreduced-motion=1\nlanguage=tr\nscale=130\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
+        + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\npad.confirm=X\npad.back=B\npad.pause=Select\ncheck=b3bc9d55\n";
 
-    /// <summary>What the versions before the pad's buttons hold.</summary>
+    /// <summary>What the versions before the pad's buttons and the size hold (the usual ones).</summary>
     private static readonly PlayerChoices ChosenBeforePad = new()
     {
         Palette = "red-green",
@@ -39,10 +39,11 @@ public sealed class OptionsFileTests
     private static readonly PlayerChoices Chosen = ChosenBeforePad with
     {
         Pad = PadBindings.Default.With(PadBindings.Action.Confirm, PadButton.X)!.With(PadBindings.Action.Pause, PadButton.Select)!,
+        Scale = 130,
     };
 
     [Fact]
-    public void The_earlier_versions_files_still_read_with_the_usual_pad_and_a_written_file_reads_back_the_same()
+    public void The_earlier_versions_files_still_read_with_the_usual_pad_and_size_and_a_written_file_reads_back_the_same()
     {
         // The first version in the system's language, the second in its own; both with the usual buttons.
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out var first, languageOfOldFile: "tr"));
@@ -96,6 +97,13 @@ public sealed class OptionsFileTests
         { "a button for two actions", Golden, "pad.back=B\n", "pad.back=X\n" },
         { "a missing button", Golden, "pad.pause=Select\n", "" },
         { "a button line in the second version", GoldenSecond, "", "pad.confirm=A\n" },
+        { "a size line in the second version", GoldenSecond, "", "scale=100\n" },
+        { "no size in the third version", Golden, "scale=130\n", "" },
+        { "a size between the steps", Golden, "scale=130\n", "scale=125\n" },
+        { "a size below the least", Golden, "scale=130\n", "scale=70\n" },
+        { "a size above the greatest", Golden, "scale=130\n", "scale=160\n" },
+        { "a size with a leading zero", Golden, "scale=130\n", "scale=0130\n" },
+        { "a size with a sign", Golden, "scale=130\n", "scale=+130\n" },
     };
 
     [Theory]
