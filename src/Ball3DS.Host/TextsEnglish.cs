@@ -10,7 +10,8 @@ internal static class TextsEnglish
 
         new("menu.best", "BEST"),
         new("menu.last-run", "LAST RUN"),
-        new("menu.hint", "TAP THE ROAD TO ROLL · DRAG TO STEER"),
+        new("menu.hint", "TAP THE ROAD TO ROLL"),
+        new("menu.hint-steer", "DRAG TO STEER"),
         new("menu.more-games", "MORE GAMES"),
         new("menu.rate", "RATE US"),
         new("menu.privacy", "PRIVACY"),

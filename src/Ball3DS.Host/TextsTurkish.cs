@@ -10,7 +10,8 @@ internal static class TextsTurkish
 
         new("menu.best", "EN İYİ"),
         new("menu.last-run", "SON OYUN"),
-        new("menu.hint", "YUVARLANMAK İÇİN YOLA DOKUN · YÖN İÇİN SÜRÜKLE"),
+        new("menu.hint", "YOLA DOKUN VE YUVARLAN"),
+        new("menu.hint-steer", "YÖN İÇİN SÜRÜKLE"),
         new("menu.more-games", "DİĞER OYUNLAR"),
         new("menu.rate", "PUAN VER"),
         new("menu.privacy", "GİZLİLİK"),

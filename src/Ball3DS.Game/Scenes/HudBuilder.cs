@@ -115,6 +115,7 @@ internal static class HudBuilder
     public const float Row1 = 640 - 108, Row2 = 640 - 186;
 
     /// <summary>Portrait, as shares of the window's height like the ball (about three quarters down): the hand over the
-    /// ball's top, and the menu's line that says how to play above it.</summary>
-    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.6f * 1280;
+    /// ball's top, and the menu's lines that say how to play under the ball, where the road is widest and clear of the
+    /// side controls at every height of window.</summary>
+    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.81f * 1280;
 }
