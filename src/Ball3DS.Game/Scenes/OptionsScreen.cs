@@ -137,10 +137,10 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         if (!_armed)
         {
             _armed = true;
-            Host.Input.HoldPadForBinding();
+            Host.Input.HoldForBinding();
             return;
         }
-        // The pad is held while a key is awaited too (its B would close the options); its press gives up the wait.
+        // The pad is held with the keys (its B would close the options); its press gives up the wait.
         if (Host.Input.PadButtonWentDown is not null)
         {
             _capturing = -1;
@@ -150,7 +150,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         }
         if (Host.Input.KeyNameWentDown is not { } name)
         {
-            Host.Input.HoldPadForBinding();
+            Host.Input.HoldForBinding();
             return;
         }
         var action = KeyBindings.Actions[_capturing];
@@ -178,15 +178,15 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         return -1;
     }
 
-    // The pad is held from the press that asked for a button until one comes, asked again every frame: should the
-    // options go (a scene load), the pad acts again by itself.
+    // Keys and pad are held from the press that asked for a button until one comes, asked again every frame: should
+    // the options go (a scene load), they act again by themselves.
     private void AwaitPad()
     {
         var input = Host.Input;
         if (!_armed)
         {
             _armed = true;
-            input.HoldPadForBinding();
+            input.HoldForBinding();
             return;
         }
         if (input.PadButtonWentDown is { } button)
@@ -213,7 +213,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
             Show();
             return;
         }
-        input.HoldPadForBinding();
+        input.HoldForBinding();
     }
 
     private void CapturePad(int action)
@@ -221,7 +221,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _capturing = -1;
         _padCapturing = action;
         _armed = false;
-        Host.Input.HoldPadForBinding();
+        Host.Input.HoldForBinding();
         Say(AyarMesaj, "options.press-button", Texts.Format("options.press-button", PadCaption(action)));
         Show();
         AyarDugmeYazilari[action].Text = "…";
@@ -246,7 +246,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _padCapturing = -1;
         _capturing = _last = action;
         _armed = false;
-        Host.Input.HoldPadForBinding();
+        Host.Input.HoldForBinding();
         Say(AyarMesaj, "options.press-key", Texts.Format("options.press-key", ActionCaption(action)));
         Show();
         AyarTusYazilari[action].Text = "…";

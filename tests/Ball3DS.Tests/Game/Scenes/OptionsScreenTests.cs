@@ -39,9 +39,11 @@ public sealed class OptionsScreenTests
             for (int i = 0; i < n; i++) World.Frame(1f / 60f);
         }
 
+        /// <summary>A key as the window feeds it: the key, and its name for a binding.</summary>
         public void Key(Key key)
         {
             World.InputState.SetKeyDown(key);
+            World.InputState.KeyNameWentDown = key.ToString();
             Frames(1);
         }
 
@@ -209,6 +211,16 @@ public sealed class OptionsScreenTests
             rig.TypeKeyName(key);
             Assert.Equal("J", rig.Choices.Keys[KeyBindings.Action.SteerLeft]);
             Assert.Contains(says, rig.Message, StringComparison.Ordinal);
+        }
+
+        // Pressed while a key is awaited, Enter does not press the control again, nor does the quit key quit.
+        foreach (var (key, says) in new[] { (Key.Enter, "Enter keeps its own work"), (Key.Escape, "Escape is already QUIT") })
+        {
+            rig.PressByKeys("TusDegistir1");
+            rig.Key(key);
+            Assert.Contains(says, rig.Message, StringComparison.Ordinal);
+            Assert.False(rig.World.QuitRequested);
+            Assert.Equal("J", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
         }
 
         // Quit moves to Q; Escape is then free for another action.
