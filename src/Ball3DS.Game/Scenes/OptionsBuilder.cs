@@ -52,13 +52,6 @@ internal static class OptionsBuilder
 
         o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -163, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
             .UiAs<TextLabel>();
-        scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "options.done", Style.FontBody, border: Style.SecondaryEdge)
-            .OnClick(o.AyarlarKapat).PortraitAt(-BottomGap, BottomRow, width: BottomW).Narrow();
-        // The other page's name: GAMEPAD on the keyboard's page, KEYBOARD on the gamepad's.
-        var page = scene.Button("AyarSayfaDegistir", screen, -20, -215, 200, 52, Style.Secondary, border: Style.SecondaryEdge)
-            .OnClick(o.AyarSayfaDegistir).PortraitAt(0, BottomRow, width: BottomW);
-        o.AyarSayfaYazi = scene.Label("AyarSayfaYazi", page, 0, 0, "options.pad-page", Style.FontSmall, Style.White, width: 190)
-            .UiAs<TextLabel>();
 
         const float RightDx = -right, RightDy = -225;
         scene.Label("AyarTusBaslik", keysPage, right, 175, "options.keys", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(RightDx, RightDy);
@@ -77,6 +70,15 @@ internal static class OptionsBuilder
             Style.Ink, border: Style.Secondary).OnClick(o.TusVarsayilan).PortraitAt(BottomGap, BottomRow, width: BottomW).Narrow();
 
         PadPage(scene, screen, o, left, right, LeftDx, LeftDy, RightDx);
+
+        // Last, so that the focus ring reaches them after the page's own controls.
+        scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "options.done", Style.FontBody, border: Style.SecondaryEdge)
+            .OnClick(o.AyarlarKapat).PortraitAt(-BottomGap, BottomRow, width: BottomW).Narrow();
+        // The other page's name: GAMEPAD on the keyboard's page, KEYBOARD on the gamepad's.
+        var page = scene.Button("AyarSayfaDegistir", screen, -20, -215, 200, 52, Style.Secondary, border: Style.SecondaryEdge)
+            .OnClick(o.AyarSayfaDegistir).PortraitAt(0, BottomRow, width: BottomW);
+        o.AyarSayfaYazi = scene.Label("AyarSayfaYazi", page, 0, 0, "options.pad-page", Style.FontSmall, Style.White, width: 190)
+            .UiAs<TextLabel>();
     }
 
     /// <summary>
