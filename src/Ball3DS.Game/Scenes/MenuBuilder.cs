@@ -15,17 +15,34 @@ internal static class MenuBuilder
     public static void Build(Scene scene, SceneObject canvas, GameCast cast, SceneObject music)
     {
         var menu = scene.Group("ANApanell", canvas);
+        // The menu's groups fill a landscape window: while any is shown the interface grows no larger than usual.
         cast.Drag.ANApanell = menu;
         cast.Skins.ANApanell = menu;
 
         Title(scene, menu, cast);
         SideControls(scene, menu, cast);
         BottomRow(scene, menu, cast, music);
+        KeepToTheSides(menu);
+    }
+
+    /// <summary>On a larger landscape canvas (a smaller interface) the side controls keep to the window's sides and the
+    /// settings tray to its corner, so that the road stays clear in the middle.</summary>
+    private static void KeepToTheSides(SceneObject menu)
+    {
+        foreach (var group in menu.Children)
+            foreach (var o in group.Children.Prepend(group))
+            {
+                if (o.Ui is null || o.Ui.FillsWindow) continue;
+                float x = o.Placement.LocalPosition.X;
+                var edge = x < -300 ? CanvasEdges.Left : x > 300 ? CanvasEdges.Right : CanvasEdges.None;
+                if (group.Name == "ayarlarVmodukapaac") edge |= CanvasEdges.Bottom;
+                o.Anchor = edge;
+            }
     }
 
     private static void Title(Scene scene, SceneObject menu, GameCast cast)
     {
-        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top);
+        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(1f).Anchored(CanvasEdges.Top);
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
         scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
@@ -46,12 +63,12 @@ internal static class MenuBuilder
         title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
         scene.Label("BaslamaIpucu", title, 0, -40, "menu.hint", Style.FontBody, Style.White)
-            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch);
+            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
     }
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
     {
-        var side = scene.Group("othersvideoKapa", menu);
+        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(1f);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
         SideButton(scene, side, "othersgames", -540, 202, "menu.more-games", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
@@ -85,7 +102,7 @@ internal static class MenuBuilder
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
     {
         // In portrait the row keeps its distance from the window's bottom.
-        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom);
+        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(1f).Anchored(CanvasEdges.Bottom);
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
