@@ -26,17 +26,12 @@ public sealed class InputState : IInput
     public string? KeyNameWentDown { get; set; }
     public PadButton? PadButtonWentDown { get; set; }
 
-    private bool _padHeld;
+    private bool _holdAsked;
 
-    public void HoldPadForBinding() => _padHeld = true;
+    public void HoldForBinding() => _holdAsked = true;
 
-    /// <summary>Whether the pad is held for a binding this frame; the pad asks it once a frame and so ends the hold.</summary>
-    internal bool TakePadHold()
-    {
-        bool held = _padHeld;
-        _padHeld = false;
-        return held;
-    }
+    /// <summary>Whether this frame's presses only name themselves: asked in the frame before, for this one only.</summary>
+    internal bool HeldForBinding { get; private set; }
 
     /// <summary>An analogue stick's sideways deflection past its dead zone, −1 to 1; fed every frame (0 without a pad).</summary>
     public float SteerAxis
@@ -114,6 +109,10 @@ public sealed class InputState : IInput
         PadButtonWentDown = null;
         Array.Clear(_down);
         Array.Clear(_taken);
+        // Held, the next frame's keys are taken before anyone reads them: the window's own keys too.
+        HeldForBinding = _holdAsked;
+        _holdAsked = false;
+        if (HeldForBinding) Array.Fill(_taken, true);
     }
 
     /// <summary>The keys that went down, one bit a key (a recording's frame).</summary>

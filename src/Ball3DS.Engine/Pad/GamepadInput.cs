@@ -38,7 +38,7 @@ public sealed class GamepadInput
 
         var input = world.InputState;
         input.SteerAxis = now.Connected ? Axis(now.StickX) : 0f;
-        bool held = input.TakePadHold();
+        bool held = input.HeldForBinding;
         if (!now.Connected) return;
         for (int i = 0; i < PadBindings.Buttons.Length; i++)
         {

@@ -45,7 +45,7 @@ internal static class HudBuilder
         var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden().PortraitAt(0, -490, PortraitEdge.Bottom).Anchored(CanvasEdges.Bottom);
         cast.Drag.canVVkalkan = shield;
         scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
-        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, cast.Palette.Shield, UiShape.Circle, border: Style.White);
+        ShieldIcon(scene, shield, -140, 0, 36, cast.Palette.Shield);
         cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, cast.Palette.Shield, Style.BarBack).UiAs<FillImage>();
 
         LevelBar(scene, hud, cast);
@@ -114,10 +114,26 @@ internal static class HudBuilder
         return coin;
     }
 
+    /// <summary>
+    /// A shield drawn flat: square shoulders over a round foot, white-edged, with a white stripe down its middle, so
+    /// that it is told from a coin (a round disc) by its outline and its stripe, not by its colour alone.
+    /// </summary>
+    public static SceneObject ShieldIcon(Scene scene, SceneObject parent, float x, float y, float size, Rgba colour)
+    {
+        float s = size, edge = 0.09f * size;
+        var icon = scene.Panel("KalkanSimgesi", parent, x, y + 0.24f * s, 0.84f * s, 0.46f * s, Style.White, UiShape.Rect);
+        scene.Panel("KalkanAyagi", icon, 0, -0.3f * s, 0.84f * s, 0.84f * s, Style.White, UiShape.Circle);
+        scene.Panel("KalkanYuzu", icon, 0, -edge / 2, 0.84f * s - 2 * edge, 0.46f * s - edge, colour, UiShape.Rect);
+        scene.Panel("KalkanYuzuAyak", icon, 0, -0.3f * s, 0.84f * s - 2 * edge, 0.84f * s - 2 * edge, colour, UiShape.Circle);
+        scene.Panel("KalkanSeridi", icon, 0, -0.2f * s, 0.12f * s, 0.72f * s, Style.White, UiShape.Rect);
+        return icon;
+    }
+
     /// <summary>Portrait rows under the banner (canvas y on the reference portrait canvas, from its top edge at 640).</summary>
     public const float Row1 = 640 - 108, Row2 = 640 - 186;
 
     /// <summary>Portrait, as shares of the window's height like the ball (about three quarters down): the hand over the
-    /// ball's top, and the menu's line that says how to play above it.</summary>
-    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.6f * 1280;
+    /// ball's top, and the menu's lines that say how to play under the ball, where the road is widest and clear of the
+    /// side controls at every height of window.</summary>
+    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.81f * 1280;
 }

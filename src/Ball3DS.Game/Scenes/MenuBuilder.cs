@@ -7,8 +7,8 @@ namespace Ball3DS.Game.Scenes;
 /// offers, the mode, level map and skins buttons, and the settings tray at the bottom left
 /// whose buttons slide up out of the gear. The groups are the ones the first press hides.
 /// In portrait: the gold offers beside the total gold under the banner, the title and the scores
-/// below, two rows of side controls over the road, the line that says how to play just above the
-/// ball's hint, and at the bottom the settings gear over the mode, level map and skins row.
+/// below, the rows of side controls over the road, the lines that say how to play under the ball,
+/// and at the bottom the settings gear over the mode, level map and skins row.
 /// </summary>
 internal static class MenuBuilder
 {
@@ -44,9 +44,10 @@ internal static class MenuBuilder
     {
         var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(1f).Anchored(CanvasEdges.Top);
         cast.Touch.kupuKapa = title;
-        scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
-        scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
-        scene.Label("AltBaslik", title, 0, 136, "title.tagline", Style.FontBody, Style.White).InPortrait(0, NameDy);
+        scene.Label("OyunAdiGolgesi", title, 4, 186, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
+        scene.Label("OyunAdi", title, 0, 190, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
+        // Its letters keep a clear margin above the scores' cards.
+        scene.Label("AltBaslik", title, 0, 140, "title.tagline", Style.FontBody, Style.White).InPortrait(0, NameDy);
 
         var best = scene.Group("EnIyi", title).InPortrait(0, -CardsDown);
         scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
@@ -62,8 +63,12 @@ internal static class MenuBuilder
             .FitsNumbers().UiAs<TextLabel>();
         title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
-        scene.Label("BaslamaIpucu", title, 0, -40, "menu.hint", Style.FontBody, Style.White)
+        // Two short lines on the road: between the cards and the hand, where the road is narrower than one long line,
+        // and in portrait under the ball.
+        scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
             .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
+        scene.Label("BaslamaIpucu2", title, 0, HintTop - HintGap, "menu.hint-steer", Style.FontSmall, Style.White)
+            .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
     }
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
@@ -206,6 +211,9 @@ internal static class MenuBuilder
     /// <summary>Portrait: the name and its line a little up (still under the level bar) and the scores a little down
     /// (still over the side controls), so that the line under the name stands clear of the scores' cards.</summary>
     private const float NameDy = 6, CardsDown = 10;
+
+    /// <summary>The hint's first line (canvas y) and the step down to its second.</summary>
+    private const float HintTop = -1, HintGap = 23;
 
     private static void CloseOperations(SceneObject control, GameCast cast)
     {

@@ -19,7 +19,7 @@ namespace Ball3DS.Tests.Engine.Pad;
 /// D-pad steer, A starts a run and clicks the focused control, Start pauses, B goes back, the
 /// D-pad walks the focus ring, a pad plugged in or pulled out mid-run pauses it, a run
 /// steered with the stick replays the same; the buttons follow the player's bindings, and a
-/// press while the options wait for a button only names it.
+/// press (of the pad or a key) while the options wait for a binding only names itself.
 /// </summary>
 public sealed class GamepadTests : IDisposable
 {
@@ -252,32 +252,46 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
-    public void Held_for_a_binding_a_press_only_names_its_button_for_that_frame_and_the_pad_acts_again_after()
+    public void Held_for_a_binding_a_press_only_names_itself_for_the_next_frame_and_keys_and_pad_act_again_after()
     {
         Press(s => s with { Down = true });
         var focused = _world.FocusedButton;
         Assert.NotNull(focused);
-        foreach (var (press, button) in new (Func<GamepadState, GamepadState>, PadButton)[]
-                 {
-                     (s => s with { A = true }, PadButton.A), (s => s with { B = true }, PadButton.B),
-                     (s => s with { Y = true }, PadButton.Y), (s => s with { RT = true }, PadButton.RT),
-                 })
+        // A pad's button (fed as the window feeds it, before the frame) or a keyboard's key, in the frame after the ask.
+        var presses = new (string What, Action Press, Func<bool> Named)[]
+        {
+            ("A", () => _pad.State = _pad.State with { A = true }, () => _world.InputState.PadButtonWentDown == PadButton.A),
+            ("B", () => _pad.State = _pad.State with { B = true }, () => _world.InputState.PadButtonWentDown == PadButton.B),
+            ("RT", () => _pad.State = _pad.State with { RT = true }, () => _world.InputState.PadButtonWentDown == PadButton.RT),
+            ("Enter", () => KeyDown(Ball3DS.Host.Key.Enter), () => _world.InputState.KeyNameWentDown == "Enter"),
+            ("Tab", () => KeyDown(Ball3DS.Host.Key.Tab), () => _world.InputState.KeyNameWentDown == "Tab"),
+            ("Escape", () => KeyDown(Ball3DS.Host.Key.Escape), () => _world.InputState.KeyNameWentDown == "Escape"),
+        };
+        foreach (var (what, press, named) in presses)
         {
             var rest = _pad.State;
-            _pad.State = press(rest);
-            _world.InputState.HoldPadForBinding();
+            _world.InputState.HoldForBinding();
+            Frames(1);
+            press();
             _input.Feed(_world);
-            Assert.Equal(button, _world.InputState.PadButtonWentDown);
+            Assert.True(named(), $"{what} was not named");
             _world.Frame(1f / 50);
-            Assert.Null(_world.InputState.PadButtonWentDown);
             _pad.State = rest;
             Frames(1);
-            // Neither pressed the focused control nor took the focus away.
+            // Neither pressed the focused control, moved the focus or took it away, nor quit.
             Assert.Same(focused, _world.FocusedButton);
-            Assert.True(Shown("ANApanell"));
+            Assert.True(Shown("ANApanell") && !_world.QuitRequested, $"{what} acted");
         }
+        // Asked no more, B takes the focus away again.
         Press(s => s with { B = true });
         Assert.Null(_world.FocusedButton);
+    }
+
+    // A key as the window feeds it: the key and its name.
+    private void KeyDown(Key key)
+    {
+        _world.InputState.SetKeyDown(key);
+        _world.InputState.KeyNameWentDown = key.ToString();
     }
 
     private bool Shown(string name) => _world.ActiveScene!.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);

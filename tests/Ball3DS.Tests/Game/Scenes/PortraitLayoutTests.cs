@@ -41,7 +41,8 @@ public sealed class PortraitLayoutTests
     private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Clicks, string[] Offers)> Steps = new()
     {
         ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
-        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "BoyutKucult", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
+        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "BoyutKucult", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "AyarSayfaDegistir", "TusVarsayilan"]),
+        ["options, gamepad page"] = (Endless, ["AyarlarAc", "AyarSayfaDegistir"], ["DugmeDegistir1", "DugmeDegistir3", "AyarlarKapat", "AyarSayfaDegistir", "DugmeVarsayilan"]),
         ["levels menu"] = (LevelsMode, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"], ["ButonInfoAcikk", "ButonsesAcikkk", "ButonMuzikAcikkk", "ayarlaracilincaACILCAKbuTON"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"], ["infoKapatt"]),

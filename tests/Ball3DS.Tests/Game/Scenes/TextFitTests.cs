@@ -39,6 +39,8 @@ public sealed class TextFitTests
         ["raceBestRun"] = [("menu.no-run", []), ("menu.run", [99999, 9999])],
         ["raceDailyRun"] = [("menu.no-run", []), ("menu.run", [99999, 9999])],
         ["AyarTusYazi"] = [("options.bound", ["BACKSPACE", ""])],
+        ["AyarDugmeYazi"] = [("options.bound", ["SELECT", ""])],
+        ["AyarSayfaYazi"] = [("options.pad-page", []), ("options.keys-page", [])],
     };
 
     /// <summary>The options' message line: every message with the longest caption and key name it can hold.</summary>
@@ -50,6 +52,13 @@ public sealed class TextFitTests
         yield return t.Format("options.bound", action, "Backspace");
         yield return t.Format("options.reserved", "KpEnter");
         yield return t.Format("options.taken", "Backspace", action);
+        string padAction = PadBindings.ActionNames.Select(n => t["options.pad." + n]).MaxBy(s => s.Length)!;
+        yield return t["options.pad-reset"];
+        yield return t["options.no-button"];
+        yield return t["options.no-key"];
+        yield return t.Format("options.press-button", padAction);
+        yield return t.Format("options.bound", padAction, "SELECT");
+        yield return t.Format("options.button-taken", "SELECT", padAction);
     }
 
     [Theory]
