@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Game.Control;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Tests.Support;
@@ -14,12 +15,15 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// </summary>
 public sealed class MenuLayoutTests
 {
-    public static TheoryData<string, int, int> Cases()
+    /// <summary>Each language at each window shape, on a first menu and on one with a past (the last run's card beside
+    /// the best's).</summary>
+    public static TheoryData<string, int, int, bool> Cases()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, bool>();
         foreach (var language in TextTable.Languages)
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (720, 1280), (1080, 2340), (768, 1024) })
-                data.Add(language, w, h);
+                foreach (bool past in new[] { false, true })
+                    data.Add(language, w, h, past);
         return data;
     }
 
@@ -28,9 +32,9 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height)
+    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, bool past)
     {
-        var game = Menu(language, width, height);
+        var game = Menu(language, width, height, past);
         var frame = game.World.Layout;
         var blocks = new List<(SceneObject Object, CanvasRect Rect)> { (game.Scene.Objects[0], Banner(frame)) };
         // The hand hint swings over the ball and under the side controls of a squat portrait window: it is a picture
@@ -57,9 +61,9 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height)
+    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height, bool past)
     {
-        var game = Menu(language, width, height);
+        var game = Menu(language, width, height, past);
         var lines = Texts(game).Where(t => t.Label.Key is "menu.hint" or "menu.hint-steer").ToList();
         Assert.Equal(2, lines.Count);
 
@@ -84,12 +88,21 @@ public sealed class MenuLayoutTests
         }
     }
 
-    private static GameRig Menu(string language, int width, int height)
+    private static GameRig Menu(string language, int width, int height, bool past)
     {
-        var game = new GameRig(Endless, language: language);
+        var game = new GameRig(p =>
+        {
+            Endless(p);
+            if (!past) return;
+            p.Write(Keys.AnaPuan, 99999);
+            p.Write(Keys.Mesafe, 41000);
+            p.Write(Keys.AltinMiktari, 999);
+            p.Write(Keys.KacKereOynandi, 57);
+        }, language: language);
         game.World.ScreenWidth = width;
         game.World.ScreenHeight = height;
-        game.Frames(5);
+        // Past the last run's "+N", which grows over the total gold for a moment and hides.
+        game.Frames(300);
         return game;
     }
 
@@ -113,21 +126,23 @@ public sealed class MenuLayoutTests
         }
     }
 
-    /// <summary>What a label belongs to: the control or card it stands on (an ancestor, or a sibling card under it with
-    /// everything of its group), else the label alone.</summary>
+    /// <summary>What a label belongs to: the outermost control or card it stands on (an ancestor, as a badge on a
+    /// button's corner belongs to the button), or a sibling card under it with everything of its group; else the
+    /// label alone.</summary>
     private static SceneObject Unit(SceneObject label, in Viewport frame)
     {
         CanvasLayout.TryGetRect(label, frame, out var own);
         var middle = own.Center;
+        SceneObject unit = label;
         for (var p = label.Parent; p is not null; p = p.Parent)
         {
-            if (p.Ui is Panel or Button && !p.Ui.FillsWindow && CanvasLayout.TryGetRect(p, frame, out var r) && r.Contains(middle)) return p;
-            if (ReferenceEquals(p, label.Parent))
+            if (p.Ui is Panel or Button && !p.Ui.FillsWindow && CanvasLayout.TryGetRect(p, frame, out var r) && r.Contains(middle)) unit = p;
+            if (ReferenceEquals(p, label.Parent) && ReferenceEquals(unit, label))
                 foreach (var c in p.Children)
                     if (!ReferenceEquals(c, label) && c.Ui is Panel or Button && CanvasLayout.TryGetRect(c, frame, out var s) && s.Contains(middle))
-                        return p;
+                        unit = p;
         }
-        return label;
+        return unit;
     }
 
     private static bool IsWithin(SceneObject o, SceneObject unit)
