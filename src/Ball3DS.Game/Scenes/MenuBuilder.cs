@@ -15,17 +15,34 @@ internal static class MenuBuilder
     public static void Build(Scene scene, SceneObject canvas, GameCast cast, SceneObject music)
     {
         var menu = scene.Group("ANApanell", canvas);
+        // The menu's groups fill a landscape window: while any is shown the interface grows no larger than usual.
         cast.Drag.ANApanell = menu;
         cast.Skins.ANApanell = menu;
 
         Title(scene, menu, cast);
         SideControls(scene, menu, cast);
         BottomRow(scene, menu, cast, music);
+        KeepToTheSides(menu);
+    }
+
+    /// <summary>On a larger landscape canvas (a smaller interface) the side controls keep to the window's sides and the
+    /// settings tray to its corner, so that the road stays clear in the middle.</summary>
+    private static void KeepToTheSides(SceneObject menu)
+    {
+        foreach (var group in menu.Children)
+            foreach (var o in group.Children.Prepend(group))
+            {
+                if (o.Ui is null || o.Ui.FillsWindow) continue;
+                float x = o.Placement.LocalPosition.X;
+                var edge = x < -300 ? CanvasEdges.Left : x > 300 ? CanvasEdges.Right : CanvasEdges.None;
+                if (group.Name == "ayarlarVmodukapaac") edge |= CanvasEdges.Bottom;
+                o.Anchor = edge;
+            }
     }
 
     private static void Title(Scene scene, SceneObject menu, GameCast cast)
     {
-        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top);
+        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(1f).Anchored(CanvasEdges.Top);
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 186, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
         scene.Label("OyunAdi", title, 0, 190, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
@@ -49,14 +66,14 @@ internal static class MenuBuilder
         // Two short lines on the road: between the cards and the hand, where the road is narrower than one long line,
         // and in portrait under the ball.
         scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
-            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch);
+            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
         scene.Label("BaslamaIpucu2", title, 0, HintTop - HintGap, "menu.hint-steer", Style.FontSmall, Style.White)
-            .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch);
+            .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
     }
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
     {
-        var side = scene.Group("othersvideoKapa", menu);
+        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(1f);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
         SideButton(scene, side, "othersgames", -540, 202, "menu.more-games", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
@@ -90,7 +107,7 @@ internal static class MenuBuilder
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
     {
         // In portrait the row keeps its distance from the window's bottom.
-        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom);
+        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(1f).Anchored(CanvasEdges.Bottom);
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)

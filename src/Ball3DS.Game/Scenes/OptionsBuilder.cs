@@ -13,7 +13,7 @@ internal static class OptionsBuilder
     {
         var o = cast.Options;
         scene.Add("Ayarlar").Carrying(o);
-        var screen = scene.Backdrop("AyarlarPaneli", canvas, Style.Shade).Hidden();
+        var screen = scene.Backdrop("AyarlarPaneli", canvas, Style.Shade).Hidden().RoomUpTo(1f);
         o.AyarlarPaneli = screen;
         scene.Panel("AyarlarKarti", screen, 0, 0, 1060, 580, Style.Paper, border: Style.Secondary).PortraitAt(0, -30, width: 680, height: 880);
         scene.Label("AyarlarBaslik", screen, -260, 240, "options.title", Style.FontLarge, Style.Secondary).PortraitAt(-160, 370);

@@ -15,12 +15,13 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// </summary>
 public sealed class TextFitTests
 {
-    public static TheoryData<string, int, int> Cases()
+    public static TheoryData<string, int, int, int> Cases()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var language in TextTable.Languages)
             foreach (var (w, h) in new[] { (1280, 720), (720, 1280), (1080, 2340), (768, 1024) })
-                data.Add(language, w, h);
+                foreach (int percent in new[] { PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale })
+                    data.Add(language, w, h, percent);
         return data;
     }
 
@@ -62,9 +63,9 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_text_fits_its_box_or_its_card(string language, int width, int height)
+    public void Every_text_fits_its_box_or_its_card(string language, int width, int height, int percent)
     {
-        var frame = CanvasLayout.Fit(width, height);
+        var frame = CanvasLayout.Fit(width, height, percent / 100f);
         var texts = TextTable.For(language);
         var faults = new List<string>();
         foreach (var name in new[] { GameScene.Name, LoadingScene.Name, RunnerScene.Name })
