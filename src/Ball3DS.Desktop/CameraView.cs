@@ -28,7 +28,7 @@ internal struct CameraView
         float aspect = height > 0 ? (float)width / height : 1f;
         var v = new CameraView();
         var rotation = placement.Rotation;
-        v.Eye = placement.Position + eyeShift;
+        v.Eye = Engine.LensFraming.Eye(lens, placement.Position + eyeShift, rotation, aspect);
         v.Right = Vector3.Transform(Vector3.UnitX, rotation);
         v.Up = Vector3.Transform(new Vector3(0, 1, 0), rotation);
         v.Forward = Vector3.Transform(Vector3.UnitZ, rotation);

@@ -69,7 +69,7 @@ internal sealed class FrameDrawer : IDisposable
         _scene.Draw(scene, camera, width, height, world);
         if (!world.Player.Current.ReducedMotion) SpeedLines.Draw(_calls, world, width, height);
 
-        var viewport = CanvasLayout.Fit(width, height);
+        var viewport = CanvasLayout.Fit(width, height, world.InterfaceScale);
         var p = world.InputState.Pointer;
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
         _calls.Interface(_interface, begin: true);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Ball3DS.Desktop;
 
-/// <summary>The first gamepad the graphics library sees (its standard layout: A is the bottom face button, B the right one).</summary>
+/// <summary>The first gamepad the graphics library sees (its standard layout: A is the bottom face button, B the right one, X the left, Y the top).</summary>
 internal sealed class RaylibGamepad : IGamepad
 {
     private const int Pad = 0;
@@ -20,6 +20,13 @@ internal sealed class RaylibGamepad : IGamepad
             Down: Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown),
             A: Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown),
             B: Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight),
-            Start: Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight));
+            Start: Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight),
+            X: Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft),
+            Y: Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp),
+            LB: Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1),
+            RB: Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1),
+            LT: Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger2),
+            RT: Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2),
+            Select: Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft));
     }
 }

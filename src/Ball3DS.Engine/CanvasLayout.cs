@@ -9,7 +9,9 @@ namespace Ball3DS.Engine;
 /// positions are canvas pixels of the 1280×720 landscape canvas, centre origin, y up; rectangles
 /// come out top-left origin, y down, which is what drawing and hit tests want. A window taller
 /// than wide gets a canvas of its own, 720 wide, on which objects stand where their portrait spots
-/// move them (<see cref="PortraitSpot"/>).
+/// move them (<see cref="PortraitSpot"/>). The interface's size divides the canvas: at 125 % the
+/// landscape canvas is 1024×576 drawn over the same part of the window, so everything on it is drawn
+/// larger and every rectangle, press and focus ring agrees; objects anchored to edges keep to them.
 /// </summary>
 public static class CanvasLayout
 {
@@ -60,6 +62,7 @@ public static class CanvasLayout
         var scale = Ratio(o.Placement.LossyScale, canvasScale);
         float w = ui.Size.X, h = ui.Size.Y;
         var position = new Vector2(local.X, local.Y);
+        if (!portrait && (canvasW != Width || canvasH != Height)) position += AnchorShift(o, canvasObject, canvasW, canvasH);
         if (portrait)
         {
             position += PortraitShift(o, canvasObject, canvasScale, canvasH);
@@ -114,6 +117,24 @@ public static class CanvasLayout
         return shift;
     }
 
+    /// <summary>How far the nearest anchor at or above the object moves it on a landscape canvas of another size, y up.</summary>
+    private static Vector2 AnchorShift(SceneObject o, SceneObject canvas, float canvasW, float canvasH)
+    {
+        for (var n = o; n is not null && !ReferenceEquals(n, canvas); n = n.Parent)
+        {
+            var a = n.Anchor;
+            if (a == CanvasEdges.None) continue;
+            float gx = (canvasW - Width) / 2, gy = (canvasH - Height) / 2;
+            float dx = (a & CanvasEdges.Left) != 0 ? -gx : (a & CanvasEdges.Right) != 0 ? gx : 0f;
+            float dy = (a & CanvasEdges.Top) != 0 ? gy
+                : (a & CanvasEdges.Bottom) != 0 ? -gy
+                : (a & CanvasEdges.Stretch) != 0 ? canvas.Placement.InverseTransformPoint(n.Placement.Position).Y * (canvasH / Height - 1f)
+                : 0f;
+            return new Vector2(dx, dy);
+        }
+        return Vector2.Zero;
+    }
+
     /// <summary>A point placed on the landscape canvas about its middle, on this fit's canvas (the paused screen keeps to the middle).</summary>
     public static Vector2 AboutMiddle(in Viewport v, Vector2 landscape) =>
         landscape + new Vector2((v.CanvasWidth - Width) / 2, (v.CanvasHeight - Height) / 2);
@@ -144,23 +165,29 @@ public static class CanvasLayout
     /// large as in the landscape window of the same short side) and as tall as the window's shape,
     /// at least 960.
     /// </summary>
-    public static Viewport Fit(int windowWidth, int windowHeight)
+    /// <param name="interfaceScale">How large the interface is drawn, as a share of its usual size: the canvas is that much
+    /// smaller and drawn over the same part of the window. A portrait canvas is never narrower than its layout (720).</param>
+    public static Viewport Fit(int windowWidth, int windowHeight, float interfaceScale = 1f)
     {
         // A minimised window reports 0×0; keep the scale positive so conversions stay finite.
         float ww = Math.Max(1, windowWidth), wh = Math.Max(1, windowHeight);
+        float k = interfaceScale > 0f && float.IsFinite(interfaceScale) ? interfaceScale : 1f;
         if (wh > ww)
         {
-            float canvasH = MathF.Max(PortraitLeastHeight, PortraitWidth * wh / ww);
-            float s = MathF.Min(ww / PortraitWidth, wh / canvasH);
-            return new Viewport(s, (ww - PortraitWidth * s) / 2, (wh - canvasH * s) / 2, PortraitWidth, canvasH);
+            // Every portrait screen takes the canvas's whole width: it has no room to grow.
+            k = MathF.Min(k, 1f);
+            float canvasW = PortraitWidth / k, canvasH = MathF.Max(PortraitLeastHeight, PortraitWidth * wh / ww) / k;
+            float s = MathF.Min(ww / canvasW, wh / canvasH);
+            return new Viewport(s, (ww - canvasW * s) / 2, (wh - canvasH * s) / 2, canvasW, canvasH);
         }
-        float scale = MathF.Min(ww / Width, wh / Height);
-        float band = Height * scale, offsetY = (wh - band) / 2;
+        float scale = MathF.Min(ww / Width, wh / Height) * k;
+        float cw = Width / k, ch = Height / k;
+        float band = ch * scale, offsetY = (wh - band) / 2;
         // A window taller than the canvas: the canvas moves up from the middle as far as it takes to keep
         // the middle of its top row (the level bar) above the road ahead, where obstacles come into view
         // (the camera keeps its vertical view, so that line is a share of the window's height).
         offsetY = MathF.Min(offsetY, MathF.Max(0f, RoadAheadFromTop * wh - TopRowMiddleBottom * scale));
-        return new Viewport(scale, (ww - Width * scale) / 2, offsetY);
+        return new Viewport(scale, (ww - cw * scale) / 2, offsetY, cw, ch);
     }
 
     private static Vector2 Ratio(Vector3 a, Vector3 b) => new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y);

@@ -24,6 +24,14 @@ public sealed class InputState : IInput
     public Vector2 Pointer { get; set; }
     public bool PointerHeld { get; set; }
     public string? KeyNameWentDown { get; set; }
+    public PadButton? PadButtonWentDown { get; set; }
+
+    private bool _holdAsked;
+
+    public void HoldForBinding() => _holdAsked = true;
+
+    /// <summary>Whether this frame's presses only name themselves: asked in the frame before, for this one only.</summary>
+    internal bool HeldForBinding { get; private set; }
 
     /// <summary>An analogue stick's sideways deflection past its dead zone, −1 to 1; fed every frame (0 without a pad).</summary>
     public float SteerAxis
@@ -98,8 +106,13 @@ public sealed class InputState : IInput
     {
         PointerTapped = false;
         KeyNameWentDown = null;
+        PadButtonWentDown = null;
         Array.Clear(_down);
         Array.Clear(_taken);
+        // Held, the next frame's keys are taken before anyone reads them: the window's own keys too.
+        HeldForBinding = _holdAsked;
+        _holdAsked = false;
+        if (HeldForBinding) Array.Fill(_taken, true);
     }
 
     /// <summary>The keys that went down, one bit a key (a recording's frame).</summary>

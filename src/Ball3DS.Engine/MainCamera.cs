@@ -76,5 +76,6 @@ public sealed class MainCamera : ICamera
         rotation = cam?.Placement.Rotation ?? Quaternion.Identity;
         focal = 1f / MathF.Tan(fov * (MathF.PI / 180f) * 0.5f);
         aspect = Width / Height;
+        if (cam?.Lens is { } lens) position = LensFraming.Eye(lens, position, rotation, aspect);
     }
 }

@@ -77,8 +77,35 @@ public sealed class World : IHost
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
-    /// <summary>How the canvas fits the window now: its layout (landscape or portrait) and its scale.</summary>
-    public Viewport Layout => CanvasLayout.Fit(ScreenWidth, ScreenHeight);
+    /// <summary>How the canvas fits the window now: its layout (landscape or portrait), its scale and its size, which the
+    /// interface's size sets (see <see cref="InterfaceScale"/>).</summary>
+    public Viewport Layout => CanvasLayout.Fit(ScreenWidth, ScreenHeight, InterfaceScale);
+
+    /// <summary>
+    /// How large the interface is drawn now, as a share of its usual size: the player's choice, lowered in a landscape
+    /// window to what the shown screens hold (a screen full of controls has no room to grow), so that nothing overlaps.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get
+        {
+            float k = Player.Current.Scale / 100f;
+            if (k <= 1f || ScreenHeight > ScreenWidth || ActiveScene is not { } scene) return k;
+            if (!ReferenceEquals(scene, _roomsOf))
+            {
+                _rooms.Clear();
+                foreach (var o in scene.Objects)
+                    if (o.InterfaceRoom < float.PositiveInfinity) _rooms.Add(o);
+                _roomsOf = scene;
+            }
+            foreach (var o in _rooms)
+                if (o.InterfaceRoom < k && o.ActiveInHierarchy) k = MathF.Max(1f, o.InterfaceRoom);
+            return k;
+        }
+    }
+
+    private readonly List<SceneObject> _rooms = [];
+    private Scene? _roomsOf;
 
     /// <summary>
     /// When set, the frame after a background load was asked for waits for its build, so that a

@@ -2,7 +2,8 @@ namespace Ball3DS.Host;
 
 /// <summary>
 /// What the player chose in the options, kept in a file of the game's own and never in the preferences store:
-/// the colours (a palette's name), whether motion is reduced, the language, and the keys. Immutable; a change is a new value.
+/// the colours (a palette's name), whether motion is reduced, the language, the keys, the gamepad's buttons and the
+/// interface's size. Immutable; a change is a new value.
 /// </summary>
 public sealed record PlayerChoices
 {
@@ -19,6 +20,18 @@ public sealed record PlayerChoices
 
     /// <summary>The keyboard's keys for the game's actions.</summary>
     public KeyBindings Keys { get; init; } = KeyBindings.Default;
+
+    /// <summary>The gamepad's buttons for the game's actions.</summary>
+    public PadBindings Pad { get; init; } = PadBindings.Default;
+
+    /// <summary>How large the interface is drawn, in percent of its usual size (see <see cref="IsScale"/>); the 3D view
+    /// keeps its size.</summary>
+    public int Scale { get; init; } = 100;
+
+    public const int LeastScale = 80, GreatestScale = 150, ScaleStep = 10;
+
+    /// <summary>The sizes the options offer: 80 to 150 percent in steps of 10.</summary>
+    public static bool IsScale(int percent) => percent is >= LeastScale and <= GreatestScale && percent % ScaleStep == 0;
 }
 
 /// <summary>Where the player's choices live while the game runs; a change is kept at once.</summary>

@@ -53,6 +53,14 @@ public sealed class SceneObject
 
     /// <summary>Where this UI object (and what hangs below it) goes in a portrait window; null keeps it where its parent takes it.</summary>
     public PortraitSpot? Portrait { get; set; }
+
+    /// <summary>The edges of a landscape canvas that this UI object (and what hangs below it) keeps its distance from when the
+    /// interface's size makes the canvas larger or smaller than 1280×720; none keeps it about the middle.</summary>
+    public CanvasEdges Anchor { get; set; }
+
+    /// <summary>For the root of a screen: the largest interface size, as a share of the usual one, at which the screen
+    /// still fits a landscape window with nothing overlapping; while it is shown the window draws the interface no larger.</summary>
+    public float InterfaceRoom { get; set; } = float.PositiveInfinity;
     public AudioSource? Audio { get; private set; }
     public Lens? Lens
     {

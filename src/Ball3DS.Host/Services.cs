@@ -67,6 +67,16 @@ public interface IInput
     /// null when none did. The options read it to bind a key.</summary>
     string? KeyNameWentDown => null;
 
+    /// <summary>A gamepad button that went down this frame, whatever it serves; null when none did. The options read it
+    /// to bind a button.</summary>
+    PadButton? PadButtonWentDown => null;
+
+    /// <summary>The next frame's keys and gamepad buttons only name themselves (<see cref="KeyNameWentDown"/>,
+    /// <see cref="PadButtonWentDown"/>) and act as nothing else: the options ask it every frame while they wait for a key
+    /// or a button, so that the press they bind does not also press the focused control, go back or quit. Asked no more,
+    /// keys and pad act again.</summary>
+    void HoldForBinding() { }
+
     /// <summary>Sideways steering from an analogue stick, −1 (full left) to 1 (full right), 0 at rest.</summary>
     float SteerAxis => 0f;
 

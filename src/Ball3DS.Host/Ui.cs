@@ -64,6 +64,23 @@ public sealed class PortraitSpot
     public float Height { get; }
 }
 
+/// <summary>Which edges of a landscape canvas a UI object keeps its distance from as the interface's size changes the canvas.</summary>
+[Flags]
+public enum CanvasEdges
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Top = 4,
+    Bottom = 8,
+    /// <summary>A share of the height, as the 3D view (the ball, the road) keeps it.</summary>
+    Stretch = 16,
+    TopLeft = Top | Left,
+    TopRight = Top | Right,
+    BottomLeft = Bottom | Left,
+    BottomRight = Bottom | Right,
+}
+
 /// <summary>The root of a user-interface tree. Its object's scale maps canvas pixels to world units.</summary>
 public sealed class Canvas : UiElement
 {

@@ -40,7 +40,7 @@ public sealed class DemoRun : IPlayback
         _pilot = pilot;
         _settings = new GameSettings { Headless = true, Adverts = new() { Offline = true }, Seed = seed, Loop = new() { MaxFrameTime = maxFrameTime } };
         var content = looks is null ? GameContent.Default : GameContent.Default.WithOptions(looks);
-        World = Sandbox.Make(_settings, content, store, networkReachable: false);
+        World = Sandbox.Make(_settings, content, store, networkReachable: false, looks: looks);
         World.ScreenWidth = width;
         World.ScreenHeight = height;
         World.LoadFirst(GameScene.Name);

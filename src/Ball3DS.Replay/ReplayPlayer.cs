@@ -39,7 +39,7 @@ public sealed class ReplayPlayer : IFrameTap, IPlayback
         var content = data.Content();
         if (looks is not null) content = content with { Palette = Palette.Named(looks.Palette), Language = looks.Language };
         World = Sandbox.Make(data.Settings(), content, data.Store, data.NetworkReachable,
-            new GuardedAdService(_ads, NullLog.Instance));
+            new GuardedAdService(_ads, NullLog.Instance), looks);
         World.ScreenWidth = data.Width;
         World.ScreenHeight = data.Height;
         ((SeededRandom)World.Random).Skip(data.Draws);

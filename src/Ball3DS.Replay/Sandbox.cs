@@ -15,14 +15,17 @@ namespace Ball3DS.Replay;
 public static class Sandbox
 {
     /// <param name="ads">The adverts the world's game talks to; null for ones that never load.</param>
+    /// <param name="looks">The watching player's options, which the window's own words over this world (its badge, an
+    /// advert card, the paused screen) and its speed lines follow; null for the usual ones. Nothing of the run reads them.</param>
     public static World Make(GameSettings settings, GameContent content, IEnumerable<KeyValuePair<string, int>> store, bool networkReachable,
-        IAdService? ads = null)
+        IAdService? ads = null, PlayerChoices? looks = null)
     {
         var world = new World(settings, SceneList.For(content), new StoreView(store), ads ?? UnseenAds.For(settings), NullLog.Instance,
             new SandboxApp(networkReachable))
         {
             Replays = NoReplays.InsideReplay,
             WaitForBackgroundLoads = true,
+            Player = new PlayerSettingsInMemory(looks),
         };
         return world;
     }

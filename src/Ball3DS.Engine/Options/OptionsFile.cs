@@ -10,14 +10,16 @@ namespace Ball3DS.Engine.Options;
 /// The player's choices in a file of the game's own beside the save: a first line naming the format and its
 /// version, "name=value" lines, and a last line holding the CRC-32 of everything before it. A file that is too
 /// long, not a regular file, of another version, or whose check or any value is wrong is set aside with one log
-/// line, and the game starts on the defaults. Version 2 added the language; a version 1 file still reads, in the
-/// language the caller gives (the system's).
+/// line, and the game starts on the defaults. Version 2 added the language, version 3 the gamepad's buttons and the
+/// interface's size; a version 1 file still reads, in the language the caller gives (the system's), and versions 1 and 2
+/// with the usual buttons at the usual size.
 /// </summary>
 public static class OptionsFile
 {
     public const string FileName = "options.ini";
-    public const string Header = "ball3ds-options 2";
+    public const string Header = "ball3ds-options 3";
     private const string HeaderBeforeLanguage = "ball3ds-options 1";
+    private const string HeaderBeforePad = "ball3ds-options 2";
     public const int MaxFileBytes = 4096;
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
@@ -72,7 +74,8 @@ public static class OptionsFile
         catch (DecoderFallbackException) { return false; }
         var lines = text.Split('\n');
         bool old = lines[0] == HeaderBeforeLanguage;
-        if (lines[0] != Header && !old) return false;
+        bool beforePad = old || lines[0] == HeaderBeforePad;
+        if (lines[0] != Header && !beforePad) return false;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var line in lines.AsSpan(1))
         {
@@ -91,8 +94,28 @@ public static class OptionsFile
         if (!values.TryGetValue("language", out string? language)) language = old ? languageOfOldFile : null;
         else if (old) return false;
         if (!TextTable.IsLanguage(language)) return false;
-        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings };
+        // Likewise the size: none before version 3, and one that the options offer from then on.
+        int scale = PlayerChoices.Default.Scale;
+        if (values.TryGetValue("scale", out string? scaleText) == beforePad) return false;
+        if (scaleText is not null && (!int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out scale)
+                                      || scaleText != scale.ToString(CultureInfo.InvariantCulture) || !PlayerChoices.IsScale(scale)))
+            return false;
+        if (Pad(values, beforePad) is not { } pad) return false;
+        choices = new PlayerChoices { Palette = palette, ReducedMotion = motion == "1", Language = language!, Keys = bindings, Pad = pad, Scale = scale };
         return true;
+    }
+
+    /// <summary>The gamepad's buttons: every action's line in version 3, none before it (the usual buttons then).</summary>
+    private static PadBindings? Pad(Dictionary<string, string> values, bool beforePad)
+    {
+        var buttons = new PadButton[PadBindings.Actions.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool has = values.TryGetValue("pad." + PadBindings.ActionNames[i], out string? name);
+            if (has == beforePad) return null;
+            if (has && !PadBindings.TryButton(name!, out buttons[i])) return null;
+        }
+        return beforePad ? PadBindings.Default : PadBindings.From(buttons);
     }
 
     public static byte[] Format(PlayerChoices choices)
@@ -102,8 +125,11 @@ public static class OptionsFile
         text.Append("palette=").Append(choices.Palette).Append('\n');
         text.Append("reduced-motion=").Append(choices.ReducedMotion ? '1' : '0').Append('\n');
         text.Append("language=").Append(choices.Language).Append('\n');
+        text.Append("scale=").Append(choices.Scale.ToString(CultureInfo.InvariantCulture)).Append('\n');
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
             text.Append("key.").Append(KeyBindings.ActionNames[i]).Append('=').Append(choices.Keys[KeyBindings.Actions[i]]).Append('\n');
+        for (int i = 0; i < PadBindings.Actions.Length; i++)
+            text.Append("pad.").Append(PadBindings.ActionNames[i]).Append('=').Append(PadBindings.Name(choices.Pad[PadBindings.Actions[i]])).Append('\n');
         var body = Encoding.UTF8.GetBytes(text.ToString());
         var check = Encoding.ASCII.GetBytes("check=" + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n");
         return [.. body, .. check];

@@ -7,8 +7,9 @@ namespace Ball3DS.Engine.Pad;
 /// <summary>
 /// A gamepad into the world's input, once a frame after the mouse and keyboard, through the
 /// same keys they use: the D-pad is the arrow keys (steering while held, the focus ring on a
-/// press), A is Enter (starts a run, clicks the focused control), Start is P (pause), B is the
-/// back key of a gamepad (<see cref="Key.Back"/>: the shown control that goes back). The left
+/// press); the player's buttons (<see cref="PadBindings"/>, A, B and Start at first) confirm as
+/// Enter does (starts a run, clicks the focused control), go back by a gamepad's back key
+/// (<see cref="Key.Back"/>: the shown control that goes back) and pause as P does. The left
 /// stick steers by its deflection past a dead zone. A pad plugged in or pulled out while a run
 /// moves pauses it.
 /// </summary>
@@ -37,7 +38,19 @@ public sealed class GamepadInput
 
         var input = world.InputState;
         input.SteerAxis = now.Connected ? Axis(now.StickX) : 0f;
+        bool held = input.HeldForBinding;
         if (!now.Connected) return;
+        for (int i = 0; i < PadBindings.Buttons.Length; i++)
+        {
+            var button = PadBindings.Buttons[i];
+            if (now.Holds(button) && !before.Holds(button))
+            {
+                input.PadButtonWentDown = button;
+                break;
+            }
+        }
+        // The options wait for a button to bind: the press is only its name.
+        if (held) return;
         // Off a moving run (where the D-pad steers) with no control focused, its first press takes the focus ring, as Tab does.
         bool dpad = (now.Left && !before.Left) || (now.Right && !before.Right) || (now.Up && !before.Up) || (now.Down && !before.Down);
         if (dpad && world.FocusedButton is null && !world.Paused && !PauseScreen.InPlay(world))
@@ -49,9 +62,12 @@ public sealed class GamepadInput
         Button(input, Key.Right, now.Right, before.Right);
         Button(input, Key.Up, now.Up, before.Up);
         Button(input, Key.Down, now.Down, before.Down);
-        Button(input, Key.Enter, now.A, before.A);
-        Button(input, Key.P, now.Start, before.Start);
-        Button(input, Key.Back, now.B, before.B);
+        var pad = world.Player.Current.Pad;
+        for (int i = 0; i < PadBindings.Actions.Length; i++)
+        {
+            var button = pad[PadBindings.Actions[i]];
+            Button(input, PadBindings.ActionKeys[i], now.Holds(button), before.Holds(button));
+        }
     }
 
     /// <summary>The stick past the dead zone, scaled so that the speed still starts from 0 and reaches full at full deflection.</summary>

@@ -24,7 +24,7 @@ public sealed class PauseScreen
     /// <summary>The countdown's centre on the canvas of this fit; in portrait, where the road fills the width, over the road
     /// halfway between the road ahead and the ball.</summary>
     public static Vector2 CountdownCentreIn(in Viewport v) =>
-        v.Portrait ? new Vector2(v.CanvasWidth / 2, v.CanvasHeight * 0.5f) : CountdownCentre;
+        v.Portrait ? new Vector2(v.CanvasWidth / 2, v.CanvasHeight * 0.56f) : CountdownCentre;
     public const float CountdownRadius = 105f;
 
     // Starts as away: a window that never had the focus (a virtual display without a window manager) has not lost it.

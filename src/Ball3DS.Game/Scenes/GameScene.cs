@@ -96,6 +96,9 @@ public static class GameScene
             FogEnd = Style.FogEnd,
             Sky = Style.SkyHorizon,
             SkyTop = Style.SkyTop,
+            // The ball where it runs, so that it stays in view in the outer lanes of a tall window.
+            KeepsAt = new System.Numerics.Vector3(0f, Style.BallRadius, 0f),
+            KeepsAcross = RoadGeometry.CameraKeepsAcross,
         };
         camera.Placement.LookAt(RoadGeometry.CameraLooksAt);
         return camera;

@@ -14,13 +14,14 @@ internal static class HudBuilder
     public static void Build(Scene scene, SceneObject canvas, GameCast cast)
     {
         var hud = scene.Group("Hud", canvas).Carrying(cast.Mute);
-        // In the top-left corner, clear of the banner and of the run's counters below it.
+        // In the top-left corner, clear of the banner and of the run's counters below it (the banner, drawn larger with the
+        // interface, reaches it beyond 130 %).
         var muted = scene.Panel("sesKapaliIsareti", hud, -560, 326, 140, 34, Style.ShadeDeep, border: Style.Coin).Hidden()
-            .PortraitAt(-270, Row2, PortraitEdge.Top);
+            .PortraitAt(-270, Row2, PortraitEdge.Top).Anchored(CanvasEdges.TopLeft).RoomUpTo(1.3f);
         scene.Label("SesKapaliYazi", muted, 0, 0, "hud.muted", Style.FontTiny, Style.Coin);
         cast.Mute.sesKapaliIsareti = muted;
 
-        var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden();
+        var run = scene.Group("Oyundaki_ScorVAltin", hud).Hidden().Anchored(CanvasEdges.TopLeft);
         cast.Drag.Oyundaki_ScorVAltin = run;
         cast.Touch.Oyundaki_ScorVAltin = run;
         // The run's gold, top left; it bumps when a coin is taken (its group scales about the box's centre).
@@ -41,26 +42,27 @@ internal static class HudBuilder
             .InPortrait(DistanceDx, DistanceDy, PortraitEdge.Top).FitsNumbers().UiAs<TextLabel>();
 
         // The protection bar, low in the middle: under the ball's wings, far from the road ahead.
-        var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden().PortraitAt(0, -490, PortraitEdge.Bottom);
+        var shield = scene.Group("canVVkalkan", hud, 0, -300).Hidden().PortraitAt(0, -490, PortraitEdge.Bottom).Anchored(CanvasEdges.Bottom);
         cast.Drag.canVVkalkan = shield;
         scene.Panel("KalkanZemini", shield, 0, 0, 340, 46, Style.Glass);
-        scene.Panel("KalkanSimgesi", shield, -140, 0, 34, 34, cast.Palette.Shield, UiShape.Circle, border: Style.White);
+        ShieldIcon(scene, shield, -140, 0, 36, cast.Palette.Shield);
         cast.Drag.CanBari = scene.Fill("CanBari", shield, 20, 0, 250, 18, cast.Palette.Shield, Style.BarBack).UiAs<FillImage>();
 
         LevelBar(scene, hud, cast);
 
         const float TotalDx = 240 - 530, TotalDy = Row1 - 262;
-        scene.Panel("ToplamAltinZemini", hud, 530, 262, 210, 76, Style.Glass).InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
+        scene.Panel("ToplamAltinZemini", hud, 530, 262, 210, 76, Style.Glass).InPortrait(TotalDx, TotalDy, PortraitEdge.Top)
+            .Anchored(CanvasEdges.TopRight);
         scene.Label("ToplamAltinBasligi", hud, 440, 284, "hud.total-gold", Style.FontSmall, Style.Muted, TextAlign.Left, 180)
-            .InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
-        CoinIcon(scene, hud, 460, 252, 34).InPortrait(TotalDx, TotalDy, PortraitEdge.Top);
+            .InPortrait(TotalDx, TotalDy, PortraitEdge.Top).Anchored(CanvasEdges.TopRight);
+        CoinIcon(scene, hud, 460, 252, 34).InPortrait(TotalDx, TotalDy, PortraitEdge.Top).Anchored(CanvasEdges.TopRight);
         var total = scene.Label("text_Ana_altinn", hud, 486, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 150)
-            .InPortrait(TotalDx, TotalDy, PortraitEdge.Top).FitsNumbers().UiAs<TextLabel>();
+            .InPortrait(TotalDx, TotalDy, PortraitEdge.Top).Anchored(CanvasEdges.TopRight).FitsNumbers().UiAs<TextLabel>();
         cast.Drag.text_Ana_altinn = total;
         cast.Rewarded.anaAltinTexx = total;
         cast.SecondReward.coinText = total;
 
-        var hand = scene.Group("el005", hud, 0, -105).Carrying(cast.Hand).PortraitAt(0, HandY, PortraitEdge.Stretch);
+        var hand = scene.Group("el005", hud, 0, -105).Carrying(cast.Hand).PortraitAt(0, HandY, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
         cast.Touch.el005 = hand;
         scene.Panel("ElIzi", hand, 0, -26, 90, 16, new Rgba(255, 255, 255, 90), UiShape.Rounded);
         scene.Panel("Avuc", hand, 0, -6, 58, 58, Style.White, UiShape.Circle, border: Style.InkSoft);
@@ -68,7 +70,7 @@ internal static class HudBuilder
 
         // The display grows from scale 1; the shown part follows as its child and hides when it is done. In portrait it
         // grows over the total it adds to, which leaves it room to reach one and a half times its size inside the window.
-        var plus = scene.Group("ArtiAltin", hud, 530, 192).Carrying(cast.Plus).PortraitAt(240, Row1, PortraitEdge.Top);
+        var plus = scene.Group("ArtiAltin", hud, 525, 192).Carrying(cast.Plus).PortraitAt(240, Row1, PortraitEdge.Top).Anchored(CanvasEdges.TopRight);
         var shown = scene.Group("yesil2kaybet", plus).Hidden();
         cast.Plus.yesil2kaybet = shown;
         scene.Panel("ArtiZemini", shown, 0, 0, 150, 50, new Rgba(39, 174, 96, 230));
@@ -78,8 +80,9 @@ internal static class HudBuilder
     /// <summary>Levels mode: the current level, the level's progress, the next level (or the finish flag at the last level).</summary>
     private static void LevelBar(Scene scene, SceneObject hud, GameCast cast)
     {
-        // In portrait a little narrower, so the muted mark and the "+N" display fit beside it.
-        var bar = scene.Group("GMmodunUstBar", hud, 0, 264).Hidden().PortraitAt(0, Row2, PortraitEdge.Top);
+        // In portrait a little narrower, so the muted mark and the "+N" display fit beside it. Beyond 130 % its circles
+        // would reach the corners' boxes.
+        var bar = scene.Group("GMmodunUstBar", hud, 0, 264).Hidden().PortraitAt(0, Row2, PortraitEdge.Top).Anchored(CanvasEdges.Top).RoomUpTo(1.3f);
         cast.Drag.GMmodunUstBar = bar;
         scene.Panel("IlerlemeZemini", bar, 0, 0, 340, 22, Style.BarBack).InPortrait(0, 0, width: 240);
         var progress = scene.ScaleBar("canmiktari", bar, -166, 0, 332, 14, Style.BarFill).InPortrait(50, 0, width: 232);
@@ -111,10 +114,26 @@ internal static class HudBuilder
         return coin;
     }
 
+    /// <summary>
+    /// A shield drawn flat: square shoulders over a round foot, white-edged, with a white stripe down its middle, so
+    /// that it is told from a coin (a round disc) by its outline and its stripe, not by its colour alone.
+    /// </summary>
+    public static SceneObject ShieldIcon(Scene scene, SceneObject parent, float x, float y, float size, Rgba colour)
+    {
+        float s = size, edge = 0.09f * size;
+        var icon = scene.Panel("KalkanSimgesi", parent, x, y + 0.24f * s, 0.84f * s, 0.46f * s, Style.White, UiShape.Rect);
+        scene.Panel("KalkanAyagi", icon, 0, -0.3f * s, 0.84f * s, 0.84f * s, Style.White, UiShape.Circle);
+        scene.Panel("KalkanYuzu", icon, 0, -edge / 2, 0.84f * s - 2 * edge, 0.46f * s - edge, colour, UiShape.Rect);
+        scene.Panel("KalkanYuzuAyak", icon, 0, -0.3f * s, 0.84f * s - 2 * edge, 0.84f * s - 2 * edge, colour, UiShape.Circle);
+        scene.Panel("KalkanSeridi", icon, 0, -0.2f * s, 0.12f * s, 0.72f * s, Style.White, UiShape.Rect);
+        return icon;
+    }
+
     /// <summary>Portrait rows under the banner (canvas y on the reference portrait canvas, from its top edge at 640).</summary>
     public const float Row1 = 640 - 108, Row2 = 640 - 186;
 
     /// <summary>Portrait, as shares of the window's height like the ball (about three quarters down): the hand over the
-    /// ball's top, and the menu's line that says how to play above it.</summary>
-    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.6f * 1280;
+    /// ball's top, and the menu's lines that say how to play under the ball, where the road is widest and clear of the
+    /// side controls at every height of window.</summary>
+    public const float HandY = 640 - 0.675f * 1280, HintY = 640 - 0.81f * 1280;
 }

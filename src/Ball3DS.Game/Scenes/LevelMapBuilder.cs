@@ -22,7 +22,7 @@ internal static class LevelMapBuilder
         map.arkayiKapamaa = scene.Backdrop("arkayiKapamaa", canvas, Style.ShadeDeep).Hidden();
 
         var panel = scene.Panel("LevelleriAC", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Secondary).Hidden()
-            .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH).RoomUpTo(1f);
         map.LevelleriAC = panel;
         cast.Drag.Levelllerrr = panel;
         scene.Label("HaritaBaslik", panel, 0, 252, "map.title", Style.FontLarge, Style.White).PortraitAt(0, TopRow);

@@ -7,29 +7,47 @@ namespace Ball3DS.Game.Scenes;
 /// offers, the mode, level map and skins buttons, and the settings tray at the bottom left
 /// whose buttons slide up out of the gear. The groups are the ones the first press hides.
 /// In portrait: the gold offers beside the total gold under the banner, the title and the scores
-/// below, two rows of side controls over the road, the line that says how to play just above the
-/// ball's hint, and at the bottom the settings gear over the mode, level map and skins row.
+/// below, the rows of side controls over the road, the lines that say how to play under the ball,
+/// and at the bottom the settings gear over the mode, level map and skins row.
 /// </summary>
 internal static class MenuBuilder
 {
     public static void Build(Scene scene, SceneObject canvas, GameCast cast, SceneObject music)
     {
         var menu = scene.Group("ANApanell", canvas);
+        // The menu's groups fill a landscape window: while any is shown the interface grows no larger than usual.
         cast.Drag.ANApanell = menu;
         cast.Skins.ANApanell = menu;
 
         Title(scene, menu, cast);
         SideControls(scene, menu, cast);
         BottomRow(scene, menu, cast, music);
+        KeepToTheSides(menu);
+    }
+
+    /// <summary>On a larger landscape canvas (a smaller interface) the side controls keep to the window's sides and the
+    /// settings tray to its corner, so that the road stays clear in the middle.</summary>
+    private static void KeepToTheSides(SceneObject menu)
+    {
+        foreach (var group in menu.Children)
+            foreach (var o in group.Children.Prepend(group))
+            {
+                if (o.Ui is null || o.Ui.FillsWindow) continue;
+                float x = o.Placement.LocalPosition.X;
+                var edge = x < -300 ? CanvasEdges.Left : x > 300 ? CanvasEdges.Right : CanvasEdges.None;
+                if (group.Name == "ayarlarVmodukapaac") edge |= CanvasEdges.Bottom;
+                o.Anchor = edge;
+            }
     }
 
     private static void Title(Scene scene, SceneObject menu, GameCast cast)
     {
-        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top);
+        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(1f).Anchored(CanvasEdges.Top);
         cast.Touch.kupuKapa = title;
-        scene.Label("OyunAdiGolgesi", title, 4, 184, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
-        scene.Label("OyunAdi", title, 0, 188, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
-        scene.Label("AltBaslik", title, 0, 136, "title.tagline", Style.FontBody, Style.White).InPortrait(0, NameDy);
+        scene.Label("OyunAdiGolgesi", title, 4, 186, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
+        scene.Label("OyunAdi", title, 0, 190, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
+        // Its letters keep a clear margin above the scores' cards.
+        scene.Label("AltBaslik", title, 0, 140, "title.tagline", Style.FontBody, Style.White).InPortrait(0, NameDy);
 
         var best = scene.Group("EnIyi", title).InPortrait(0, -CardsDown);
         scene.Panel("EnIyiKart", best, -150, 70, 260, 96, Style.Glass);
@@ -45,13 +63,17 @@ internal static class MenuBuilder
             .FitsNumbers().UiAs<TextLabel>();
         title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
 
-        scene.Label("BaslamaIpucu", title, 0, -40, "menu.hint", Style.FontBody, Style.White)
-            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch);
+        // Two short lines on the road: between the cards and the hand, where the road is narrower than one long line,
+        // and in portrait under the ball.
+        scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
+            .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
+        scene.Label("BaslamaIpucu2", title, 0, HintTop - HintGap, "menu.hint-steer", Style.FontSmall, Style.White)
+            .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
     }
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
     {
-        var side = scene.Group("othersvideoKapa", menu);
+        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(1f);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
         SideButton(scene, side, "othersgames", -540, 202, "menu.more-games", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
@@ -85,7 +107,7 @@ internal static class MenuBuilder
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
     {
         // In portrait the row keeps its distance from the window's bottom.
-        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom);
+        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(1f).Anchored(CanvasEdges.Bottom);
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
@@ -189,6 +211,9 @@ internal static class MenuBuilder
     /// <summary>Portrait: the name and its line a little up (still under the level bar) and the scores a little down
     /// (still over the side controls), so that the line under the name stands clear of the scores' cards.</summary>
     private const float NameDy = 6, CardsDown = 10;
+
+    /// <summary>The hint's first line (canvas y) and the step down to its second.</summary>
+    private const float HintTop = -1, HintGap = 23;
 
     private static void CloseOperations(SceneObject control, GameCast cast)
     {

@@ -72,4 +72,11 @@ public static class RoadGeometry
     // The camera: static, behind and above the ball, never following it sideways.
     public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 5.5f, -8.5f);
     public static readonly System.Numerics.Vector3 CameraLooksAt = new(0f, 0f, 10f);
+
+    /// <summary>
+    /// What the camera keeps in sight at the ball's depth in any window, either side of the middle: the road and its
+    /// barriers, and the protection's wings of a ball in an outer lane. A landscape window sees far more; a portrait
+    /// one sees it from further back.
+    /// </summary>
+    public const float CameraKeepsAcross = HalfWidth + KerbWidth + 0.6f;
 }

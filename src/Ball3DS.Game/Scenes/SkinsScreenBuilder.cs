@@ -21,7 +21,7 @@ internal static class SkinsScreenBuilder
         skins.skin_acilinca_arkayi_kapat = scene.Backdrop("skin_acilinca_arkayi_kapat", canvas, Style.ShadeDeep).Hidden();
 
         var screen = scene.Panel("SKINlerrr", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Video).Hidden()
-            .PortraitAt(0, PanelY, width: PanelW, height: PanelH);
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH).RoomUpTo(1f);
         skins.SKINlerrr = screen;
         cast.Drag.SKINlerrr = screen;
         scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);

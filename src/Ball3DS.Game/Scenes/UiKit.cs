@@ -41,6 +41,20 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Keeps the object's distance from these edges of a landscape canvas that the interface's size makes larger or smaller.</summary>
+    public static SceneObject Anchored(this SceneObject o, CanvasEdges edges)
+    {
+        o.Anchor = edges;
+        return o;
+    }
+
+    /// <summary>Marks the root of a screen that fits a landscape window only up to this interface size (a share of the usual one).</summary>
+    public static SceneObject RoomUpTo(this SceneObject o, float scale)
+    {
+        o.InterfaceRoom = scale;
+        return o;
+    }
+
     /// <summary>As <see cref="InPortrait"/>, to a place given from its parent's portrait place: (x, y) on the portrait canvas of
     /// the reference shape (720×1280, centre origin, y up) for an object directly on the canvas.</summary>
     public static SceneObject PortraitAt(this SceneObject o, float x, float y, PortraitEdge edge = PortraitEdge.Middle,

@@ -13,12 +13,12 @@ public sealed class LanguageScriptTests
 
         run.Printed(
             // The menu, in Turkish.
-            "menu.best=EN İYİ", "menu.hint=YUVARLANMAK İÇİN YOLA DOKUN · YÖN İÇİN SÜRÜKLE", "menu.no-run=henüz oyun yok",
+            "menu.best=EN İYİ", "menu.hint=YOLA DOKUN VE YUVARLAN", "menu.hint-steer=YÖN İÇİN SÜRÜKLE", "menu.no-run=henüz oyun yok",
             "menu.options=AYARLAR", "ad.banner=Afiş reklamı",
             // The options, in Turkish, with the language button in the player's language.
             "options.title=AYARLAR", "options.lang.tr=TÜRKÇE", "options.action.steer-left=SOLA", "options.default-keys=İLK TUŞLAR",
             // The scene built again after the switch, in English.
-            "menu.best=BEST", "menu.hint=TAP THE ROAD TO ROLL · DRAG TO STEER", "menu.no-run=no run yet", "ad.banner=Banner advert",
+            "menu.best=BEST", "menu.hint=TAP THE ROAD TO ROLL", "menu.hint-steer=DRAG TO STEER", "menu.no-run=no run yet", "ad.banner=Banner advert",
             // The end panel.
             "end.crash=CRASH!", "end.distance=DISTANCE", "end.video-gold=continue and get +50 gold", "end.replay=REPLAY");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ball3DS.Engine;
 using Ball3DS.Engine.Ads;
+using Ball3DS.Engine.Pad;
 using Ball3DS.Game.Audio;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
@@ -71,6 +72,41 @@ public sealed class RunAllocationTests : IDisposable
 
         Assert.True(_world.Time.Scale > 0f, "the run halted");
         Assert.True(_world.StepCount - steps >= 600, "the frames ran no steps");
+        Assert.True(allocated == 0, string.Join("; ", seen));
+    }
+
+    private sealed class SwayingPad : IGamepad
+    {
+        public int Frame;
+
+        // The stick sways, and a button that serves nothing goes down and up, so that the pad's presses are read too.
+        public GamepadState Poll() => new(Connected: true, MathF.Sin(Frame / 20f) * 0.8f, false, false, false, false, false, false, false,
+            X: Frame % 10 < 5, RT: Frame % 14 < 7);
+    }
+
+    [Fact]
+    public void A_frame_of_a_run_fed_by_a_gamepad_allocates_nothing()
+    {
+        OptimizedBuild.Require();
+        var pad = new SwayingPad();
+        var feed = new GamepadInput(pad);
+        for (int i = 0; i < 30; i++, pad.Frame++)
+        {
+            feed.Feed(_world);
+            _world.Frame(1f / 60f);
+        }
+        long allocated = 0;
+        var seen = new List<string>();
+        for (int i = 0; i < 600; i++, pad.Frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            feed.Feed(_world);
+            _world.Frame(1f / 60f);
+            long a = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (a != 0 && seen.Count < 10) seen.Add($"frame {i}: {a} B");
+            allocated += a;
+        }
+        Assert.True(_world.Time.Scale > 0f && !_world.Paused, "the run halted");
         Assert.True(allocated == 0, string.Join("; ", seen));
     }
 

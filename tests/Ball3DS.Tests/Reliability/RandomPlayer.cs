@@ -58,7 +58,7 @@ internal sealed class RandomPlayer
         if (_plan.Count == 0) Decide(world, game, framesInScene);
         var step = _plan.Dequeue();
         var input = world.InputState;
-        if (step.CanvasPoint is { } p) input.Pointer = ScriptPointer.FromCanvas(world, p);
+        if (step.CanvasPoint is { } p) input.Pointer = ScriptPointer.FromCanvas(world, p * Across(world.Layout));
         input.PointerHeld = step.Held;
         if (step.Key is { } key) input.SetKeyDown(key);
         return step.FrameTime;
@@ -181,13 +181,19 @@ internal sealed class RandomPlayer
         return false;
     }
 
+    /// <summary>The plan's points are on the 1280×720 canvas; the interface's size makes the window's canvas larger or
+    /// smaller, and a point keeps its place across it.</summary>
+    private static Vector2 Across(in Viewport v) => new(v.CanvasWidth / CanvasLayout.Width, v.CanvasHeight / CanvasLayout.Height);
+
     private static bool Reaches(World world, SceneObject o, out Vector2 centre)
     {
         centre = default;
-        if (!CanvasLayout.TryGetRect(o, out var rect)) return false;
-        centre = rect.Center;
-        return centre.X is >= 0 and <= CanvasLayout.Width && centre.Y is >= 0 and <= CanvasLayout.Height
-            && ReferenceEquals(world.ButtonAt(centre), o.Ui);
+        var layout = world.Layout;
+        if (!CanvasLayout.TryGetRect(o, layout, out var rect)) return false;
+        var at = rect.Center;
+        centre = at / Across(layout);
+        return at.X >= 0 && at.X <= layout.CanvasWidth && at.Y >= 0 && at.Y <= layout.CanvasHeight
+            && ReferenceEquals(world.ButtonAt(at), o.Ui);
     }
 
     private void Tally(string name) => ClicksByName[name] = ClicksByName.GetValueOrDefault(name) + 1;

@@ -62,7 +62,8 @@ internal sealed class FontMetrics
 
         public int Glyph(char c) => _glyphs.GetValueOrDefault(c);
 
-        /// <summary>The advance in ems.</summary>
+        /// <summary>The advance as a share of the size the text is drawn at: the library scales a face so that its
+        /// ascent and descent together fill that size (not its em).</summary>
         public float Advance(int glyph) => _advances[Math.Min(glyph, _advances.Length - 1)];
 
         public static Face Read(string path)
@@ -88,11 +89,13 @@ internal sealed class FontMetrics
                 }
             }
             if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0 || maxp < 0) throw new InvalidDataException($"{path} lacks a table");
-            float unitsPerEm = U16(data, head + 18);
+            // hhea's ascender and descender (signed): what the library fits into the size it draws at.
+            float drawnUnits = (short)U16(data, hhea + 4) - (short)U16(data, hhea + 6);
+            if (drawnUnits <= 0) throw new InvalidDataException($"{path} has no ascent");
             int metrics = U16(data, hhea + 34), glyphCount = U16(data, maxp + 4);
             var advances = new float[Math.Max(glyphCount, metrics)];
             for (int g = 0; g < advances.Length; g++)
-                advances[g] = U16(data, hmtx + 4 * Math.Min(g, metrics - 1)) / unitsPerEm;
+                advances[g] = U16(data, hmtx + 4 * Math.Min(g, metrics - 1)) / drawnUnits;
             return new Face(ReadCmap(data, cmap), advances);
         }
 

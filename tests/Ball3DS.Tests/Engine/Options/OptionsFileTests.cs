@@ -18,11 +18,17 @@ public sealed class OptionsFileTests
         + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=649c047b\n";
 
     /// <summary>The same choices as the second version writes them, in Turkish.</summary>
-    private const string Golden =
+    private const string GoldenSecond =
         "ball3ds-options 2\npalette=red-green\nreduced-motion=1\nlanguage=tr\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
         + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\ncheck=ae0c352b\n";
 
-    private static readonly PlayerChoices Chosen = new()
+    /// <summary>The same as the third version writes them, the interface at 130 %, with the pad confirming on X and pausing on Select.</summary>
+    private const string Golden =
+        "ball3ds-options 3\npalette=red-green\nreduced-motion=1\nlanguage=tr\nscale=130\nkey.steer-left=J\nkey.steer-right=D\nkey.start=Space\n"
+        + "key.pause=P\nkey.mute=M\nkey.fullscreen=F11\nkey.quit=Escape\npad.confirm=X\npad.back=B\npad.pause=Select\ncheck=b3bc9d55\n";
+
+    /// <summary>What the versions before the pad's buttons and the size hold (the usual ones).</summary>
+    private static readonly PlayerChoices ChosenBeforePad = new()
     {
         Palette = "red-green",
         ReducedMotion = true,
@@ -30,22 +36,34 @@ public sealed class OptionsFileTests
         Keys = KeyBindings.Default.With(KeyBindings.Action.SteerLeft, "J", out _)!,
     };
 
-    [Fact]
-    public void The_earlier_versions_file_still_reads_in_the_systems_language_and_a_written_file_reads_back_the_same()
+    private static readonly PlayerChoices Chosen = ChosenBeforePad with
     {
+        Pad = PadBindings.Default.With(PadBindings.Action.Confirm, PadButton.X)!.With(PadBindings.Action.Pause, PadButton.Select)!,
+        Scale = 130,
+    };
+
+    [Fact]
+    public void The_earlier_versions_files_still_read_with_the_usual_pad_and_size_and_a_written_file_reads_back_the_same()
+    {
+        // The first version in the system's language, the second in its own; both with the usual buttons.
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out var first, languageOfOldFile: "tr"));
-        Assert.Equal(Chosen, first);
+        Assert.Equal(ChosenBeforePad, first);
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenFirst), out first, languageOfOldFile: "en"));
-        Assert.Equal(Chosen with { Language = "en" }, first);
+        Assert.Equal(ChosenBeforePad with { Language = "en" }, first);
+        Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(GoldenSecond), out var second, languageOfOldFile: "en"));
+        Assert.Equal(ChosenBeforePad, second);
         Assert.True(OptionsFile.TryParse(Encoding.UTF8.GetBytes(Golden), out var read, languageOfOldFile: "en"));
         Assert.Equal(Chosen, read);
         Assert.Equal(Golden, Encoding.UTF8.GetString(OptionsFile.Format(Chosen)));
-        // A first-version file is never rewritten by reading it: it turns into the second version at the next change.
-        using var folder = new TempFolder();
-        File.WriteAllText(OptionsFile.PathIn(folder.Path), GoldenFirst);
-        var kept = new OptionsOnDisk(folder.Path, new ListLog(), systemLanguage: "tr");
-        Assert.Equal(Chosen, kept.Current);
-        Assert.Equal(GoldenFirst, File.ReadAllText(OptionsFile.PathIn(folder.Path)));
+        // An older file is never rewritten by reading it: it turns into the newest version at the next change.
+        foreach (var older in new[] { GoldenFirst, GoldenSecond })
+        {
+            using var folder = new TempFolder();
+            File.WriteAllText(OptionsFile.PathIn(folder.Path), older);
+            var kept = new OptionsOnDisk(folder.Path, new ListLog(), systemLanguage: "tr");
+            Assert.Equal(ChosenBeforePad, kept.Current);
+            Assert.Equal(older, File.ReadAllText(OptionsFile.PathIn(folder.Path)));
+        }
     }
 
     [Fact]
@@ -62,35 +80,39 @@ public sealed class OptionsFileTests
         Assert.DoesNotContain(folder.Names(), n => n.Contains(".tmp-", StringComparison.Ordinal));
     }
 
-    /// <summary>Each fault is made with a right check, so that it is the value that is refused, not the check.</summary>
-    public static TheoryData<string, string> Faults => new()
+    /// <summary>Each fault is made with a right check, so that it is the value that is refused, not the check: a line of
+    /// a golden file replaced (an empty replacement drops it; an empty line to replace adds the new one at the end).</summary>
+    public static TheoryData<string, string, string, string> Faults => new()
     {
-        { "another version", "ball3ds-options 3\n" },
-        { "a language it does not speak", "language=de\n" },
-        { "no language in the second version", "" },
-        { "a language line in the first version", "ball3ds-options 1\n" },
-        { "a value out of range", "reduced-motion=2\n" },
-        { "a name twice", "palette=standard\n" },
-        { "a key for two actions", "key.steer-left=D\n" },
-        { "a reserved key", "key.start=Enter\n" },
-        { "a missing action", "" },
+        { "another version", Golden, "ball3ds-options 3\n", "ball3ds-options 4\n" },
+        { "a language it does not speak", Golden, "language=tr\n", "language=de\n" },
+        { "no language in the second version", GoldenSecond, "language=tr\n", "" },
+        { "a language line in the first version", GoldenSecond, "ball3ds-options 2\n", "ball3ds-options 1\n" },
+        { "a value out of range", Golden, "reduced-motion=1\n", "reduced-motion=2\n" },
+        { "a name twice", Golden, "", "palette=standard\n" },
+        { "a key for two actions", Golden, "key.steer-left=J\n", "key.steer-left=D\n" },
+        { "a reserved key", Golden, "key.start=Space\n", "key.start=Enter\n" },
+        { "a missing action", Golden, "key.mute=M\n", "" },
+        { "a button it does not know", Golden, "pad.confirm=X\n", "pad.confirm=x\n" },
+        { "a button for two actions", Golden, "pad.back=B\n", "pad.back=X\n" },
+        { "a missing button", Golden, "pad.pause=Select\n", "" },
+        { "a button line in the second version", GoldenSecond, "", "pad.confirm=A\n" },
+        { "a size line in the second version", GoldenSecond, "", "scale=100\n" },
+        { "no size in the third version", Golden, "scale=130\n", "" },
+        { "a size between the steps", Golden, "scale=130\n", "scale=125\n" },
+        { "a size below the least", Golden, "scale=130\n", "scale=70\n" },
+        { "a size above the greatest", Golden, "scale=130\n", "scale=160\n" },
+        { "a size with a leading zero", Golden, "scale=130\n", "scale=0130\n" },
+        { "a size with a sign", Golden, "scale=130\n", "scale=+130\n" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_file_with_a_wrong_value_is_refused_though_its_check_is_right(string fault, string change)
+    public void A_file_with_a_wrong_value_is_refused_though_its_check_is_right(string fault, string golden, string line, string change)
     {
-        string body = Body(Golden);
-        body = fault switch
-        {
-            "another version" or "a language line in the first version" => body.Replace("ball3ds-options 2\n", change, StringComparison.Ordinal),
-            "a language it does not speak" or "no language in the second version" => body.Replace("language=tr\n", change, StringComparison.Ordinal),
-            "a value out of range" => body.Replace("reduced-motion=1\n", change, StringComparison.Ordinal),
-            "a key for two actions" => body.Replace("key.steer-left=J\n", change, StringComparison.Ordinal),
-            "a reserved key" => body.Replace("key.start=Space\n", change, StringComparison.Ordinal),
-            "a missing action" => body.Replace("key.mute=M\n", change, StringComparison.Ordinal),
-            _ => body + change,
-        };
+        string body = Body(golden);
+        Assert.True(line.Length == 0 || body.Contains(line, StringComparison.Ordinal), $"{fault}: no such line");
+        body = line.Length == 0 ? body + change : body.Replace(line, change, StringComparison.Ordinal);
         Assert.False(OptionsFile.TryParse(WithCheck(body), out _), fault);
     }
 
@@ -131,11 +153,14 @@ public sealed class OptionsFileTests
             for (int c = 0; c < changes; c++) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
             int cut = random.Next(3) == 0 ? random.Next(bytes.Length) : bytes.Length;
             if (OptionsFile.TryParse(bytes.AsSpan(0, cut), out var read))
-                Assert.True(bytes.AsSpan(0, cut).SequenceEqual(good) || KeyBindings.From(Keys(read)) is not null);
+                Assert.True(bytes.AsSpan(0, cut).SequenceEqual(good)
+                            || (KeyBindings.From(Keys(read)) is not null && PadBindings.From(Buttons(read)) is not null));
         }
     }
 
     private static string[] Keys(PlayerChoices c) => KeyBindings.Actions.Select(a => c.Keys[a]).ToArray();
+
+    private static PadButton[] Buttons(PlayerChoices c) => PadBindings.Actions.Select(a => c.Pad[a]).ToArray();
 
     private static string Body(string file) => file[..(file.LastIndexOf("check=", StringComparison.Ordinal))];
 

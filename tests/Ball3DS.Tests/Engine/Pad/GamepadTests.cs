@@ -17,8 +17,9 @@ namespace Ball3DS.Tests.Engine.Pad;
 /// <summary>
 /// A gamepad through the input layer, with a fake pad (this machine has none): the stick and the
 /// D-pad steer, A starts a run and clicks the focused control, Start pauses, B goes back, the
-/// D-pad walks the focus ring, a pad plugged in or pulled out mid-run pauses it, and a run
-/// steered with the stick replays the same.
+/// D-pad walks the focus ring, a pad plugged in or pulled out mid-run pauses it, a run
+/// steered with the stick replays the same; the buttons follow the player's bindings, and a
+/// press (of the pad or a key) while the options wait for a binding only names itself.
 /// </summary>
 public sealed class GamepadTests : IDisposable
 {
@@ -221,6 +222,76 @@ public sealed class GamepadTests : IDisposable
         Assert.Equal(xs.TakeLast(50), replayed.TakeLast(50));
         Assert.Equal((data.Distance, data.Gold), (player.Distance, player.Gold));
         Assert.Contains(xs, x => MathF.Abs(x) > 0.5f);
+    }
+
+    [Fact]
+    public void Each_action_follows_the_button_the_player_bound_and_the_usual_one_then_does_nothing()
+    {
+        _world.Player.Change(_world.Player.Current with
+        {
+            Pad = PadBindings.Default.With(PadBindings.Action.Confirm, PadButton.RB)!.With(PadBindings.Action.Back, PadButton.LB)!
+                .With(PadBindings.Action.Pause, PadButton.Select)!,
+        });
+        // Back: B no longer takes the focus away, LB does.
+        Press(s => s with { Down = true });
+        Assert.NotNull(_world.FocusedButton);
+        Press(s => s with { B = true });
+        Assert.NotNull(_world.FocusedButton);
+        Press(s => s with { LB = true });
+        Assert.Null(_world.FocusedButton);
+
+        Press(s => s with { A = true });
+        Assert.False(Started, "A still confirms");
+        Press(s => s with { RB = true });
+        Assert.True(Started, "RB does not confirm");
+
+        Press(s => s with { Start = true });
+        Assert.False(_world.Paused, "Start still pauses");
+        Press(s => s with { Select = true });
+        Assert.True(_world.Paused, "Select does not pause");
+    }
+
+    [Fact]
+    public void Held_for_a_binding_a_press_only_names_itself_for_the_next_frame_and_keys_and_pad_act_again_after()
+    {
+        Press(s => s with { Down = true });
+        var focused = _world.FocusedButton;
+        Assert.NotNull(focused);
+        // A pad's button (fed as the window feeds it, before the frame) or a keyboard's key, in the frame after the ask.
+        var presses = new (string What, Action Press, Func<bool> Named)[]
+        {
+            ("A", () => _pad.State = _pad.State with { A = true }, () => _world.InputState.PadButtonWentDown == PadButton.A),
+            ("B", () => _pad.State = _pad.State with { B = true }, () => _world.InputState.PadButtonWentDown == PadButton.B),
+            ("RT", () => _pad.State = _pad.State with { RT = true }, () => _world.InputState.PadButtonWentDown == PadButton.RT),
+            ("Enter", () => KeyDown(Ball3DS.Host.Key.Enter), () => _world.InputState.KeyNameWentDown == "Enter"),
+            ("Tab", () => KeyDown(Ball3DS.Host.Key.Tab), () => _world.InputState.KeyNameWentDown == "Tab"),
+            ("Escape", () => KeyDown(Ball3DS.Host.Key.Escape), () => _world.InputState.KeyNameWentDown == "Escape"),
+        };
+        foreach (var (what, press, named) in presses)
+        {
+            var rest = _pad.State;
+            _world.InputState.HoldForBinding();
+            Frames(1);
+            press();
+            _input.Feed(_world);
+            Assert.True(named(), $"{what} was not named");
+            _world.Frame(1f / 50);
+            _pad.State = rest;
+            Frames(1);
+            // Neither pressed the focused control, moved the focus or took it away, nor quit.
+            Assert.Same(focused, _world.FocusedButton);
+            Assert.True(Shown("ANApanell") && !_world.QuitRequested, $"{what} acted");
+        }
+        // Asked no more, B takes the focus away again.
+        Press(s => s with { B = true });
+        Assert.Null(_world.FocusedButton);
+    }
+
+    // A key as the window feeds it: the key and its name.
+    private void KeyDown(Key key)
+    {
+        _world.InputState.SetKeyDown(key);
+        _world.InputState.KeyNameWentDown = key.ToString();
     }
 
     private bool Shown(string name) => _world.ActiveScene!.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);

@@ -19,11 +19,12 @@ internal sealed class GameRig
 
     /// <param name="tweak">Changes the game scene after it is built (a test's own variation of the content).</param>
     /// <param name="network">False: no network, so adverts never load.</param>
-    public GameRig(Action<IPrefs>? before = null, int seed = 7, Action<Scene>? tweak = null, bool network = true)
+    /// <param name="language">The language the scenes are built in.</param>
+    public GameRig(Action<IPrefs>? before = null, int seed = 7, Action<Scene>? tweak = null, bool network = true, string language = "en")
     {
         var settings = new GameSettings { Seed = seed, Headless = true, Adverts = new AdStandInSettings { Offline = !network } };
         Ads = new StandInAdService(settings, AdTiming.Frames);
-        var entries = SceneList.All
+        var entries = (language == "en" ? SceneList.All : SceneList.For(GameContent.Default with { Language = language }))
             .Select(e => e.Name == GameScene.Name && tweak is not null ? new SceneEntry(e.Name, () => { var scene = e.Build(); tweak(scene); return scene; }) : e)
             .ToArray();
         Rig = new EngineRig(settings, Ads, entries);

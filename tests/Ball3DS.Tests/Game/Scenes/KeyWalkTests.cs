@@ -22,6 +22,7 @@ public sealed class KeyWalkTests
         ["menu"] = (Endless, []),
         ["levels menu"] = (LevelsMode, []),
         ["options"] = (Endless, ["AyarlarAc"]),
+        ["options, gamepad page"] = (Endless, ["AyarlarAc", "AyarSayfaDegistir"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"]),
         ["end panel"] = (Rich, ["start", "crash"]),

@@ -1,5 +1,6 @@
 using Ball3DS.Engine;
 using Ball3DS.Engine.Ads;
+using Ball3DS.Engine.Pad;
 using Ball3DS.Game.Audio;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
@@ -10,7 +11,8 @@ using Ball3DS.Tests.Support;
 namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>The options screen in the real game scene: reached and pressed by keys alone, the colours and the motion
-/// built into the next scene, and keys bound by pressing them, with conflicts refused and the defaults restorable.</summary>
+/// built into the next scene, keys bound by pressing them, with conflicts refused and the defaults restorable, and the
+/// gamepad's buttons likewise on a page of their own, with a fake pad (the press bound does nothing else).</summary>
 public sealed class OptionsScreenTests
 {
     private sealed class Rig
@@ -37,9 +39,11 @@ public sealed class OptionsScreenTests
             for (int i = 0; i < n; i++) World.Frame(1f / 60f);
         }
 
+        /// <summary>A key as the window feeds it: the key, and its name for a binding.</summary>
         public void Key(Key key)
         {
             World.InputState.SetKeyDown(key);
+            World.InputState.KeyNameWentDown = key.ToString();
             Frames(1);
         }
 
@@ -63,6 +67,30 @@ public sealed class OptionsScreenTests
             World.InputState.KeyNameWentDown = name;
             Frames(1);
         }
+
+        private readonly FakePad _pad = new();
+        private GamepadInput? _feed;
+
+        /// <summary>A press and release of the fake pad's button, fed as the window feeds it, before each frame.</summary>
+        public void Pad(Func<GamepadState, GamepadState> press)
+        {
+            _feed ??= new GamepadInput(_pad);
+            var rest = _pad.State;
+            foreach (var state in new[] { press(rest), rest })
+            {
+                _pad.State = state;
+                _feed.Feed(World);
+                Frames(1);
+            }
+        }
+
+        public string ButtonShown(int action) => ((TextLabel)this[$"DugmeDegistir{action}"].Children.Single().Ui!).Text;
+    }
+
+    private sealed class FakePad : IGamepad
+    {
+        public GamepadState State = new(Connected: true, 0f, false, false, false, false, false, false, false);
+        public GamepadState Poll() => State;
     }
 
     [Fact]
@@ -71,10 +99,17 @@ public sealed class OptionsScreenTests
         var rig = new Rig();
         Assert.True(rig.PressByKeys("AyarlarAc"), "the menu's OPTIONS is out of the keyboard's reach");
         Assert.True(rig["AyarlarPaneli"].ActiveSelf);
-        string[] controls = ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "TusVarsayilan"];
+        string[] controls = ["RenkDegistir", "HareketDegistir", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "TusVarsayilan",
+            "AyarSayfaDegistir", "DugmeDegistir1", "DugmeDegistir3", "DugmeVarsayilan"];
         foreach (var name in controls) Assert.True(rig.PressByKeys(name), $"{name} is out of the keyboard's reach");
         Assert.Equal(Palette.RedGreenName, rig.Choices.Palette);
         Assert.True(rig.Choices.ReducedMotion);
+        Assert.Equal("Buttons are back to their defaults", rig.Message);
+        // The gamepad's page hides the keyboard's, and the same button turns back.
+        Assert.False(rig["AyarTusSayfasi"].ActiveSelf);
+        Assert.True(rig.PressByKeys("AyarSayfaDegistir"));
+        Assert.True(rig["AyarTusSayfasi"].ActiveSelf);
+        Assert.False(rig["AyarKolSayfasi"].ActiveSelf);
 
         // The focus never leaves the open screen for the menu behind it.
         for (int i = 0; i < 20; i++)
@@ -108,6 +143,58 @@ public sealed class OptionsScreenTests
     }
 
     [Fact]
+    public void The_size_steps_by_ten_between_its_ends_and_says_itself_in_the_language_and_holds_at_each_end()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        string Shown() => ((TextLabel)rig["AyarBoyutYazi"].Ui!).Text;
+        Assert.Equal("100%", Shown());
+        var steps = new (string Press, int Times, int Then)[] { ("BoyutBuyut", 1, 110), ("BoyutBuyut", 6, 150), ("BoyutKucult", 2, 130), ("BoyutKucult", 9, 80) };
+        foreach (var (press, times, then) in steps)
+        {
+            for (int i = 0; i < times; i++) Assert.True(rig.PressByKeys(press), press);
+            Assert.Equal(then, rig.Choices.Scale);
+            Assert.Equal($"{then}%", Shown());
+        }
+        // The size needs no new scene: the window fits the canvas to it at once.
+        var scene = rig.World.ActiveScene;
+        rig.PressByKeys("AyarlarKapat");
+        rig.Frames(3);
+        Assert.Same(scene, rig.World.ActiveScene);
+
+        rig.World.Player.Change(rig.Choices with { Language = "tr" });
+        rig.World.Scenes.Load(GameScene.Name);
+        rig.Frames(3);
+        rig.PressByKeys("AyarlarAc");
+        Assert.Equal("%80", Shown());
+    }
+
+    [Fact]
+    public void The_card_speaks_the_language_the_moment_it_is_chosen_and_back_again()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        rig.PressByKeys("TusDegistir1");
+        rig.TypeKeyName("D");
+        Assert.NotEqual("", rig.Message);
+
+        foreach (var table in new[] { TextTable.Turkish, TextTable.English })
+        {
+            Assert.True(rig.PressByKeys("DilDegistir"));
+            Assert.True(rig["AyarlarPaneli"].ActiveSelf, "the language closed the card");
+            var labels = rig.World.ActiveScene!.Objects.Select(o => o.Ui).OfType<TextLabel>()
+                .Where(l => l.Key is { } key && !table[key].Contains('{', StringComparison.Ordinal) && IsUnder(l.Object, rig["AyarlarPaneli"]))
+                .ToList();
+            Assert.Contains(labels, l => l.Key == "options.title");
+            Assert.Contains(labels, l => l.Key == "options.default-keys");
+            foreach (var label in labels) Assert.Equal(table[label.Key!], label.Text);
+            // A refusal said in the other language is not left standing.
+            Assert.Equal("", rig.Message);
+        }
+        Assert.Equal("A", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
+    }
+
+    [Fact]
     public void A_key_is_bound_by_pressing_it_and_one_that_is_taken_or_reserved_is_refused_with_a_message()
     {
         var rig = new Rig();
@@ -126,6 +213,16 @@ public sealed class OptionsScreenTests
             Assert.Contains(says, rig.Message, StringComparison.Ordinal);
         }
 
+        // Pressed while a key is awaited, Enter does not press the control again, nor does the quit key quit.
+        foreach (var (key, says) in new[] { (Key.Enter, "Enter keeps its own work"), (Key.Escape, "Escape is already QUIT") })
+        {
+            rig.PressByKeys("TusDegistir1");
+            rig.Key(key);
+            Assert.Contains(says, rig.Message, StringComparison.Ordinal);
+            Assert.False(rig.World.QuitRequested);
+            Assert.Equal("J", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
+        }
+
         // Quit moves to Q; Escape is then free for another action.
         rig.PressByKeys("TusDegistir7");
         rig.TypeKeyName("Q");
@@ -135,6 +232,61 @@ public sealed class OptionsScreenTests
 
         rig.PressByKeys("TusVarsayilan");
         Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
+    }
+
+    [Fact]
+    public void A_pad_button_is_bound_by_pressing_it_and_no_pad_press_during_a_wait_presses_the_control_again_or_goes_back()
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        rig.PressByKeys("AyarSayfaDegistir");
+        Assert.True(rig["AyarKolSayfasi"].ActiveSelf);
+        for (int i = 0; i < 40 && rig.World.FocusedButton?.Name != "DugmeDegistir1"; i++) rig.Key(Key.Tab);
+
+        // A (confirm) asks for CONFIRM's button; B while it waits is refused and does not close the options.
+        rig.Pad(s => s with { A = true });
+        Assert.Equal("Press the new gamepad button for CONFIRM", rig.Message);
+        Assert.Equal("…", rig.ButtonShown(1));
+        rig.Pad(s => s with { B = true });
+        Assert.Equal("Not bound: B is already BACK", rig.Message);
+        Assert.True(rig["AyarlarPaneli"].ActiveSelf, "B went back while a button was awaited");
+        Assert.Equal(PadBindings.Default, rig.Choices.Pad);
+        Assert.Equal("A", rig.ButtonShown(1));
+
+        // X is bound, and its press does not ask again.
+        rig.Pad(s => s with { A = true });
+        rig.Pad(s => s with { X = true });
+        Assert.Equal(PadButton.X, rig.Choices.Pad[PadBindings.Action.Confirm]);
+        Assert.Equal(("CONFIRM: X", "X"), (rig.Message, rig.ButtonShown(1)));
+        Assert.Equal("DugmeDegistir1", rig.World.FocusedButton?.Name);
+
+        // X confirms now: it asks again, and A (free now) is bound without pressing anything.
+        rig.Pad(s => s with { X = true });
+        Assert.Equal("Press the new gamepad button for CONFIRM", rig.Message);
+        rig.Pad(s => s with { A = true });
+        Assert.Equal(PadBindings.Default, rig.Choices.Pad);
+        Assert.Equal("CONFIRM: A", rig.Message);
+
+        // A keyboard's key gives up the wait; the defaults come back from their button.
+        Assert.True(rig.PressByKeys("DugmeDegistir3"));
+        rig.TypeKeyName("J");
+        Assert.Equal("Not bound: press a button on the gamepad", rig.Message);
+        Assert.Equal("START", rig.ButtonShown(3));
+        Assert.True(rig.PressByKeys("DugmeDegistir3"));
+        rig.Pad(s => s with { Select = true });
+        Assert.Equal(PadButton.Select, rig.Choices.Pad[PadBindings.Action.Pause]);
+        Assert.True(rig.PressByKeys("DugmeVarsayilan"));
+        Assert.Equal(PadBindings.Default, rig.Choices.Pad);
+        Assert.Equal("START", rig.ButtonShown(3));
+
+        // Waiting for a key, the pad's B gives up the wait and does not close the options either.
+        Assert.True(rig.PressByKeys("AyarSayfaDegistir"));
+        Assert.True(rig.PressByKeys("TusDegistir1"));
+        rig.Pad(s => s with { B = true });
+        Assert.Equal("Not bound: press a key on the keyboard", rig.Message);
+        Assert.True(rig["AyarlarPaneli"].ActiveSelf, "B went back while a key was awaited");
+        Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
+        Assert.Equal("A", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

@@ -1,3 +1,4 @@
+using Ball3DS.Engine;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
 using Ball3DS.Tests.Support;
@@ -8,7 +9,8 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// <summary>
 /// Deadly things stand out from what they are seen against, for every palette and every kind of eye; the
 /// colour-blind palettes keep apart what their eye would confuse; and the road is drawn in the palette's colours
-/// only, with the hazard band on every obstacle, so a new obstacle cannot slip past these checks.
+/// only, with the hazard band on every obstacle, so a new obstacle cannot slip past these checks. The interface's
+/// shield is told from its coins by its outline as well.
 /// </summary>
 public sealed class PaletteContrastTests
 {
@@ -90,6 +92,45 @@ public sealed class PaletteContrastTests
         var shield = game.Find("CanBari")!.Ui as FillImage;
         Assert.Equal(p.Shield, shield!.Color);
     }
+
+    [Fact]
+    public void The_shield_beside_its_bar_has_an_outline_of_its_own_not_the_coin_s()
+    {
+        var game = GameScene.Build(GameContent.Default);
+        var shield = Silhouette(game.Find("KalkanSimgesi")!);
+        var coin = Silhouette(game.Find("canVVkalkan")!.Parent!.Children.SelectMany(Below).First(o => o.Name == "AltinSimgesi"));
+        int differ = 0;
+        for (int i = 0; i < shield.Length; i++) if (shield[i] != coin[i]) differ++;
+        // A disc and a flat-topped shield of the same box differ in its shoulders, about a tenth of it.
+        Assert.True(differ >= shield.Length / 20, $"the shield's outline differs from the coin's in {differ} of {shield.Length} cells");
+    }
+
+    /// <summary>Which cells of a grid laid over the icon's bounds its panels cover (circles as discs).</summary>
+    private static bool[] Silhouette(SceneObject icon)
+    {
+        const int N = 32;
+        var parts = Below(icon).Where(o => o.Ui is Panel).Select(o =>
+        {
+            Assert.True(CanvasLayout.TryGetRect(o, out var r));
+            return (Rect: r, Round: ((Panel)o.Ui!).Shape == UiShape.Circle);
+        }).ToList();
+        float left = parts.Min(p => p.Rect.X), top = parts.Min(p => p.Rect.Y);
+        float w = parts.Max(p => p.Rect.X + p.Rect.W) - left, h = parts.Max(p => p.Rect.Y + p.Rect.H) - top;
+        var cells = new bool[N * N];
+        for (int j = 0; j < N; j++)
+            for (int i = 0; i < N; i++)
+            {
+                float x = left + (i + 0.5f) * w / N, y = top + (j + 0.5f) * h / N;
+                cells[j * N + i] = parts.Any(p =>
+                {
+                    float dx = (x - p.Rect.X) / p.Rect.W - 0.5f, dy = (y - p.Rect.Y) / p.Rect.H - 0.5f;
+                    return p.Round ? dx * dx + dy * dy <= 0.25f : Math.Abs(dx) <= 0.5f && Math.Abs(dy) <= 0.5f;
+                });
+            }
+        return cells;
+    }
+
+    private static IEnumerable<SceneObject> Below(SceneObject o) => o.Children.SelectMany(Below).Prepend(o);
 
     [Fact]
     public void An_unknown_palette_name_falls_back_to_the_standard_one()

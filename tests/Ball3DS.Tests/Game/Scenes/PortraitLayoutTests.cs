@@ -13,27 +13,36 @@ using static Ball3DS.Tests.Support.ScreenSaves;
 namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
-/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4), reached by clicks as a player
-/// reaches it: each control the screen offers lies inside the window, none overlaps another, a click at its
-/// centre reaches it, the cards take the window's width and a modal's dimming covers the whole window.
+/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4) and in landscape ones, at the interface's
+/// least, usual and greatest size, reached by clicks as a player reaches it: each control the screen offers lies inside
+/// the window, none overlaps another, a click at its centre reaches it, the portrait cards take the window's width and a
+/// modal's dimming covers the whole window.
 /// </summary>
 public sealed class PortraitLayoutTests
 {
     public static TheoryData<int, int> Shapes => new() { { 720, 1280 }, { 1080, 2340 }, { 768, 1024 } };
 
-    /// <summary>The screens, each reached from a fresh start by these steps, and the controls it must offer.</summary>
-    public static TheoryData<string, int, int> Screens()
+    /// <summary>Every window shape: the portrait ones and the landscape ones (16:9 at two sizes).</summary>
+    private static readonly (int W, int H)[] AllShapes = [(720, 1280), (1080, 2340), (768, 1024), (1280, 720), (1920, 1080)];
+
+    /// <summary>The interface's sizes, in percent: the least, the usual and the greatest.</summary>
+    private static readonly int[] Sizes = [PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale];
+
+    /// <summary>The screens, each reached from a fresh start by these steps, and the controls it must offer, at every shape and size.</summary>
+    public static TheoryData<string, int, int, int> Screens()
     {
-        var data = new TheoryData<string, int, int>();
-        foreach (var (w, h) in new[] { (720, 1280), (1080, 2340), (768, 1024) })
-            foreach (var screen in Steps.Keys) data.Add(screen, w, h);
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var (w, h) in AllShapes)
+            foreach (int size in Sizes)
+                foreach (var screen in Steps.Keys) data.Add(screen, w, h, size);
         return data;
     }
 
     private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Clicks, string[] Offers)> Steps = new()
     {
         ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
-        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "TusVarsayilan"]),
+        ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "BoyutKucult", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "AyarSayfaDegistir", "TusVarsayilan"]),
+        ["options, gamepad page"] = (Endless, ["AyarlarAc", "AyarSayfaDegistir"], ["DugmeDegistir1", "DugmeDegistir3", "AyarlarKapat", "AyarSayfaDegistir", "DugmeVarsayilan"]),
         ["levels menu"] = (LevelsMode, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
         ["settings"] = (Endless, ["buton_sesacik", "wait"], ["ButonInfoAcikk", "ButonsesAcikkk", "ButonMuzikAcikkk", "ayarlaracilincaACILCAKbuTON"]),
         ["info"] = (Endless, ["buton_sesacik", "wait", "ButonInfoAcikk"], ["infoKapatt"]),
@@ -51,12 +60,12 @@ public sealed class PortraitLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_control_of_a_screen_lies_in_the_window_apart_from_the_others_and_takes_a_click(string screen, int width, int height)
+    public void Every_control_of_a_screen_lies_in_the_window_apart_from_the_others_and_takes_a_click(string screen, int width, int height, int size)
     {
         var (save, clicks, offers) = Steps[screen];
-        var game = Reach(save, clicks, width, height);
+        var game = Reach(save, clicks, width, height, size);
         var layout = game.World.Layout;
-        Assert.True(layout.Portrait);
+        Assert.Equal(height > width, layout.Portrait);
         var window = layout.Window;
 
         var reachable = new List<(SceneObject Control, CanvasRect Rect)>();
@@ -85,6 +94,8 @@ public sealed class PortraitLayoutTests
             Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
             Assert.Equal(window, r);
         }
+        // At the least size a card keeps its own width, narrower than the larger canvas.
+        if (!layout.Portrait || game.World.InterfaceScale < 1f) return;
         foreach (var card in Cards.Where(n => game.Scene.Find(n) is { ActiveInHierarchy: true }))
         {
             Assert.True(CanvasLayout.TryGetRect(game[card], layout, out var r));
@@ -139,6 +150,51 @@ public sealed class PortraitLayoutTests
             Assert.False(ra.X < rb.X + rb.W + margin && rb.X < ra.X + ra.W + margin && ra.Y < rb.Y + rb.H + margin && rb.Y < ra.Y + ra.H + margin,
                 $"{a} at {ra} is not {margin} clear of {b} at {rb}");
         }
+    }
+
+    public static TheoryData<int, int, int> ShapesAndSizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in AllShapes)
+            foreach (int size in Sizes) data.Add(w, h, size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndSizes))]
+    public void In_a_run_every_box_over_the_road_lies_in_the_window_apart_from_the_others_and_the_banner(int width, int height, int size)
+    {
+        // Levels mode, so that the level bar is up; everything a run may show at once: the muted mark, the shield
+        // after a continue, and the "+N" display at its largest.
+        // after a continue, and the "+N" display at its largest; the muted mark, which holds the interface a little
+        // smaller (the banner grows with it), shown last.
+        var game = Reach(LevelsMode, ["road"], width, height, size);
+        foreach (var shown in new[] { "canVVkalkan", "yesil2kaybet" }) game[shown].SetActive(true);
+        game["ArtiAltin"].Placement.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        string[] boxes = ["AltinZemini", "MesafeZemini", "ToplamAltinZemini", "SolDaire", "IlerlemeZemini", "SagDaire", "KalkanZemini", "ArtiZemini"];
+        BoxesApart(game, boxes);
+        game["sesKapaliIsareti"].SetActive(true);
+        BoxesApart(game, [.. boxes, "sesKapaliIsareti"]);
+    }
+
+    private static void BoxesApart(GameRig game, string[] boxes)
+    {
+        var layout = game.World.Layout;
+        var window = layout.Window;
+        var banner = new CanvasRect((layout.CanvasWidth - 640) / 2, 0, 640, 60);
+        var rects = boxes.Select(n => (Name: n, Rect: RectOf(game, n, banner))).Append((Name: "banner", Rect: banner)).ToList();
+        foreach (var (name, r) in rects)
+            Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.W <= window.X + window.W && r.Y + r.H <= window.Y + window.H,
+                $"{name} at {r} is not inside the window {window}");
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].Rect, rects[j].Rect);
+                // The "+N" display grows over the total it adds to, and the level bar's circles sit on its ends.
+                if ((rects[i].Name, rects[j].Name) is ("ToplamAltinZemini", "ArtiZemini") or ("SolDaire", "IlerlemeZemini") or ("IlerlemeZemini", "SagDaire")) continue;
+                Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H,
+                    $"{rects[i].Name} at {a} overlaps {rects[j].Name} at {b} ({layout.CanvasWidth}×{layout.CanvasHeight})");
+            }
     }
 
     private static CanvasRect RectOf(GameRig game, string name, CanvasRect banner)
@@ -215,10 +271,11 @@ public sealed class PortraitLayoutTests
     private static readonly string[] Cards =
         ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
 
-    private static GameRig Reach(Action<IPrefs> save, string[] clicks, int width, int height)
+    private static GameRig Reach(Action<IPrefs> save, string[] clicks, int width, int height, int size = 100)
     {
         bool offline = clicks.Contains("offline");
         var game = new GameRig(save, network: !offline);
+        game.World.Player.Change(game.World.Player.Current with { Scale = size });
         game.World.ScreenWidth = width;
         game.World.ScreenHeight = height;
         game.Frames(5);

@@ -15,12 +15,13 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// </summary>
 public sealed class TextFitTests
 {
-    public static TheoryData<string, int, int> Cases()
+    public static TheoryData<string, int, int, int> Cases()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var language in TextTable.Languages)
             foreach (var (w, h) in new[] { (1280, 720), (720, 1280), (1080, 2340), (768, 1024) })
-                data.Add(language, w, h);
+                foreach (int percent in new[] { PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale })
+                    data.Add(language, w, h, percent);
         return data;
     }
 
@@ -30,6 +31,7 @@ public sealed class TextFitTests
         ["AyarRenkYazi"] = [("options.standard", []), ("options.red-green", []), ("options.blue-yellow", [])],
         ["AyarHareketYazi"] = [("options.full-motion", []), ("options.reduced-motion", [])],
         ["AyarDilYazi"] = [("options.lang.en", []), ("options.lang.tr", [])],
+        ["AyarBoyutYazi"] = [("options.size-value", [150])],
         ["muzikDurumu"] = [("settings.on", []), ("settings.muted", [])],
         ["efektDurumu"] = [("settings.on", []), ("settings.muted", [])],
         ["watchBestRun"] = [("menu.no-run", []), ("menu.run", [99999, 9999])],
@@ -37,6 +39,8 @@ public sealed class TextFitTests
         ["raceBestRun"] = [("menu.no-run", []), ("menu.run", [99999, 9999])],
         ["raceDailyRun"] = [("menu.no-run", []), ("menu.run", [99999, 9999])],
         ["AyarTusYazi"] = [("options.bound", ["BACKSPACE", ""])],
+        ["AyarDugmeYazi"] = [("options.bound", ["SELECT", ""])],
+        ["AyarSayfaYazi"] = [("options.pad-page", []), ("options.keys-page", [])],
     };
 
     /// <summary>The options' message line: every message with the longest caption and key name it can hold.</summary>
@@ -48,13 +52,20 @@ public sealed class TextFitTests
         yield return t.Format("options.bound", action, "Backspace");
         yield return t.Format("options.reserved", "KpEnter");
         yield return t.Format("options.taken", "Backspace", action);
+        string padAction = PadBindings.ActionNames.Select(n => t["options.pad." + n]).MaxBy(s => s.Length)!;
+        yield return t["options.pad-reset"];
+        yield return t["options.no-button"];
+        yield return t["options.no-key"];
+        yield return t.Format("options.press-button", padAction);
+        yield return t.Format("options.bound", padAction, "SELECT");
+        yield return t.Format("options.button-taken", "SELECT", padAction);
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_text_fits_its_box_or_its_card(string language, int width, int height)
+    public void Every_text_fits_its_box_or_its_card(string language, int width, int height, int percent)
     {
-        var frame = CanvasLayout.Fit(width, height);
+        var frame = CanvasLayout.Fit(width, height, percent / 100f);
         var texts = TextTable.For(language);
         var faults = new List<string>();
         foreach (var name in new[] { GameScene.Name, LoadingScene.Name, RunnerScene.Name })

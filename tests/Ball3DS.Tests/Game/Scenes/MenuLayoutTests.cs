@@ -1,0 +1,184 @@
+using System.Numerics;
+using Ball3DS.Engine;
+using Ball3DS.Game.Control;
+using Ball3DS.Game.Scenes;
+using Ball3DS.Host;
+using Ball3DS.Tests.Support;
+using static Ball3DS.Tests.Support.ScreenSaves;
+
+namespace Ball3DS.Tests.Game.Scenes;
+
+/// <summary>
+/// The menu's words as they are drawn (measured in the game's font), at every window shape and in both languages:
+/// none runs into a card or a control it does not stand on, and the lines that say how to play lie on the road,
+/// between its edges as the camera shows them, clear of the ball and the hand hint.
+/// </summary>
+public sealed class MenuLayoutTests
+{
+    /// <summary>Each language at each window shape, on a first menu and on one with a past (the last run's card beside
+    /// the best's).</summary>
+    public static TheoryData<string, int, int, bool> Cases()
+    {
+        var data = new TheoryData<string, int, int, bool>();
+        foreach (var language in TextTable.Languages)
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (720, 1280), (1080, 2340), (768, 1024) })
+                foreach (bool past in new[] { false, true })
+                    data.Add(language, w, h, past);
+        return data;
+    }
+
+    /// <summary>Canvas pixels kept clear round a text's box.</summary>
+    private const float Clear = 8f;
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, bool past)
+    {
+        var game = Menu(language, width, height, past);
+        var frame = game.World.Layout;
+        var blocks = new List<(SceneObject Object, CanvasRect Rect)> { (game.Scene.Objects[0], Banner(frame)) };
+        // The hand hint swings over the ball and under the side controls of a squat portrait window: it is a picture
+        // of a press, not a card. The lines that say how to play keep clear of it (below).
+        var hand = game["el005"];
+        foreach (var o in game.Scene.Objects)
+            if (o.ActiveInHierarchy && o.Ui is Panel or Button && !o.Ui.FillsWindow && o.Ui.Color.A > 0 && !IsWithin(o, hand)
+                && CanvasLayout.TryGetRect(o, frame, out var r))
+                blocks.Add((o, r));
+
+        var faults = new List<string>();
+        foreach (var (label, text) in Texts(game))
+        {
+            var unit = Unit(label.Object, frame);
+            foreach (var (o, r) in blocks)
+            {
+                if (IsWithin(o, unit)) continue;
+                if (Apart(text, r, Clear)) continue;
+                faults.Add($"{label.Object.Name} \"{label.Text}\" at {Show(text)} touches {(o == game.Scene.Objects[0] ? "the banner" : o.Name)} at {Show(r)}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height, bool past)
+    {
+        var game = Menu(language, width, height, past);
+        var lines = Texts(game).Where(t => t.Label.Key is "menu.hint" or "menu.hint-steer").ToList();
+        Assert.Equal(2, lines.Count);
+
+        // The ball where it waits, as far as it reaches on the screen.
+        float r = Style.BallRadius;
+        var ends = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ }
+            .Select(d => ToCanvas(game, new Vector3(0, r, 0) + d * r)).ToList();
+        var ball = new CanvasRect(ends.Min(p => p.X), ends.Min(p => p.Y), ends.Max(p => p.X) - ends.Min(p => p.X), ends.Max(p => p.Y) - ends.Min(p => p.Y));
+
+        foreach (var (label, text) in lines)
+        {
+            foreach (float row in new[] { text.Y, text.Y + text.H })
+            {
+                float left = RoadEdgeAt(game, -RoadGeometry.HalfWidth, row), right = RoadEdgeAt(game, RoadGeometry.HalfWidth, row);
+                Assert.True(text.X >= left + Clear && text.X + text.W <= right - Clear,
+                    $"\"{label.Text}\" at {Show(text)} reaches past the road, {left:0} to {right:0} at row {row:0}");
+            }
+            Assert.True(Apart(text, ball, Clear), $"\"{label.Text}\" at {Show(text)} touches the ball at {Show(ball)}");
+            foreach (var o in Below(game["el005"]))
+                if (o.Ui is Panel && CanvasLayout.TryGetRect(o, game.World.Layout, out var part))
+                    Assert.True(Apart(text, part, Clear), $"\"{label.Text}\" at {Show(text)} touches the hand's {o.Name} at {Show(part)}");
+        }
+    }
+
+    private static GameRig Menu(string language, int width, int height, bool past)
+    {
+        var game = new GameRig(p =>
+        {
+            Endless(p);
+            if (!past) return;
+            p.Write(Keys.AnaPuan, 99999);
+            p.Write(Keys.Mesafe, 41000);
+            p.Write(Keys.AltinMiktari, 999);
+            p.Write(Keys.KacKereOynandi, 57);
+        }, language: language);
+        game.World.ScreenWidth = width;
+        game.World.ScreenHeight = height;
+        // Past the last run's "+N", which grows over the total gold for a moment and hides.
+        game.Frames(300);
+        return game;
+    }
+
+    /// <summary>Every shown text with the box its letters are drawn in: as wide as the font makes it, as tall as its size.</summary>
+    private static IEnumerable<(TextLabel Label, CanvasRect Text)> Texts(GameRig game)
+    {
+        var frame = game.World.Layout;
+        foreach (var o in game.Scene.Objects)
+        {
+            if (!o.ActiveInHierarchy || o.Ui is not TextLabel { Text.Length: > 0 } label || label.Color.A == 0) continue;
+            if (!CanvasLayout.TryGetRect(o, frame, out var box)) continue;
+            float size = label.FontSize * box.H / label.Size.Y;
+            float w = FontMetrics.Game.Width(label.Text, size);
+            float x = label.Align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.W - w,
+                _ => box.X + (box.W - w) / 2,
+            };
+            yield return (label, new CanvasRect(x, box.Y + (box.H - size) / 2, w, size));
+        }
+    }
+
+    /// <summary>What a label belongs to: the outermost control or card it stands on (an ancestor, as a badge on a
+    /// button's corner belongs to the button), or a sibling card under it with everything of its group; else the
+    /// label alone.</summary>
+    private static SceneObject Unit(SceneObject label, in Viewport frame)
+    {
+        CanvasLayout.TryGetRect(label, frame, out var own);
+        var middle = own.Center;
+        SceneObject unit = label;
+        for (var p = label.Parent; p is not null; p = p.Parent)
+        {
+            if (p.Ui is Panel or Button && !p.Ui.FillsWindow && CanvasLayout.TryGetRect(p, frame, out var r) && r.Contains(middle)) unit = p;
+            if (ReferenceEquals(p, label.Parent) && ReferenceEquals(unit, label))
+                foreach (var c in p.Children)
+                    if (!ReferenceEquals(c, label) && c.Ui is Panel or Button && CanvasLayout.TryGetRect(c, frame, out var s) && s.Contains(middle))
+                        unit = p;
+        }
+        return unit;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject unit)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, unit)) return true;
+        return false;
+    }
+
+    private static bool Apart(CanvasRect a, CanvasRect b, float margin) =>
+        a.X + a.W + margin <= b.X || b.X + b.W + margin <= a.X || a.Y + a.H + margin <= b.Y || b.Y + b.H + margin <= a.Y;
+
+    private static CanvasRect Banner(in Viewport frame) => new((frame.CanvasWidth - 640) / 2, 0, 640, 60);
+
+    /// <summary>A world point where the window shows it, on the canvas (top-left origin, y down).</summary>
+    private static Vector2 ToCanvas(GameRig game, Vector3 world)
+    {
+        var s = game.World.Camera.WorldToScreen(world);
+        return game.World.Layout.WindowToCanvas(new Vector2(s.X, game.World.ScreenHeight - s.Y));
+    }
+
+    /// <summary>Where the road's edge on the ground (x = ±half width) crosses a canvas row, found along the road.</summary>
+    private static float RoadEdgeAt(GameRig game, float x, float row)
+    {
+        float near = -8f, far = 300f;
+        Assert.True(ToCanvas(game, new Vector3(x, 0, near)).Y > row && ToCanvas(game, new Vector3(x, 0, far)).Y < row,
+            $"the road's edge does not cross the row {row:0}");
+        for (int i = 0; i < 60; i++)
+        {
+            float mid = (near + far) / 2;
+            if (ToCanvas(game, new Vector3(x, 0, mid)).Y > row) near = mid; else far = mid;
+        }
+        return ToCanvas(game, new Vector3(x, 0, near)).X;
+    }
+
+    private static IEnumerable<SceneObject> Below(SceneObject o) => o.Children.SelectMany(Below).Prepend(o);
+
+    private static string Show(CanvasRect r) => $"({r.X:0},{r.Y:0} {r.W:0}×{r.H:0})";
+}
