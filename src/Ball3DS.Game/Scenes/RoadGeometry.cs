@@ -75,7 +75,8 @@ public static class RoadGeometry
 
     /// <summary>
     /// What the camera keeps in sight at the ball's depth in any window, either side of the middle: the road and its
-    /// barriers, with a little grass. A landscape window sees far more; a portrait one sees it from further back.
+    /// barriers, and the protection's wings of a ball in an outer lane. A landscape window sees far more; a portrait
+    /// one sees it from further back.
     /// </summary>
-    public const float CameraKeepsAcross = HalfWidth + KerbWidth + 0.3f;
+    public const float CameraKeepsAcross = HalfWidth + KerbWidth + 0.6f;
 }

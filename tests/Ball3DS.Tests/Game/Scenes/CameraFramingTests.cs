@@ -8,7 +8,7 @@ namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
 /// The game's camera as its projection shows the road, at every window shape: the ball wholly in view in the outer
-/// lanes with the barriers beside it, the road ahead still wide enough to read, the ball where the hand hint points
+/// lanes with its wings and the barriers beside it, the road ahead still wide enough to read, the ball where the hand hint points
 /// at it; and a landscape window sees exactly what it always did.
 /// </summary>
 public sealed class CameraFramingTests
@@ -21,7 +21,7 @@ public sealed class CameraFramingTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_ball_in_either_outer_lane_and_the_barriers_beside_it_are_wholly_in_view(int width, int height)
+    public void The_ball_in_either_outer_lane_its_wings_and_the_barriers_beside_it_are_wholly_in_view(int width, int height)
     {
         var game = Game(width, height, out _);
         var camera = game.World.Camera;
@@ -33,7 +33,22 @@ public sealed class CameraFramingTests
                 AssertInWindow(camera, ball + offset * r, width, height, "the ball");
             foreach (float y in new[] { 0f, RoadGeometry.BarrierHeight })
                 AssertInWindow(camera, new Vector3(side * edge, y, 0f), width, height, "the barrier beside the ball");
+
+            // The protection's wings too, spread out of the outer lane.
+            game["DokunmatikEkran"].Placement.Position = new Vector3(side * RoadGeometry.BallFreeHalfWidth, 0, 0);
+            game["melek_kanadii"].SetActive(true);
+            foreach (var wing in game.Scene.Objects.Where(o => o.Name is "Kanat" or "KanatUcu"))
+                foreach (var corner in Corners(wing.Look!.Size))
+                    AssertInWindow(camera, wing.Placement.TransformPoint(wing.Look.Offset + corner), width, height, "a wing");
         }
+    }
+
+    private static IEnumerable<Vector3> Corners(Vector3 size)
+    {
+        foreach (int x in new[] { -1, 1 })
+            foreach (int y in new[] { -1, 1 })
+                foreach (int z in new[] { -1, 1 })
+                    yield return size / 2 * new Vector3(x, y, z);
     }
 
     [Theory]
