@@ -32,7 +32,8 @@ internal static class MenuBuilder
         foreach (var group in menu.Children)
             foreach (var o in group.Children.Prepend(group))
             {
-                if (o.Ui is null || o.Ui.FillsWindow) continue;
+                // An anchor of its own (the hint's lines keep to the road's share of the height) stays.
+                if (o.Ui is null || o.Ui.FillsWindow || o.Anchor != CanvasEdges.None) continue;
                 float x = o.Placement.LocalPosition.X;
                 var edge = x < -300 ? CanvasEdges.Left : x > 300 ? CanvasEdges.Right : CanvasEdges.None;
                 if (group.Name == "ayarlarVmodukapaac") edge |= CanvasEdges.Bottom;
