@@ -13,6 +13,9 @@ internal sealed unsafe class DrawCalls
     /// <summary>While set, every call is also added to this list.</summary>
     public DrawList? Recording { get; set; }
 
+    /// <summary>True while the interface's pass draws <see cref="SmoothShape"/>s (its shader was accepted).</summary>
+    public bool SmoothShapes { get; set; }
+
     public void Clear(Color color)
     {
         Raylib.ClearBackground(color);
@@ -148,11 +151,22 @@ internal sealed unsafe class DrawCalls
         });
     }
 
+    /// <summary>
+    /// A box (corner radius 0 for a rectangle, half its side for a circle) over its drop shadow, as one quad worked out
+    /// by the interface's shader; only while <see cref="SmoothShapes"/>.
+    /// </summary>
+    public void Shape(Rectangle box, float radius, float drop, Color colour)
+    {
+        SmoothShape.Draw(box, radius, drop, colour);
+        Recording?.Add(new RecordedCall { Op = DrawOp.Shape, Rect = box, F0 = radius, F1 = drop, A = colour });
+    }
+
     /// <summary>The interface's pass: begun before its first shape or text, ended after its last.</summary>
     public void Interface(InterfacePass pass, bool begin)
     {
         if (begin) pass.Begin();
         else pass.End();
+        SmoothShapes = begin && pass.Valid;
         Recording?.Add(new RecordedCall { Op = DrawOp.Interface, Flag = begin });
     }
 

@@ -27,4 +27,5 @@ internal enum DrawOp : byte
     Measure,
     Text,
     Interface,
+    Shape,
 }

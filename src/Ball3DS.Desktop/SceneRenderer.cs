@@ -183,7 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The translucent objects into the upload after the opaque ones, in scene order; the upload's length.</summary>
-    private int PackTranslucent(IReadOnlyList<SceneObject> objects, int translucent, int total, World? between, in CameraView view, float farLimit, float seconds)
+    private int PackTranslucent(ListView<SceneObject> objects, int translucent, int total, World? between, in CameraView view, float farLimit, float seconds)
     {
         for (int k = 0; k < translucent; k++)
         {
@@ -229,7 +229,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The translucent objects in scene order, after everything opaque.</summary>
-    private void DrawTranslucent(IReadOnlyList<SceneObject> objects, int translucent, int opaque, int total, Matrix4x4 mvp)
+    private void DrawTranslucent(ListView<SceneObject> objects, int translucent, int opaque, int total, Matrix4x4 mvp)
     {
         for (int k = 0, drawn = 0; k < translucent && opaque + drawn < total; k++)
         {

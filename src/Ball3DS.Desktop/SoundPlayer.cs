@@ -115,7 +115,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
     }
 
     // A voice whose object no longer carries its source is not visited any more: let it go.
-    private void ReleaseOrphans(IReadOnlyList<SceneObject> objects)
+    private void ReleaseOrphans(ListView<SceneObject> objects)
     {
         for (int i = 0; i < objects.Count; i++)
         {

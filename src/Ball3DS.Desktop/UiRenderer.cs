@@ -110,15 +110,41 @@ internal sealed unsafe class UiRenderer
         {
             fill = Paint.Shade(fill, held ? 0.85f : 1.08f);
         }
-        if (fill.A > 0 && button.Shape != UiShape.Circle)
+        // A soft drop shadow lifts controls off the world behind them.
+        float drop = fill.A > 0 && button.Shape != UiShape.Circle ? 4f * scale : 0f;
+        if (Smooth(_calls, r, button.Shape, fill, border, scale, drop)) return;
+        if (drop > 0f)
         {
-            // A soft drop shadow lifts controls off the world behind them.
-            float drop = 4f * scale;
             var shadow = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
             if (fill.A == 255) shadow = ShownShadow(r, button.Shape, drop, scale);
             DrawShape(_calls, shadow, button.Shape, new Color(0, 0, 0, (int)(fill.A * 0.22f)), default, scale);
         }
         DrawShape(_calls, r, button.Shape, fill, border, scale);
+    }
+
+    /// <summary>
+    /// The shape over its shadow (<paramref name="drop"/> below it; 0 for none) as one smooth quad
+    /// (<see cref="SmoothShape"/>), with the same corners and shadow as the library's shapes give, then its border as
+    /// before; false when it cannot be (outside the interface's pass, a plain rectangle, or out of the quad's measures).
+    /// </summary>
+    private static bool Smooth(DrawCalls calls, Rectangle r, UiShape shape, Color fill, Color border, float scale, float drop)
+    {
+        if (!calls.SmoothShapes || fill.A == 0 || (shape == UiShape.Rect && drop == 0f)) return false;
+        var box = r;
+        float radius = 0f;
+        if (shape == UiShape.Circle)
+        {
+            radius = MathF.Min(r.Width, r.Height) / 2;
+            box = new Rectangle(r.X + r.Width / 2 - radius, r.Y + r.Height / 2 - radius, 2 * radius, 2 * radius);
+        }
+        else if (shape == UiShape.Rounded)
+        {
+            radius = Roundness(r, CornerRadius * scale) * MathF.Min(r.Width, r.Height) / 2;
+        }
+        if (!SmoothShape.Fits(box, radius, drop)) return false;
+        calls.Shape(box, radius, drop, fill);
+        if (border.A > 0) DrawShape(calls, r, shape, default, border, scale);
+        return true;
     }
 
     /// <summary>
@@ -138,6 +164,7 @@ internal sealed unsafe class UiRenderer
 
     public static void DrawShape(DrawCalls calls, Rectangle r, UiShape shape, Color fill, Color border, float scale)
     {
+        if (Smooth(calls, r, shape, fill, border, scale, drop: 0f)) return;
         float thick = MathF.Max(1f, BorderWidth * scale);
         switch (shape)
         {

@@ -21,7 +21,7 @@ public sealed class Scene
     public IHost? Host { get; internal set; }
 
     /// <summary>Every object in scene order (depth first, in order of creation).</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public ListView<SceneObject> Objects => new(_objects);
 
     /// <summary>Raised when an object is shown or hidden; the engine uses it to start newly shown behaviours.</summary>
     public event Action<SceneObject>? ActiveChanged;
@@ -40,16 +40,19 @@ public sealed class Scene
     /// <summary>Sorts the objects depth first in creation order. Called once when building is done.</summary>
     public void Seal()
     {
-        var roots = new List<SceneObject>();
-        foreach (var o in _objects) if (o.Parent is null) roots.Add(o);
+        // Depth first without recursion: a stack of the objects still to visit, children pushed last first.
+        var created = _objects.ToArray();
+        var stack = new Stack<SceneObject>();
         _objects.Clear();
-        foreach (var r in roots) Walk(r);
-        for (int i = 0; i < _objects.Count; i++) _objects[i].Order = i;
-
-        void Walk(SceneObject o)
+        for (int r = created.Length - 1; r >= 0; r--)
+            if (created[r].Parent is null) stack.Push(created[r]);
+        while (stack.Count > 0)
         {
+            var o = stack.Pop();
+            o.Order = _objects.Count;
             _objects.Add(o);
-            foreach (var c in o.Children) Walk(c);
+            var children = o.ChildList;
+            for (int c = children.Count - 1; c >= 0; c--) stack.Push(children[c]);
         }
     }
 

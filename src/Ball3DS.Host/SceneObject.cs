@@ -8,8 +8,11 @@ namespace Ball3DS.Host;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // Made at the first child or behaviour: most objects have neither, and a scene is built anew for every run.
+    private static readonly List<SceneObject> NoChildren = new();
+    private static readonly List<Behaviour> NoBehaviours = new();
+    private List<SceneObject>? _children;
+    private List<Behaviour>? _behaviours;
     private bool _activeSelf = true;
     private bool _activeCacheValid;
     private bool _activeInHierarchy;
@@ -27,9 +30,11 @@ public sealed class SceneObject
     public string Tag { get; set; }
     public Placement Placement { get; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ListView<SceneObject> Children => new(_children ?? NoChildren);
 
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public ListView<Behaviour> Behaviours => new(_behaviours ?? NoBehaviours);
+
+    internal List<SceneObject> ChildList => _children ?? NoChildren;
 
     /// <summary>The scene this object belongs to; set when the object is added to a scene.</summary>
     public Scene? Scene { get; internal set; }
@@ -92,15 +97,16 @@ public sealed class SceneObject
     private void InvalidateActive()
     {
         _activeCacheValid = false;
+        if (_children is null) return;
         for (int i = 0; i < _children.Count; i++) _children[i].InvalidateActive();
     }
 
     public void SetParent(SceneObject? parent)
     {
         if (Parent == parent) return;
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= new()).Add(this);
         InvalidateActive();
         Placement.MarkDirty();
         Scene?.NotifyParentChanged();
@@ -110,12 +116,13 @@ public sealed class SceneObject
     public T Add<T>(T behaviour) where T : Behaviour
     {
         behaviour.Object = this;
-        _behaviours.Add(behaviour);
+        (_behaviours ??= new()).Add(behaviour);
         return behaviour;
     }
 
     public T? Get<T>() where T : class
     {
+        if (_behaviours is null) return null;
         for (int i = 0; i < _behaviours.Count; i++)
             if (_behaviours[i] is T t) return t;
         return null;

@@ -37,8 +37,8 @@ public static class ScriptPointer
     /// </summary>
     public static ClickAim Aim(World world, string name)
     {
-        var objects = world.ActiveScene?.Objects;
-        if (objects is null) return default;
+        if (world.ActiveScene is not { } scene) return default;
+        var objects = scene.Objects;
 
         ClickAim first = default;
         for (int i = 0; i < objects.Count; i++)

@@ -237,9 +237,9 @@ public sealed class ScriptRunner
 
     private void PrintText(World world, ScriptCommand c)
     {
-        var objects = world.ActiveScene?.Objects;
-        if (objects is not null)
+        if (world.ActiveScene is { } scene)
         {
+            var objects = scene.Objects;
             for (int i = 0; i < objects.Count; i++)
             {
                 if (objects[i].Name == c.Name && objects[i].Ui is TextLabel label)
@@ -258,8 +258,8 @@ public sealed class ScriptRunner
 
     private static bool AnyShown(World world, string name)
     {
-        var objects = world.ActiveScene?.Objects;
-        if (objects is null) return false;
+        if (world.ActiveScene is not { } scene) return false;
+        var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Name == name && objects[i].ActiveInHierarchy) return true;
         return false;
