@@ -61,6 +61,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 
     public void RenkDegistir()
     {
+        GiveUpWait();
         var all = Palette.All;
         int at = 0;
         for (int i = 0; i < all.Count; i++)
@@ -72,6 +73,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     {
         var all = TextTable.Languages;
         int at = Math.Max(0, Array.IndexOf(all, Host.Player.Current.Language));
+        StopCapture();
         Say(AyarMesaj, null, "");
         Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
     }
@@ -82,6 +84,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 
     private void Resize(int step)
     {
+        GiveUpWait();
         int to = Math.Clamp(Host.Player.Current.Scale + step, PlayerChoices.LeastScale, PlayerChoices.GreatestScale);
         if (to == Host.Player.Current.Scale) return;
         Change(Host.Player.Current with { Scale = to });
@@ -91,7 +94,11 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         else Say(AyarMesaj, null, "");
     }
 
-    public void HareketDegistir() => Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });
+    public void HareketDegistir()
+    {
+        GiveUpWait();
+        Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });
+    }
 
     /// <summary>The other page: the gamepad's from the keyboard's, and back.</summary>
     public void AyarSayfaDegistir()
@@ -228,6 +235,15 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         Say(AyarMesaj, "options.press-button", Texts.Format("options.press-button", PadCaption(action)));
         Show();
         AyarDugmeYazilari[action].Text = "…";
+    }
+
+    // Another control of the card pressed (by the mouse: the keys are held) while a key or a button is awaited: the
+    // player has moved on, so the wait ends with its line, rather than binding the next key pressed for something else.
+    private void GiveUpWait()
+    {
+        if (_capturing < 0 && _padCapturing < 0) return;
+        StopCapture();
+        Say(AyarMesaj, null, "");
     }
 
     private void StopCapture()

@@ -236,6 +236,37 @@ public sealed class OptionsScreenTests
         Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
     }
 
+    [Theory]
+    [InlineData("TusDegistir1", "RenkDegistir")]
+    [InlineData("TusDegistir1", "HareketDegistir")]
+    [InlineData("TusDegistir1", "BoyutKucult")]
+    [InlineData("TusDegistir1", "BoyutBuyut")]
+    [InlineData("TusDegistir1", "DilDegistir")]
+    [InlineData("DugmeDegistir1", "DilDegistir")]
+    public void Another_control_clicked_during_a_wait_ends_it_and_the_next_key_or_button_binds_nothing(string wait, string other)
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        if (wait.StartsWith("Dugme", StringComparison.Ordinal)) rig.PressByKeys("AyarSayfaDegistir");
+        rig.PressByKeys(wait);
+        Assert.NotEqual("", rig.Message);
+
+        // The keys are held during the wait: only the mouse reaches another control.
+        ((Button)rig[other].Ui!).Click();
+        rig.Frames(1);
+        // The wait's own kind first: a key gives up a button's wait, and a button a key's, anyway.
+        bool pad = wait.StartsWith("Dugme", StringComparison.Ordinal);
+        if (pad) rig.Pad(s => s with { X = true });
+        rig.TypeKeyName("Z");
+        if (!pad) rig.Pad(s => s with { X = true });
+
+        Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
+        Assert.Equal(PadBindings.Default, rig.Choices.Pad);
+        Assert.DoesNotContain("Z", rig.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("X", rig.Message, StringComparison.Ordinal);
+        Assert.Equal("A", pad ? rig.ButtonShown(1) : ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
+    }
+
     [Fact]
     public void A_pad_button_is_bound_by_pressing_it_and_no_pad_press_during_a_wait_presses_the_control_again_or_goes_back()
     {
