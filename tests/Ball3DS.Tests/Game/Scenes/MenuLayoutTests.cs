@@ -42,6 +42,12 @@ public sealed class MenuLayoutTests
         ["levels"] = LevelsMode,
     };
 
+    /// <summary>The share of a text's size above its tallest letters, in the game's typeface: its ascent is 1 em of the
+    /// 1.25 em drawn, capitals and tall letters reach about 0.75 em, a capital with a mark above it about 0.9 em.</summary>
+    private const float AboveLetters = 0.2f, AboveAccents = 0.08f;
+
+    private static readonly System.Buffers.SearchValues<char> AccentedCapitals = System.Buffers.SearchValues.Create("İĞÜÖÂÎÛ");
+
     /// <summary>Canvas pixels kept clear round a text's box.</summary>
     private const float Clear = 8f;
 
@@ -67,7 +73,8 @@ public sealed class MenuLayoutTests
             foreach (var (o, r) in blocks)
             {
                 if (IsWithin(o, unit)) continue;
-                if (Apart(text, r, Clear)) continue;
+                if (o.Ui is Panel { Shape: UiShape.Circle } or Button { Shape: UiShape.Circle } ? ApartFromDisc(text, r, Clear) : Apart(text, r, Clear))
+                    continue;
                 faults.Add($"{label.Object.Name} \"{label.Text}\" at {Show(text)} touches {(o == game.Scene.Objects[0] ? "the banner" : o.Name)} at {Show(r)}");
             }
         }
@@ -114,7 +121,8 @@ public sealed class MenuLayoutTests
         return game;
     }
 
-    /// <summary>Every shown text with the box its letters are drawn in: as wide as the font makes it, as tall as its size.</summary>
+    /// <summary>Every shown text with the box its letters are drawn in: as wide as the font makes it, from its tallest
+    /// letters down to the foot of its lowest.</summary>
     private static IEnumerable<(TextLabel Label, CanvasRect Text)> Texts(GameRig game)
     {
         var frame = game.World.Layout;
@@ -130,7 +138,9 @@ public sealed class MenuLayoutTests
                 TextAlign.Right => box.X + box.W - w,
                 _ => box.X + (box.W - w) / 2,
             };
-            yield return (label, new CanvasRect(x, box.Y + (box.H - size) / 2, w, size));
+            float above = label.Text.AsSpan().IndexOfAny(AccentedCapitals) >= 0 ? AboveAccents : AboveLetters;
+            float top = box.Y + (box.H - size) / 2 + above * size;
+            yield return (label, new CanvasRect(x, top, w, size * (1f - above)));
         }
     }
 
@@ -159,6 +169,14 @@ public sealed class MenuLayoutTests
         for (var p = o; p is not null; p = p.Parent)
             if (ReferenceEquals(p, unit)) return true;
         return false;
+    }
+
+    /// <summary>A round control or card keeps its margin by its round edge, not by the corners of its box.</summary>
+    private static bool ApartFromDisc(CanvasRect a, CanvasRect disc, float margin)
+    {
+        var c = disc.Center;
+        float nx = Math.Clamp(c.X, a.X, a.X + a.W), ny = Math.Clamp(c.Y, a.Y, a.Y + a.H);
+        return MathF.Sqrt((c.X - nx) * (c.X - nx) + (c.Y - ny) * (c.Y - ny)) >= MathF.Min(disc.W, disc.H) / 2 + margin;
     }
 
     private static bool Apart(CanvasRect a, CanvasRect b, float margin) =>
