@@ -83,14 +83,17 @@ public sealed class World : IHost
 
     /// <summary>
     /// How large the interface is drawn now, as a share of its usual size: the player's choice, lowered in a landscape
-    /// window to what the shown screens hold (a screen full of controls has no room to grow), so that nothing overlaps.
+    /// window to what the shown screens hold (a screen full of controls has no room to grow), so that nothing overlaps,
+    /// and in a portrait one to the usual size.
     /// </summary>
     public float InterfaceScale
     {
         get
         {
             float k = Player.Current.Scale / 100f;
-            if (k <= 1f || ScreenHeight > ScreenWidth || ActiveScene is not { } scene) return k;
+            // A portrait screen takes the window's whole width: none has room to grow.
+            if (ScreenHeight > ScreenWidth) return MathF.Min(k, 1f);
+            if (k <= 1f || ActiveScene is not { } scene) return k;
             if (!ReferenceEquals(scene, _roomsOf))
             {
                 _rooms.Clear();

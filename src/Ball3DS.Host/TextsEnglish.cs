@@ -115,6 +115,7 @@ internal static class TextsEnglish
         new("options.motion", "MOTION"),
         new("options.language", "LANGUAGE"),
         new("options.size", "SIZE"),
+        new("options.size-room", "Each screen grows as far as the window has room"),
         new("options.size-value", "{0}%"),
         new("options.keys", "KEYS"),
         new("options.done", "DONE"),

@@ -115,6 +115,7 @@ internal static class TextsTurkish
         new("options.motion", "HAREKET"),
         new("options.language", "DİL"),
         new("options.size", "BOYUT"),
+        new("options.size-room", "Her ekran pencerede yer oldukça büyür"),
         new("options.size-value", "%{0}"),
         new("options.keys", "TUŞLAR"),
         new("options.done", "TAMAM"),

@@ -22,22 +22,24 @@ internal static class MenuBuilder
         Title(scene, menu, cast);
         SideControls(scene, menu, cast);
         BottomRow(scene, menu, cast, music);
-        KeepToTheSides(menu);
+        KeepToTheSides(menu, CanvasEdges.None);
     }
 
     /// <summary>On a larger landscape canvas (a smaller interface) the side controls keep to the window's sides and the
-    /// settings tray to its corner, so that the road stays clear in the middle.</summary>
-    private static void KeepToTheSides(SceneObject menu)
+    /// settings tray to its corner, so that the road stays clear in the middle. What hangs on a control moves with it.</summary>
+    private static void KeepToTheSides(SceneObject group, CanvasEdges upright)
     {
-        foreach (var group in menu.Children)
-            foreach (var o in group.Children.Prepend(group))
+        foreach (var o in group.Children)
+        {
+            if (o.Ui is null)
             {
-                if (o.Ui is null || o.Ui.FillsWindow) continue;
-                float x = o.Placement.LocalPosition.X;
-                var edge = x < -300 ? CanvasEdges.Left : x > 300 ? CanvasEdges.Right : CanvasEdges.None;
-                if (group.Name == "ayarlarVmodukapaac") edge |= CanvasEdges.Bottom;
-                o.Anchor = edge;
+                KeepToTheSides(o, o.Anchor & (CanvasEdges.Top | CanvasEdges.Bottom) | upright);
+                continue;
             }
+            float x = o.Placement.LocalPosition.X;
+            var side = x < -300 ? CanvasEdges.Left : x > 300 ? CanvasEdges.Right : CanvasEdges.None;
+            if (side != CanvasEdges.None && !o.Ui.FillsWindow) o.Anchor = side | upright;
+        }
     }
 
     private static void Title(Scene scene, SceneObject menu, GameCast cast)

@@ -76,16 +76,19 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         Change(Host.Player.Current with { Language = all[(at + 1) % all.Length] });
     }
 
-    public void BoyutKucult()
-    {
-        int now = Host.Player.Current.Scale;
-        if (now > PlayerChoices.LeastScale) Change(Host.Player.Current with { Scale = Math.Max(PlayerChoices.LeastScale, now - PlayerChoices.ScaleStep) });
-    }
+    public void BoyutKucult() => Resize(-PlayerChoices.ScaleStep);
 
-    public void BoyutBuyut()
+    public void BoyutBuyut() => Resize(PlayerChoices.ScaleStep);
+
+    private void Resize(int step)
     {
-        int now = Host.Player.Current.Scale;
-        if (now < PlayerChoices.GreatestScale) Change(Host.Player.Current with { Scale = Math.Min(PlayerChoices.GreatestScale, now + PlayerChoices.ScaleStep) });
+        int to = Math.Clamp(Host.Player.Current.Scale + step, PlayerChoices.LeastScale, PlayerChoices.GreatestScale);
+        if (to == Host.Player.Current.Scale) return;
+        Change(Host.Player.Current with { Scale = to });
+        // A screen full of controls (this one too, in a landscape window) keeps its usual size: say so, or the larger
+        // size would seem not to take.
+        if (to > 100) Say(AyarMesaj, "options.size-room", Texts["options.size-room"]);
+        else Say(AyarMesaj, null, "");
     }
 
     public void HareketDegistir() => Change(Host.Player.Current with { ReducedMotion = !Host.Player.Current.ReducedMotion });

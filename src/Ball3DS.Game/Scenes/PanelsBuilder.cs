@@ -13,7 +13,8 @@ internal static class PanelsBuilder
     public static void EndPanel(Scene scene, SceneObject canvas, GameCast cast)
     {
         var d = cast.Drag;
-        var end = scene.Backdrop("ButoPanelBitis", canvas, Style.Shade).Hidden();
+        // Its card fits a landscape window below the banner up to 140 %, and with the gold continue, taller, up to 110 %.
+        var end = scene.Backdrop("ButoPanelBitis", canvas, Style.Shade).Hidden().RoomUpTo(1.4f);
         d.ButoPanelBitis = end;
         var results = new EndPanelResults { Run = d, Meter = cast.Meter };
         end.Carrying(results);
@@ -32,7 +33,7 @@ internal static class PanelsBuilder
         results.YeniRekor = NewBest(scene, header, "YeniRekor", 66);
 
         var coin = scene.Button("butonCoinKapat", end, 0, -6, 400, 80, Style.Coin, border: Style.CoinEdge)
-            .OnClick(d.coin100DevamETT).InPortrait(0, 0, width: WideButton);
+            .OnClick(d.coin100DevamETT).InPortrait(0, 0, width: WideButton).RoomUpTo(1.1f);
         d.butonCoinKapat = coin;
         results.butonCoinKapat = coin;
         scene.Label("DevamYazi", coin, -70, 0, "end.continue", Style.FontMedium, Style.Ink);

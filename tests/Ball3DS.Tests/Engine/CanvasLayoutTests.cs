@@ -99,6 +99,65 @@ public class CanvasLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 0.8f, 1600f, 900f)]
+    [InlineData(1280, 720, 1.5f, 853.333f, 480f)]
+    [InlineData(1920, 1080, 1.25f, 1024f, 576f)]
+    [InlineData(2560, 720, 1.5f, 853.333f, 480f)]
+    [InlineData(1280, 1024, 0.8f, 1600f, 900f)]
+    [InlineData(720, 1280, 0.8f, 900f, 1600f)]
+    [InlineData(768, 1024, 0.8f, 900f, 1200f)]
+    // A portrait canvas is never narrower than its layout.
+    [InlineData(720, 1280, 1.5f, 720f, 1280f)]
+    [InlineData(1080, 2340, 1.3f, 720f, 1560f)]
+    public void The_interface_s_size_divides_the_canvas_which_covers_the_same_part_of_the_window(int w, int h, float size, float canvasW, float canvasH)
+    {
+        var usual = CanvasLayout.Fit(w, h);
+        var v = CanvasLayout.Fit(w, h, size);
+        Assert.Equal(canvasW, v.CanvasWidth, 2);
+        Assert.Equal(canvasH, v.CanvasHeight, 2);
+        Assert.Equal(usual.Portrait, v.Portrait);
+        var corners = (v.CanvasToWindow(Vector2.Zero), v.CanvasToWindow(new Vector2(v.CanvasWidth, v.CanvasHeight)));
+        var usualCorners = (usual.CanvasToWindow(Vector2.Zero), usual.CanvasToWindow(new Vector2(usual.CanvasWidth, usual.CanvasHeight)));
+        Assert.Equal(usualCorners.Item1.X, corners.Item1.X, 2);
+        Assert.Equal(usualCorners.Item2.X, corners.Item2.X, 2);
+        Assert.Equal(usualCorners.Item2.Y - usualCorners.Item1.Y, corners.Item2.Y - corners.Item1.Y, 2);
+        // A nonsensical size is the usual one.
+        Assert.Equal(usual, CanvasLayout.Fit(w, h, float.NaN));
+        Assert.Equal(usual, CanvasLayout.Fit(w, h, 0f));
+    }
+
+    public static TheoryData<CanvasEdges, float, CanvasRect> Anchors => new()
+    {
+        // A 100×40 panel at (-540, 300) on a canvas of 1600×900 (80 %) and of 1024×576 (125 %).
+        { CanvasEdges.None, 1600f, new CanvasRect(210, 130, 100, 40) },
+        { CanvasEdges.TopLeft, 1600f, new CanvasRect(50, 40, 100, 40) },
+        { CanvasEdges.BottomRight, 1600f, new CanvasRect(370, 220, 100, 40) },
+        { CanvasEdges.Stretch, 1600f, new CanvasRect(210, 55, 100, 40) },
+        { CanvasEdges.TopLeft, 1024f, new CanvasRect(50, 40, 100, 40) },
+        { CanvasEdges.None, 1024f, new CanvasRect(-78, -32, 100, 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Anchors))]
+    public void On_a_canvas_of_another_size_an_anchored_object_and_what_hangs_below_it_keep_to_its_edges(CanvasEdges edges, float canvasW,
+        CanvasRect expected)
+    {
+        var (scene, canvas) = CanvasScene();
+        var group = scene.Add("Group", parent: canvas);
+        group.Placement.LocalPosition = new Vector3(-540, 300, 0);
+        group.Anchor = edges;
+        var o = scene.Add("Panel", parent: group);
+        o.SetUi(new Panel { Size = new Vector2(100, 40) });
+        float k = CanvasLayout.Width / canvasW;
+        var v = CanvasLayout.Fit(1280, 720, k);
+        Assert.True(CanvasLayout.TryGetRect(o, v, out var rect));
+        Assert.Equal((expected.X, expected.Y, expected.W, expected.H), (rect.X, rect.Y, rect.W, rect.H), new Tolerance());
+        // At the usual size every anchor is where the layout puts it.
+        Assert.True(CanvasLayout.TryGetRect(o, CanvasLayout.Fit(1280, 720), out var usual));
+        Assert.Equal((50f, 40f, 100f, 40f), (usual.X, usual.Y, usual.W, usual.H), new Tolerance());
+    }
+
+    [Theory]
     [InlineData(1280, 720, 1280f, 720f)]
     [InlineData(720, 1280, 720f, 1280f)]
     [InlineData(1080, 2340, 720f, 1560f)]

@@ -75,6 +75,38 @@ public sealed class RunAllocationTests : IDisposable
         Assert.True(allocated == 0, string.Join("; ", seen));
     }
 
+    [Fact]
+    public void At_a_larger_interface_a_frame_and_the_rectangles_of_every_element_allocate_nothing()
+    {
+        OptimizedBuild.Require();
+        _world.Player.Change(_world.Player.Current with { Scale = 150 });
+        var elements = _world.ActiveScene!.Objects.Where(o => o.Ui is not null).ToArray();
+        float sum = 0f;
+        // Once, so that the shown screens' rooms are gathered for this scene.
+        sum += _world.InterfaceScale;
+        var seen = new List<string>();
+        long allocated = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // A drag across the road, as a player steers, while every element is placed as the window draws it.
+            _world.InputState.Pointer = new Vector2(640 + 200 * MathF.Sin(i / 15f), 290);
+            _world.InputState.PointerHeld = true;
+            _world.Frame(1f / 60f);
+            var layout = _world.Layout;
+            foreach (var o in elements)
+                if (CanvasLayout.TryGetRect(o, layout, out var r)) sum += r.W;
+            long a = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (a != 0 && seen.Count < 10) seen.Add($"frame {i}: {a} B");
+            allocated += a;
+        }
+        _world.InputState.PointerHeld = false;
+
+        Assert.Equal(1.5f, _world.InterfaceScale);
+        Assert.True(sum > 0f);
+        Assert.True(allocated == 0, string.Join("; ", seen));
+    }
+
     private sealed class SwayingPad : IGamepad
     {
         public int Frame;

@@ -15,15 +15,16 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// </summary>
 public sealed class MenuLayoutTests
 {
-    /// <summary>Each language at each window shape, on a first menu and on one with a past (the last run's card beside
-    /// the best's).</summary>
-    public static TheoryData<string, int, int, bool> Cases()
+    /// <summary>Each language at each window shape and interface size, on a first menu and on one with a past (the last
+    /// run's card beside the best's).</summary>
+    public static TheoryData<string, int, int, int, bool> Cases()
     {
-        var data = new TheoryData<string, int, int, bool>();
+        var data = new TheoryData<string, int, int, int, bool>();
         foreach (var language in TextTable.Languages)
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (720, 1280), (1080, 2340), (768, 1024) })
-                foreach (bool past in new[] { false, true })
-                    data.Add(language, w, h, past);
+                foreach (int size in new[] { PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale })
+                    foreach (bool past in new[] { false, true })
+                        data.Add(language, w, h, size, past);
         return data;
     }
 
@@ -32,9 +33,9 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, bool past)
+    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, bool past)
     {
-        var game = Menu(language, width, height, past);
+        var game = Menu(language, width, height, size, past);
         var frame = game.World.Layout;
         var blocks = new List<(SceneObject Object, CanvasRect Rect)> { (game.Scene.Objects[0], Banner(frame)) };
         // The hand hint swings over the ball and under the side controls of a squat portrait window: it is a picture
@@ -61,9 +62,9 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height, bool past)
+    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height, int size, bool past)
     {
-        var game = Menu(language, width, height, past);
+        var game = Menu(language, width, height, size, past);
         var lines = Texts(game).Where(t => t.Label.Key is "menu.hint" or "menu.hint-steer").ToList();
         Assert.Equal(2, lines.Count);
 
@@ -88,7 +89,7 @@ public sealed class MenuLayoutTests
         }
     }
 
-    private static GameRig Menu(string language, int width, int height, bool past)
+    private static GameRig Menu(string language, int width, int height, int size, bool past)
     {
         var game = new GameRig(p =>
         {
@@ -101,6 +102,7 @@ public sealed class MenuLayoutTests
         }, language: language);
         game.World.ScreenWidth = width;
         game.World.ScreenHeight = height;
+        game.World.Player.Change(game.World.Player.Current with { Scale = size });
         // Past the last run's "+N", which grows over the total gold for a moment and hides.
         game.Frames(300);
         return game;

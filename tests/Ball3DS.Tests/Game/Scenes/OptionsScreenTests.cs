@@ -155,6 +155,8 @@ public sealed class OptionsScreenTests
             for (int i = 0; i < times; i++) Assert.True(rig.PressByKeys(press), press);
             Assert.Equal(then, rig.Choices.Scale);
             Assert.Equal($"{then}%", Shown());
+            // Above the usual size the card says that a screen grows only as far as the window has room.
+            Assert.Equal(then > 100 ? TextTable.English["options.size-room"] : "", rig.Message);
         }
         // The size needs no new scene: the window fits the canvas to it at once.
         var scene = rig.World.ActiveScene;

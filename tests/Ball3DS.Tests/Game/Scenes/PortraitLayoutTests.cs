@@ -94,13 +94,14 @@ public sealed class PortraitLayoutTests
             Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
             Assert.Equal(window, r);
         }
-        // At the least size a card keeps its own width, narrower than the larger canvas.
-        if (!layout.Portrait || game.World.InterfaceScale < 1f) return;
+        // Every card lies on the canvas below the banner; in portrait it takes the canvas's width, but at the least
+        // size, where it keeps its own width on the larger canvas.
+        bool wide = layout.Portrait && game.World.InterfaceScale >= 1f;
         foreach (var card in Cards.Where(n => game.Scene.Find(n) is { ActiveInHierarchy: true }))
         {
             Assert.True(CanvasLayout.TryGetRect(game[card], layout, out var r));
-            Assert.True(r.W >= 0.9f * layout.CanvasWidth && r.X >= 0 && r.X + r.W <= layout.CanvasWidth && r.Y >= 60 && r.Y + r.H <= layout.CanvasHeight,
-                $"{screen}: {card} at {r} does not take the width of the canvas {layout.CanvasWidth}×{layout.CanvasHeight} below the banner");
+            Assert.True((!wide || r.W >= 0.9f * layout.CanvasWidth) && r.X >= 0 && r.X + r.W <= layout.CanvasWidth && r.Y >= 60 && r.Y + r.H <= layout.CanvasHeight,
+                $"{screen}: {card} at {r} does not " + (wide ? "take the width of" : "lie on") + $" the canvas {layout.CanvasWidth}×{layout.CanvasHeight} below the banner");
         }
     }
 
@@ -150,6 +151,33 @@ public sealed class PortraitLayoutTests
             Assert.False(ra.X < rb.X + rb.W + margin && rb.X < ra.X + ra.W + margin && ra.Y < rb.Y + rb.H + margin && rb.Y < ra.Y + ra.H + margin,
                 $"{a} at {ra} is not {margin} clear of {b} at {rb}");
         }
+    }
+
+    [Theory]
+    [InlineData("menu", 1280, 720, 150, 1f)]
+    [InlineData("options", 1920, 1080, 130, 1f)]
+    [InlineData("run", 1280, 720, 150, 1.5f)]
+    [InlineData("run, levels", 1280, 720, 150, 1.3f)]
+    [InlineData("end panel", 1280, 720, 150, 1.1f)]
+    [InlineData("end panel, no coin", 1280, 720, 150, 1.4f)]
+    [InlineData("end panel, no coin", 1280, 720, 120, 1.2f)]
+    [InlineData("menu", 1280, 720, 80, 0.8f)]
+    [InlineData("run", 720, 1280, 150, 1f)]
+    [InlineData("menu", 1080, 2340, 90, 0.9f)]
+    public void The_interface_grows_as_far_as_the_shown_screens_hold_it(string screen, int width, int height, int size, float drawn)
+    {
+        (Action<IPrefs> Save, string[] Clicks) steps = screen switch
+        {
+            "options" => (Endless, ["AyarlarAc"]),
+            "run" => (Endless, ["road"]),
+            "run, levels" => (LevelsMode, ["road"]),
+            "end panel" => (Rich, ["road", "crash"]),
+            "end panel, no coin" => (Endless, ["road", "crash"]),
+            _ => (Endless, []),
+        };
+        var (save, clicks) = steps;
+        var game = Reach(save, clicks, width, height, size);
+        Assert.Equal(drawn, game.World.InterfaceScale, 3);
     }
 
     public static TheoryData<int, int, int> ShapesAndSizes()

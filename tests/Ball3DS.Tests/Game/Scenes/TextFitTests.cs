@@ -48,6 +48,7 @@ public sealed class TextFitTests
     {
         string action = KeyBindings.ActionNames.Select(n => t["options.action." + n]).MaxBy(s => s.Length)!;
         yield return t["options.keys-reset"];
+        yield return t["options.size-room"];
         yield return t.Format("options.press-key", action);
         yield return t.Format("options.bound", action, "Backspace");
         yield return t.Format("options.reserved", "KpEnter");
