@@ -9,8 +9,9 @@ namespace Ball3DS.Bench;
 
 /// <summary>
 /// The rectangles of every UI element of the game scene, as the drawing and the pointer take them each frame, in a
-/// landscape window and in a portrait one, where portrait spots move them (target: portrait within 2× landscape, no
-/// allocation).
+/// landscape window and in a portrait one, where portrait spots move them, at the usual interface size and at 150 %, where
+/// in landscape the anchors keep objects to the smaller canvas's edges (target: portrait and the larger size within 2× the
+/// usual landscape, no allocation).
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasRectsBench
@@ -22,6 +23,10 @@ public class CanvasRectsBench
     [Params(1280, 720)]
     public int Width { get; set; }
 
+    /// <summary>The interface's size in percent.</summary>
+    [Params(100, 150)]
+    public int Size { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -29,7 +34,7 @@ public class CanvasRectsBench
         var elements = scene.Objects.Where(o => o.Ui is not null && CanvasLayout.FindCanvas(o) is not null).ToArray();
         _elements = elements;
         _canvases = elements.Select(o => CanvasLayout.FindCanvas(o)!).ToArray();
-        _layout = Width > 720 ? CanvasLayout.Fit(1280, 720) : CanvasLayout.Fit(720, 1280);
+        _layout = Width > 720 ? CanvasLayout.Fit(1280, 720, Size / 100f) : CanvasLayout.Fit(720, 1280, Size / 100f);
     }
 
     [Benchmark]

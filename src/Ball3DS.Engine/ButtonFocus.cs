@@ -82,8 +82,23 @@ internal sealed class ButtonFocus
         if (!input.KeyWentDown(Key.Enter)) return true;
         // Enter is the focused button's, also when the click does nothing: it must not start a run as well.
         input.Take(Key.Enter);
-        if (Focused is { } o) ((Button)o.Ui!).Click();
+        if (Focused is { } o)
+        {
+            bool placed = TryCentre(_focused, out var at);
+            ((Button)o.Ui!).Click();
+            if (!Focusable(_focused)) _focused = placed ? At(at) : -1;
+        }
         return !_loads.LoadPending;
+    }
+
+    // A press that swapped its button for another in the same place (a page's arrow for the next page's) leaves the
+    // focus there, so that Enter, Enter turns page after page; with nothing there the focus goes.
+    private int At(Vector2 point)
+    {
+        for (int i = 0; i < _buttons.Length; i++)
+            if (Focusable(i) && CanvasLayout.TryGetRect(_buttons[i], _canvases[i], _pointer.Layout, out var rect) && rect.Contains(point))
+                return i;
+        return -1;
     }
 
     private void Arrow(InputState input, Key key, Vector2 way)

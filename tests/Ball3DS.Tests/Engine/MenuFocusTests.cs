@@ -20,13 +20,17 @@ public class MenuFocusTests
     /// </summary>
     private sealed class Menu
     {
-        public Menu()
+        /// <param name="more">Adds buttons of a test's own after the usual ones.</param>
+        public Menu(Action<Menu, Scene, SceneObject>? more = null)
         {
+            _more = more;
             Rig = new EngineRig(new SceneEntry("Game", () => EngineRig.Sealed("Game", Build)),
                 new SceneEntry("Other", () => EngineRig.Sealed("Other", Build)));
             Rig.World.LoadFirst(0);
             World.Frame(0f);
         }
+
+        private readonly Action<Menu, Scene, SceneObject>? _more;
 
         public EngineRig Rig { get; }
         public World World => Rig.World;
@@ -49,6 +53,7 @@ public class MenuFocusTests
             var cover = s.Add("Cover", parent: canvas);
             cover.SetUi(new Panel { Size = new Vector2(200, 200) });
             cover.Placement.LocalPosition = new Vector3(500, -250, 0);
+            _more?.Invoke(this, s, canvas);
 
             var probe = s.Add("Game").Add(new Probe(Rig.Journal, "Game"));
             probe.WhenStepped = () => Note(probe.Reach.Input);
@@ -61,7 +66,7 @@ public class MenuFocusTests
                 if (input.KeyWentDown(k)) SeenKeys.Add(k);
         }
 
-        private SceneObject Add(Scene s, SceneObject canvas, string name, float x, float y)
+        public SceneObject Add(Scene s, SceneObject canvas, string name, float x, float y)
         {
             var o = s.Add(name, parent: canvas);
             o.SetUi(new Button { Size = new Vector2(120, 60) }).Calls(() => Clicks.Add(name));
@@ -157,6 +162,32 @@ public class MenuFocusTests
         Assert.Equal("C", menu.Press(Key.Tab));
         menu.World.LoadFirst(1);
         Assert.Null(menu.World.FocusedButton);
+    }
+
+    [Fact]
+    public void Enter_on_a_button_that_gives_way_to_another_in_its_place_leaves_the_focus_there_and_else_drops_it()
+    {
+        // A page's arrow that hides its page and shows the next, whose own arrow stands in the same place; and a
+        // button that only hides itself.
+        var menu = new Menu((m, s, canvas) =>
+        {
+            var first = m.Add(s, canvas, "Page1", -200, 250);
+            var second = m.Add(s, canvas, "Page2", -200, 250);
+            second.SetActive(false);
+            ((Button)first.Ui!).Calls(() => { first.SetActive(false); second.SetActive(true); });
+            ((Button)second.Ui!).Calls(() => { second.SetActive(false); first.SetActive(true); });
+            var away = m.Add(s, canvas, "Away", 200, 250);
+            ((Button)away.Ui!).Calls(() => away.SetActive(false));
+        });
+        while (menu.Press(Key.Tab) != "Page1") { }
+
+        Assert.Equal("Page2", menu.Press(Key.Enter));
+        Assert.Equal("Page1", menu.Press(Key.Enter));
+        Assert.Equal(new[] { "Page1", "Page2" }, menu.Clicks);
+
+        while (menu.Press(Key.Tab) != "Away") { }
+        Assert.Null(menu.Press(Key.Enter));
+        Assert.Empty(menu.SeenKeys);
     }
 
     [Fact]

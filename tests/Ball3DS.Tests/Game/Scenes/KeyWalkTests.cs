@@ -102,6 +102,49 @@ public sealed class KeyWalkTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Enter_after_Enter_turns_the_level_map_page_after_page_both_ways(int width, int height)
+    {
+        string[] pages = ["bir20arasi", "yirmi40arasi", "kirk60arasi", "atmis80arasi", "seksen100arasi"];
+        var game = new GameRig(p =>
+        {
+            LevelsMode(p);
+            p.Write(Keys.Level, 1);
+            p.Write(Keys.AnaLevel, 100);
+        });
+        game.World.ScreenWidth = width;
+        game.World.ScreenHeight = height;
+        game.Frames(5);
+        Assert.True(PressByKeys(game, "LevelleriACIYORUZ"));
+        game.Frames(2);
+        Assert.True(PressByKeys(game, "bolum1sag"));
+        for (int p = 1; p < 4; p++)
+        {
+            game.Frames(2);
+            Assert.True(game[pages[p]].ActiveSelf, $"page {p + 1} not shown");
+            // The next page's arrow stands where the pressed one stood: it has the focus, so Enter goes on.
+            Assert.Equal($"bolum{p + 1}sag", game.World.FocusedButton?.Name);
+            Tap(game, Key.Enter);
+        }
+        game.Frames(2);
+        Assert.True(game[pages[4]].ActiveSelf);
+        // The last page has no forward arrow (the final page is not yet reached): nothing stands there to take the focus.
+        Assert.Null(game.World.FocusedButton);
+
+        Assert.True(PressByKeys(game, "Bolum5Soll"));
+        for (int p = 3; p > 0; p--)
+        {
+            game.Frames(2);
+            Assert.True(game[pages[p]].ActiveSelf, $"page {p + 1} not shown on the way back");
+            Assert.Equal($"Bolum{p + 1}Soll", game.World.FocusedButton?.Name);
+            Tap(game, Key.Enter);
+        }
+        game.Frames(2);
+        Assert.True(game[pages[0]].ActiveSelf);
+    }
+
     [Fact]
     public void The_paused_screen_is_opened_and_its_resume_pressed_by_keys()
     {
