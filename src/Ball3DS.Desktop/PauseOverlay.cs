@@ -52,6 +52,8 @@ internal sealed unsafe class PauseOverlay
         _calls.Rounded(r, roundness, 8, fill);
         _calls.RoundedLines(r, roundness, 8, MathF.Max(1f, 3f * v.Scale), new Color(255, 214, 150, 255));
         DrawCentred(_words["pause.resume"], new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 42f * v.Scale, ink);
+        // The screen's only control, and Enter presses it: it wears the focus ring as a focused button does.
+        FocusRing.Around(_calls, resume, UiShape.Rounded, v);
 
         DrawCentred(_words["pause.hint"], v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
     }

@@ -55,6 +55,14 @@ public sealed class WindowTest : IClassFixture<DisplayFixture>, IDisposable
         // The PLAY button: 300×86 canvas pixels centred at (470, 590) of the 1280×720 canvas, orange.
         var (pr, pg, pb) = png[335, 600];
         Assert.True(pr > 220 && pg is > 110 and < 170 && pb < 120, $"PLAY button pixel is ({pr}, {pg}, {pb})");
+        // Its white border runs round it, 3 pixels wide (x 317 to 319 on its left side), and bends round its corners:
+        // the square corner's pixel stays the world's. Its drop shadow shows in the row below the border (y 636).
+        static bool White((byte R, byte G, byte B) c) => c.R > 240 && c.G > 240 && c.B > 240;
+        Assert.True(White(png[318, 590]), $"no border on the PLAY button's side: {png[318, 590]}");
+        Assert.False(White(png[318, 545]) || png[318, 545].R > 220, $"the PLAY button's corner is square: {png[318, 545]}");
+        var (sr, sg, sb) = png[470, 636];
+        var (gr, gg, gb) = png[470, 642];
+        Assert.True(sr + sg + sb + 60 < gr + gg + gb, $"no drop shadow under the PLAY button: ({sr}, {sg}, {sb}) over ({gr}, {gg}, {gb})");
         // The button that cannot be pressed is drawn dimmed: greyer than its own blue.
         var (cr, cg, cb) = png[830, 560];
         Assert.True(cb - cr < 90, $"the dimmed button is still bright blue: ({cr}, {cg}, {cb})");
