@@ -29,7 +29,7 @@ internal static class ReleaseStart
         string folder = Path.Combine(Path.GetTempPath(), "ball3ds-perf-release-" + Guid.NewGuid().ToString("N"));
         try
         {
-            string game = Publish(root, "src/Ball3DS.Desktop", Path.Combine(folder, "game"), "-p:Ball3DSRelease=true", "Ball3DS.Desktop");
+            string game = Publish(root, "src/Ball3DS.Desktop", Path.Combine(folder, "game"), "-p:Ball3DSRelease=true", "Ball3DS");
             string floor = Publish(root, "bench/Ball3DS.StartFloor", Path.Combine(folder, "floor"), "-p:PublishAot=true", "Ball3DS.StartFloor");
             string load = LoadAverage();
             var games = new double[starts];

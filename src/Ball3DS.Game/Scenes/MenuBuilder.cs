@@ -212,7 +212,7 @@ internal static class MenuBuilder
 
     /// <summary>Portrait: the name and its line a little up (still under the level bar) and the scores a little down
     /// (still over the side controls), so that the line under the name stands clear of the scores' cards.</summary>
-    private const float NameDy = 6, CardsDown = 10;
+    private const float NameDy = 2, CardsDown = 10;
 
     /// <summary>The hint's first line (canvas y) and the step down to its second.</summary>
     private const float HintTop = -1, HintGap = 23;

@@ -10,6 +10,15 @@ public static class ScreenSaves
     /// <summary>Past the first start, in endless mode.</summary>
     public static void Endless(IPrefs p) => p.Write(Keys.IlkKilit, 5);
 
+    /// <summary>A best score and a run just played, so that the menu shows both scores' cards.</summary>
+    public static void AfterARun(IPrefs p)
+    {
+        Endless(p);
+        p.Write(Keys.AnaPuan, 1320);
+        p.Write(Keys.Mesafe, 410);
+        p.Write(Keys.AltinMiktari, 23);
+    }
+
     /// <summary>Gold enough for a gold continue.</summary>
     public static void Rich(IPrefs p)
     {

@@ -15,27 +15,47 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// </summary>
 public sealed class MenuLayoutTests
 {
-    /// <summary>Each language at each window shape and interface size, on a first menu and on one with a past (the last
-    /// run's card beside the best's).</summary>
-    public static TheoryData<string, int, int, int, bool> Cases()
+    /// <summary>Each language at each window shape and interface size, on a first menu, on one with a past (the last
+    /// run's card beside the best's) and on the levels menu (its level bar and level map button).</summary>
+    public static TheoryData<string, int, int, int, string> Cases()
     {
-        var data = new TheoryData<string, int, int, int, bool>();
+        var data = new TheoryData<string, int, int, int, string>();
         foreach (var language in TextTable.Languages)
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (720, 1280), (1080, 2340), (768, 1024) })
                 foreach (int size in new[] { PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale })
-                    foreach (bool past in new[] { false, true })
-                        data.Add(language, w, h, size, past);
+                    foreach (var menu in Saves.Keys)
+                        data.Add(language, w, h, size, menu);
         return data;
     }
+
+    private static readonly Dictionary<string, Action<IPrefs>> Saves = new()
+    {
+        ["first"] = Endless,
+        ["past"] = p =>
+        {
+            Endless(p);
+            p.Write(Keys.AnaPuan, 99999);
+            p.Write(Keys.Mesafe, 41000);
+            p.Write(Keys.AltinMiktari, 999);
+            p.Write(Keys.KacKereOynandi, 57);
+        },
+        ["levels"] = LevelsMode,
+    };
+
+    /// <summary>The share of a text's size above its tallest letters, in the game's typeface: its ascent is 1 em of the
+    /// 1.25 em drawn, capitals and tall letters reach about 0.75 em, a capital with a mark above it about 0.9 em.</summary>
+    private const float AboveLetters = 0.2f, AboveAccents = 0.08f;
+
+    private static readonly System.Buffers.SearchValues<char> AccentedCapitals = System.Buffers.SearchValues.Create("İĞÜÖÂÎÛ");
 
     /// <summary>Canvas pixels kept clear round a text's box.</summary>
     private const float Clear = 8f;
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, bool past)
+    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, string menu)
     {
-        var game = Menu(language, width, height, size, past);
+        var game = Menu(language, width, height, size, menu);
         var frame = game.World.Layout;
         var blocks = new List<(SceneObject Object, CanvasRect Rect)> { (game.Scene.Objects[0], Banner(frame)) };
         // The hand hint swings over the ball and under the side controls of a squat portrait window: it is a picture
@@ -53,7 +73,8 @@ public sealed class MenuLayoutTests
             foreach (var (o, r) in blocks)
             {
                 if (IsWithin(o, unit)) continue;
-                if (Apart(text, r, Clear)) continue;
+                if (o.Ui is Panel { Shape: UiShape.Circle } or Button { Shape: UiShape.Circle } ? ApartFromDisc(text, r, Clear) : Apart(text, r, Clear))
+                    continue;
                 faults.Add($"{label.Object.Name} \"{label.Text}\" at {Show(text)} touches {(o == game.Scene.Objects[0] ? "the banner" : o.Name)} at {Show(r)}");
             }
         }
@@ -62,9 +83,9 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height, int size, bool past)
+    public void The_lines_that_say_how_to_play_lie_on_the_road_clear_of_the_ball_and_the_hand(string language, int width, int height, int size, string menu)
     {
-        var game = Menu(language, width, height, size, past);
+        var game = Menu(language, width, height, size, menu);
         var lines = Texts(game).Where(t => t.Label.Key is "menu.hint" or "menu.hint-steer").ToList();
         Assert.Equal(2, lines.Count);
 
@@ -89,17 +110,9 @@ public sealed class MenuLayoutTests
         }
     }
 
-    private static GameRig Menu(string language, int width, int height, int size, bool past)
+    private static GameRig Menu(string language, int width, int height, int size, string menu)
     {
-        var game = new GameRig(p =>
-        {
-            Endless(p);
-            if (!past) return;
-            p.Write(Keys.AnaPuan, 99999);
-            p.Write(Keys.Mesafe, 41000);
-            p.Write(Keys.AltinMiktari, 999);
-            p.Write(Keys.KacKereOynandi, 57);
-        }, language: language);
+        var game = new GameRig(Saves[menu], language: language);
         game.World.ScreenWidth = width;
         game.World.ScreenHeight = height;
         game.World.Player.Change(game.World.Player.Current with { Scale = size });
@@ -108,7 +121,8 @@ public sealed class MenuLayoutTests
         return game;
     }
 
-    /// <summary>Every shown text with the box its letters are drawn in: as wide as the font makes it, as tall as its size.</summary>
+    /// <summary>Every shown text with the box its letters are drawn in: as wide as the font makes it, from its tallest
+    /// letters down to the foot of its lowest.</summary>
     private static IEnumerable<(TextLabel Label, CanvasRect Text)> Texts(GameRig game)
     {
         var frame = game.World.Layout;
@@ -124,13 +138,15 @@ public sealed class MenuLayoutTests
                 TextAlign.Right => box.X + box.W - w,
                 _ => box.X + (box.W - w) / 2,
             };
-            yield return (label, new CanvasRect(x, box.Y + (box.H - size) / 2, w, size));
+            float above = label.Text.AsSpan().IndexOfAny(AccentedCapitals) >= 0 ? AboveAccents : AboveLetters;
+            float top = box.Y + (box.H - size) / 2 + above * size;
+            yield return (label, new CanvasRect(x, top, w, size * (1f - above)));
         }
     }
 
     /// <summary>What a label belongs to: the outermost control or card it stands on (an ancestor, as a badge on a
-    /// button's corner belongs to the button), or a sibling card under it with everything of its group; else the
-    /// label alone.</summary>
+    /// button's corner belongs to the button), or the nearest group holding a card drawn under it (the level bar's
+    /// circle under its number); else the label alone.</summary>
     private static SceneObject Unit(SceneObject label, in Viewport frame)
     {
         CanvasLayout.TryGetRect(label, frame, out var own);
@@ -139,9 +155,10 @@ public sealed class MenuLayoutTests
         for (var p = label.Parent; p is not null; p = p.Parent)
         {
             if (p.Ui is Panel or Button && !p.Ui.FillsWindow && CanvasLayout.TryGetRect(p, frame, out var r) && r.Contains(middle)) unit = p;
-            if (ReferenceEquals(p, label.Parent) && ReferenceEquals(unit, label))
+            if (ReferenceEquals(unit, label))
                 foreach (var c in p.Children)
-                    if (!ReferenceEquals(c, label) && c.Ui is Panel or Button && CanvasLayout.TryGetRect(c, frame, out var s) && s.Contains(middle))
+                    if (!IsWithin(label, c) && c.ActiveInHierarchy && c.Ui is Panel or Button && !c.Ui.FillsWindow
+                        && CanvasLayout.TryGetRect(c, frame, out var s) && s.Contains(middle))
                         unit = p;
         }
         return unit;
@@ -152,6 +169,14 @@ public sealed class MenuLayoutTests
         for (var p = o; p is not null; p = p.Parent)
             if (ReferenceEquals(p, unit)) return true;
         return false;
+    }
+
+    /// <summary>A round control or card keeps its margin by its round edge, not by the corners of its box.</summary>
+    private static bool ApartFromDisc(CanvasRect a, CanvasRect disc, float margin)
+    {
+        var c = disc.Center;
+        float nx = Math.Clamp(c.X, a.X, a.X + a.W), ny = Math.Clamp(c.Y, a.Y, a.Y + a.H);
+        return MathF.Sqrt((c.X - nx) * (c.X - nx) + (c.Y - ny) * (c.Y - ny)) >= MathF.Min(disc.W, disc.H) / 2 + margin;
     }
 
     private static bool Apart(CanvasRect a, CanvasRect b, float margin) =>

@@ -41,6 +41,7 @@ public sealed class PortraitLayoutTests
     private static readonly Dictionary<string, (Action<IPrefs> Save, string[] Clicks, string[] Offers)> Steps = new()
     {
         ["menu"] = (Endless, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR", "buton_sesacik"]),
+        ["menu after a run"] = (AfterARun, [], ["othersgames", "bes_yildiz", "PrivacyPolicy", "watchBest", "watchLast", "AyarlarAc", "freecoiniAckapa", "GMmodButonuEndles", "SKINLERR"]),
         ["options"] = (Endless, ["AyarlarAc"], ["RenkDegistir", "HareketDegistir", "BoyutKucult", "BoyutBuyut", "TusDegistir1", "TusDegistir7", "AyarlarKapat", "AyarSayfaDegistir", "TusVarsayilan"]),
         ["options, gamepad page"] = (Endless, ["AyarlarAc", "AyarSayfaDegistir"], ["DugmeDegistir1", "DugmeDegistir3", "AyarlarKapat", "AyarSayfaDegistir", "DugmeVarsayilan"]),
         ["levels menu"] = (LevelsMode, [], ["GMmodButonulevels", "LevelleriACIYORUZ", "SKINLERR", "buton_sesacik"]),
@@ -86,6 +87,16 @@ public sealed class PortraitLayoutTests
                 var (a, b) = (reachable[i].Rect, reachable[j].Rect);
                 Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H,
                     $"{screen}: {reachable[i].Control.Name} at {a} overlaps {reachable[j].Control.Name} at {b}");
+            }
+
+        // On the menu no control lies over the boxes beside them either: the scores and the total gold.
+        if (screen is "menu" or "levels menu" or "menu after a run")
+            foreach (var box in Boxes.Where(n => game.Scene.Find(n) is { ActiveInHierarchy: true }))
+            {
+                Assert.True(CanvasLayout.TryGetRect(game[box], layout, out var b));
+                foreach (var (o, r) in reachable)
+                    Assert.False(r.X < b.X + b.W && b.X < r.X + r.W && r.Y < b.Y + b.H && b.Y < r.Y + r.H,
+                        $"{screen}: {o.Name} at {r} lies over {box} at {b}");
             }
 
         // A modal screen's dimming covers the whole window, and its card takes the window's width less a margin.
@@ -295,6 +306,9 @@ public sealed class PortraitLayoutTests
         Press(game, ScriptPointer.FromCanvas(game.World, close.Center));
         Assert.Null(overlay.Card);
     }
+
+    /// <summary>Boxes beside the menu's controls.</summary>
+    private static readonly string[] Boxes = ["EnIyiKart", "SonOyunKart", "ToplamAltinZemini"];
 
     private static readonly string[] Cards =
         ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
