@@ -40,7 +40,8 @@ internal sealed unsafe class PauseOverlay
 
         _calls.Rect(0, 0, width, height, new Color(12, 16, 34, 165));
         var ink = new Color(250, 250, 255, 255);
-        DrawCentred(_words["pause.title"], v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 250f))), 120f * v.Scale, ink);
+        var room = PauseScreen.TitleRoomIn(v);
+        DrawCentred(_words["pause.title"], v.CanvasToWindow(room.Center), PauseScreen.TitleHeight * v.Scale, ink, room.W * v.Scale);
 
         var resume = PauseScreen.ResumeRectIn(v);
         var r = UiRenderer.ToWindow(resume, v);
@@ -70,12 +71,19 @@ internal sealed unsafe class PauseOverlay
         DrawCentred(digit, centre, 150f * v.Scale, new Color(255, 255, 255, 255));
     }
 
-    private void DrawCentred(Utf8Text text, Vector2 centre, float size, Color color)
+    /// <param name="widest">The widest the text may be, in window pixels: a wider one is drawn smaller to fit.</param>
+    private void DrawCentred(Utf8Text text, Vector2 centre, float size, Color color, float widest = float.PositiveInfinity)
     {
         float spacing = _font.Spacing(size);
         fixed (byte* p = text.Bytes)
         {
             var m = _calls.Measure(_font.Font, p, size, spacing);
+            if (m.X > widest && m.X > 0f)
+            {
+                size *= widest / m.X;
+                spacing = _font.Spacing(size);
+                m = _calls.Measure(_font.Font, p, size, spacing);
+            }
             var at = new Vector2(MathF.Round(centre.X - m.X / 2), MathF.Round(centre.Y - m.Y / 2));
             // A light text's shadow comes with its glyphs (InterfacePass).
             _calls.Text(_font.Font, p, at, size, spacing, color);

@@ -15,6 +15,24 @@ public sealed class PauseScreen
     /// <summary>The resume control on the landscape canvas.</summary>
     public static readonly CanvasRect ResumeRect = new(CanvasLayout.Width / 2 - 170f, 382f, 340f, 96f);
 
+    /// <summary>The paused title's middle on the landscape canvas (top-left origin): low enough to clear the level bar at 130 %.</summary>
+    public static readonly Vector2 TitleCentre = new(CanvasLayout.Width / 2, 276f);
+
+    /// <summary>
+    /// The band the paused title may fill on the canvas of this fit: the title's line, between the run's corner boxes
+    /// (in landscape they reach 225 canvas px in from either side and down past the title's top, so a long title, such as
+    /// the Turkish one at a large interface, is drawn smaller to stay between them).
+    /// </summary>
+    public static CanvasRect TitleRoomIn(in Viewport v)
+    {
+        var centre = CanvasLayout.AboutMiddle(v, TitleCentre);
+        float side = v.Portrait ? 20f : 240f;
+        return new CanvasRect(side, centre.Y - TitleHeight / 2, v.CanvasWidth - 2 * side, TitleHeight);
+    }
+
+    /// <summary>The paused title's size in canvas px, at most (it is drawn smaller where <see cref="TitleRoomIn"/> is narrower).</summary>
+    public const float TitleHeight = 120f;
+
     /// <summary>The 3-2-1 countdown's circle on the landscape canvas (top-left origin): low on the left, beside the road.</summary>
     public static readonly System.Numerics.Vector2 CountdownCentre = new(180f, 470f);
 

@@ -64,6 +64,50 @@ public sealed class HudPlacementTests
         Assert.True(over.Count == 0, $"over the road ahead {road}: {string.Join(", ", over)}");
     }
 
+    public static TheoryData<int, int, int, int> ShapesAndSizes()
+    {
+        var data = new TheoryData<int, int, int, int>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (720, 1280) })
+            for (int mode = 0; mode <= 1; mode++)
+                foreach (int size in new[] { 80, 100, 130, 150 }) data.Add(w, h, mode, size);
+        return data;
+    }
+
+    /// <summary>The paused title's band keeps clear of every box of the run's (the HUD grows with the interface, the
+    /// title is drawn no wider than its band), and the band leaves the title room to be read.</summary>
+    [Theory]
+    [MemberData(nameof(ShapesAndSizes))]
+    public void The_paused_title_s_room_stays_clear_of_the_run_s_boxes_at_every_size(int width, int height, int mode, int size)
+    {
+        var game = new GameRig(p =>
+        {
+            p.Write(Ball3DS.Game.Control.Keys.IlkKilit, 5);
+            p.Write(Ball3DS.Game.Control.Keys.GameMode, mode);
+            p.Write(Ball3DS.Game.Control.Keys.Level, 12);
+            p.Write(Ball3DS.Game.Control.Keys.AnaLevel, 12);
+        });
+        game.World.ScreenWidth = width;
+        game.World.ScreenHeight = height;
+        game.World.Player.Change(game.World.Player.Current with { Scale = size });
+        game.Frames(5);
+        game.TapRoad();
+        game.Frames(5);
+        game.World.Pause();
+        game.Frames(1);
+        var layout = game.World.Layout;
+        var room = PauseScreen.TitleRoomIn(layout);
+        Assert.True(room.W >= 300f, $"the title's room is {room.W:0} canvas px wide");
+
+        var touching = new List<string>();
+        foreach (var o in game.Scene.Objects)
+        {
+            if (!o.ActiveInHierarchy || o.Ui is not (Panel or TextLabel { Text.Length: > 0 }) || !IsUnder(o, "Hud")) continue;
+            if (CanvasLayout.TryGetRect(o, layout, out var r) && r.X < room.X + room.W && room.X < r.X + r.W && r.Y < room.Y + room.H && room.Y < r.Y + r.H)
+                touching.Add($"{o.Name} ({r.X:0},{r.Y:0} {r.W:0}×{r.H:0})");
+        }
+        Assert.True(touching.Count == 0, $"the title's room ({room.X:0},{room.Y:0} {room.W:0}×{room.H:0}) meets {string.Join(", ", touching)}");
+    }
+
     /// <summary>The road from a little ahead of the ball to the fog, as high as an obstacle, in window pixels (top-left origin).</summary>
     private static RectangleF RoadAhead(MainCamera camera, int height)
     {
