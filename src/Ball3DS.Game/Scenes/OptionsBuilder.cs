@@ -39,15 +39,16 @@ internal static class OptionsBuilder
         scene.Label("AyarHareketBaslik", keysPage, left, -5, "options.motion", Style.FontSmall, Style.InkSoft, width: HeaderW).InPortrait(LeftDx, LeftDy);
         o.AyarHareketYazi = Choice(scene, keysPage, "HareketDegistir", "AyarHareketYazi", left, -50, 400, o.HareketDegistir, LeftDx, LeftDy);
 
-        // The size: its caption, a step smaller, the size now, a step larger, in one row.
+        // The size: its caption, a step smaller, the size now, a step larger, in one row, the steps near the card's middle:
+        // the card resizes about it at the press, and a step far from it would move out from under the pointer.
         const float SizeY = -118;
         scene.Label("AyarBoyutBaslik", keysPage, left - 200, SizeY, "options.size", Style.FontSmall, Style.InkSoft, TextAlign.Left, 120)
             .InPortrait(LeftDx, LeftDy);
-        scene.Button("BoyutKucult", keysPage, left - 30, SizeY, 64, 48, Style.Secondary, "-", Style.FontMedium, border: Style.SecondaryEdge)
+        scene.Button("BoyutKucult", keysPage, left + 30, SizeY, 64, 48, Style.Secondary, "-", Style.FontMedium, border: Style.SecondaryEdge)
             .OnClick(o.BoyutKucult).InPortrait(LeftDx, LeftDy);
-        o.AyarBoyutYazi = scene.Label("AyarBoyutYazi", keysPage, left + 65, SizeY, "", Style.FontBody, Style.Ink, width: 110)
+        o.AyarBoyutYazi = scene.Label("AyarBoyutYazi", keysPage, left + 125, SizeY, "", Style.FontBody, Style.Ink, width: 110)
             .InPortrait(LeftDx, LeftDy).UiAs<TextLabel>();
-        scene.Button("BoyutBuyut", keysPage, left + 160, SizeY, 64, 48, Style.Secondary, "+", Style.FontMedium, border: Style.SecondaryEdge)
+        scene.Button("BoyutBuyut", keysPage, left + 220, SizeY, 64, 48, Style.Secondary, "+", Style.FontMedium, border: Style.SecondaryEdge)
             .OnClick(o.BoyutBuyut).InPortrait(LeftDx, LeftDy);
 
         o.AyarMesaj = scene.Label("AyarMesaj", screen, left, -163, "", Style.FontTiny, Style.Danger, width: 460).InPortrait(LeftDx, LeftDy)
@@ -59,10 +60,11 @@ internal static class OptionsBuilder
         o.AyarTusYazilari = new TextLabel[rebind.Length];
         for (int i = 0; i < rebind.Length; i++)
         {
-            float y = 130 - 46 * i;
+            // Rows further apart than the focus ring reaches out from a key's button.
+            float y = 130 - 44 * i;
             scene.Label("AyarTusAdi", keysPage, right - 230, y, OptionsScreen.ActionKeys[i], Style.FontSmall, Style.Ink, TextAlign.Left, 240)
                 .InPortrait(RightDx, RightDy);
-            var button = scene.Button($"TusDegistir{i + 1}", keysPage, right + 130, y, 200, 40, Style.PaperSoft, border: Style.Secondary)
+            var button = scene.Button($"TusDegistir{i + 1}", keysPage, right + 130, y, 200, 32, Style.PaperSoft, border: Style.Secondary)
                 .OnClick(rebind[i]).InPortrait(RightDx, RightDy);
             o.AyarTusYazilari[i] = scene.Label("AyarTusYazi", button, 0, 0, "", Style.FontSmall, Style.Ink, width: 190).UiAs<TextLabel>();
         }

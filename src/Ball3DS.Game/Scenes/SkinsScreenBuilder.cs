@@ -90,9 +90,10 @@ internal static class SkinsScreenBuilder
         scene.Panel("GorevBarZemini", panel, 0, -52, 360, 22, Style.BarBack);
         var bar = scene.ScaleBar($"canmiktari_{n}_b", panel, -180, -52, 360, 22, Style.BarFill);
         Wire.Field(cast.Skins, $"canmiktari_{n}_b", bar);
+        // The count and the OK under it stand apart by more than the focus ring's reach.
         var text = scene.Label($"canyazi_{n}", panel, 0, -86, "0", Style.FontBody, Style.InkSoft);
         Wire.Field(cast.Skins, $"canyazi_{n}", text.UiAs<TextLabel>());
-        scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -136, 200, 58, Style.Video, "skins.ok", Style.FontBody, border: Style.VideoEdge)
+        scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -148, 200, 58, Style.Video, "skins.ok", Style.FontBody, border: Style.VideoEdge)
             .OnClick(cast.Skins.BUT_SKIN_GOREV_KAPAMA);
     }
 
