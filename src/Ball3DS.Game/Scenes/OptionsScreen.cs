@@ -169,13 +169,13 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         if (keys is null)
         {
             int holder = Holder(name);
-            if (holder < 0) Say(AyarMesaj, "options.reserved", Texts.Format("options.reserved", name));
-            else Say(AyarMesaj, "options.taken", Texts.Format("options.taken", name, ActionCaption(holder)));
+            if (holder < 0) Say(AyarMesaj, "options.reserved", Texts.Format("options.reserved", KeyCaption(name)));
+            else Say(AyarMesaj, "options.taken", Texts.Format("options.taken", KeyCaption(name), ActionCaption(holder)));
             Show();
             return;
         }
         Change(Host.Player.Current with { Keys = keys });
-        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(_last), name));
+        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(_last), KeyCaption(name)));
     }
 
     private int _last;
@@ -297,7 +297,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         Say(AyarDilYazi, languageKey, Texts[languageKey]);
         Say(AyarBoyutYazi, "options.size-value", Texts.Format("options.size-value", choices.Scale));
         for (int i = 0; i < AyarTusYazilari.Length; i++)
-            AyarTusYazilari[i].Text = choices.Keys[KeyBindings.Actions[i]].ToUpperInvariant();
+            AyarTusYazilari[i].Text = KeyCaption(choices.Keys[KeyBindings.Actions[i]]);
         for (int i = 0; i < AyarDugmeYazilari.Length; i++)
             AyarDugmeYazilari[i].Text = PadBindings.Name(choices.Pad[PadBindings.Actions[i]]).ToUpperInvariant();
     }
@@ -335,6 +335,14 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     }
 
     private string ActionCaption(int action) => Texts[ActionKeys[action]];
+
+    /// <summary>A key as the player reads it, on its cap and in the lines: the language's word for a named key (SPACE,
+    /// BOŞLUK; SOL OK for Left), else its name in capitals (J, F11).</summary>
+    private string KeyCaption(string name)
+    {
+        string key = "key." + name.ToLowerInvariant();
+        return Texts.Has(key) ? Texts[key] : name.ToUpperInvariant();
+    }
 
     private string PadCaption(int action) => Texts[PadActionKeys[action]];
 

@@ -52,7 +52,7 @@ public sealed partial class TextTableTests
     {
         // A text all in capitals was capitalised by hand: an ASCII I there must be a dotless ı in its small form,
         // which is only right where the word has ı; the common slip is "I" for "İ". Every such word is listed here.
-        string[] wordsWithDotlessI = ["ÇARPTIN!", "ÇIKIŞ", "KIRMIZI-YEŞİL", "NASIL", "OYNANIR", "ALTIN", "TAMAMLANDI!", "HARİTASI", "BAĞLANTI", "KAPALI", "AÇIK", "MAVİ-SARI", "ANLADIM", "YARIŞ"];
+        string[] wordsWithDotlessI = ["ÇARPTIN!", "ÇIKIŞ", "KIRMIZI-YEŞİL", "NASIL", "OYNANIR", "ALTIN", "TAMAMLANDI!", "HARİTASI", "BAĞLANTI", "KAPALI", "AÇIK", "MAVİ-SARI", "ANLADIM", "YARIŞ", "YUKARI", "AŞAĞI"];
         foreach (var key in TextTable.Turkish.Keys)
         {
             string text = TextTable.Turkish[key];

@@ -171,6 +171,24 @@ public sealed class OptionsScreenTests
         Assert.Equal("%80", Shown());
     }
 
+    [Theory]
+    [InlineData("Left", "Not bound: LEFT ARROW keeps its own work", "Atanmadı: SOL OK kendi işini yapar")]
+    [InlineData("Space", "Not bound: SPACE is already START", "Atanmadı: BOŞLUK zaten BAŞLAT tuşu")]
+    [InlineData("Escape", "Not bound: ESCAPE is already QUIT", "Atanmadı: ESC zaten ÇIKIŞ tuşu")]
+    public void A_named_key_is_said_in_the_card_s_language_on_its_cap_and_in_the_lines(string key, string english, string turkish)
+    {
+        var rig = new Rig();
+        rig.PressByKeys("AyarlarAc");
+        foreach (var (says, start) in new[] { (english, "SPACE"), (turkish, "BOŞLUK") })
+        {
+            rig.PressByKeys("TusDegistir1");
+            rig.TypeKeyName(key);
+            Assert.Equal(says, rig.Message);
+            Assert.Equal(start, ((TextLabel)rig["TusDegistir3"].Children.Single().Ui!).Text);
+            rig.PressByKeys("DilDegistir");
+        }
+    }
+
     [Fact]
     public void The_card_speaks_the_language_the_moment_it_is_chosen_and_back_again()
     {
@@ -216,7 +234,7 @@ public sealed class OptionsScreenTests
         }
 
         // Pressed while a key is awaited, Enter does not press the control again, nor does the quit key quit.
-        foreach (var (key, says) in new[] { (Key.Enter, "Enter keeps its own work"), (Key.Escape, "Escape is already QUIT") })
+        foreach (var (key, says) in new[] { (Key.Enter, "ENTER keeps its own work"), (Key.Escape, "ESCAPE is already QUIT") })
         {
             rig.PressByKeys("TusDegistir1");
             rig.Key(key);
