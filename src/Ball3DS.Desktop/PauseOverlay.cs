@@ -19,6 +19,10 @@ internal sealed unsafe class PauseOverlay
     private readonly DrawCalls _calls;
     private readonly OverlayWords _words;
     private readonly Utf8Text[] _digits = { new("1"), new("2"), new("3") };
+    // The hint names the pause key: written again only when the key or the language changes.
+    private readonly Utf8Text _hint = new();
+    private string? _hintKey;
+    private TextTable? _hintTable;
 
     public PauseOverlay(UiFont font, DrawCalls calls, OverlayWords words)
     {
@@ -56,7 +60,14 @@ internal sealed unsafe class PauseOverlay
         // The screen's only control, and Enter presses it: it wears the focus ring as a focused button does.
         FocusRing.Around(_calls, resume, UiShape.Rounded, v);
 
-        DrawCentred(_words["pause.hint"], v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
+        var choices = world.Player.Current;
+        string pauseKey = choices.Keys[KeyBindings.Action.Pause];
+        if (!ReferenceEquals(pauseKey, _hintKey) || !ReferenceEquals(_words.Table, _hintTable))
+        {
+            (_hintKey, _hintTable) = (pauseKey, _words.Table);
+            _hint.Set(PauseScreen.Hint(_words.Table, choices));
+        }
+        DrawCentred(_hint, v.CanvasToWindow(CanvasLayout.AboutMiddle(v, new Vector2(CanvasLayout.Width / 2, 540f))), 30f * v.Scale, new Color(200, 206, 230, 255));
     }
 
     private void DrawCountdown(int countdown, Viewport v, int width, int height)

@@ -18,7 +18,8 @@ public static class ScreenTexts
                 if (o.Ui is TextLabel { Text.Length: > 0 } label && o.ActiveInHierarchy) yield return (label.Key ?? o.Name, label.Text);
 
         var texts = TextTable.For(world.Player.Current.Language);
-        foreach (var key in OverlayKeys(world)) yield return (key, texts[key]);
+        foreach (var key in OverlayKeys(world))
+            yield return (key, key == "pause.hint" ? PauseScreen.Hint(texts, world.Player.Current) : texts[key]);
     }
 
     /// <summary>The names of the words the window's own screens show now, in the order they are drawn.</summary>

@@ -47,6 +47,14 @@ public sealed class TextTable
     /// <summary>The text of a name with its places filled, numbers written the same everywhere.</summary>
     public string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, this[key], values);
 
+    /// <summary>A key as the player reads it, on a key's cap and in a line: this language's word for a named key (SPACE,
+    /// BOŞLUK; SOL OK for Left), else its name in capitals (J, F11).</summary>
+    public string KeyName(string key)
+    {
+        string name = "key." + key.ToLowerInvariant();
+        return Has(name) ? this[name] : key.ToUpperInvariant();
+    }
+
     /// <summary>Capitals by this language's rules: in Turkish the dotted i becomes İ and the dotless ı becomes I.</summary>
     public string Upper(string text) => Language == "tr" ? TurkishCase.Upper(text) : text.ToUpperInvariant();
 }

@@ -169,7 +169,7 @@ internal static class TextsEnglish
 
         new("pause.title", "Paused"),
         new("pause.resume", "▶  Resume"),
-        new("pause.hint", "Press P to resume"),
+        new("pause.hint", "Press {0} to resume"),
         new("ad.advert", "Advert"),
         new("ad.banner", "Banner advert"),
         new("ad.rewarded", "Rewarded video"),

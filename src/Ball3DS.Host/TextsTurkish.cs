@@ -169,7 +169,7 @@ internal static class TextsTurkish
 
         new("pause.title", "Duraklatıldı"),
         new("pause.resume", "▶  Devam"),
-        new("pause.hint", "Devam için P'ye bas"),
+        new("pause.hint", "Devam için {0} tuşuna bas"),
         new("ad.advert", "Reklam"),
         new("ad.banner", "Afiş reklamı"),
         new("ad.rewarded", "Ödüllü video"),

@@ -15,6 +15,10 @@ public sealed class PauseScreen
     /// <summary>The resume control on the landscape canvas.</summary>
     public static readonly CanvasRect ResumeRect = new(CanvasLayout.Width / 2 - 170f, 382f, 340f, 96f);
 
+    /// <summary>The paused screen's hint, naming the pause key the player has bound, in this language.</summary>
+    public static string Hint(TextTable texts, PlayerChoices choices) =>
+        texts.Format("pause.hint", texts.KeyName(choices.Keys[KeyBindings.Action.Pause]));
+
     /// <summary>The paused title's middle on the landscape canvas (top-left origin): low enough to clear the level bar at 130 %.</summary>
     public static readonly Vector2 TitleCentre = new(CanvasLayout.Width / 2, 276f);
 

@@ -336,13 +336,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
 
     private string ActionCaption(int action) => Texts[ActionKeys[action]];
 
-    /// <summary>A key as the player reads it, on its cap and in the lines: the language's word for a named key (SPACE,
-    /// BOŞLUK; SOL OK for Left), else its name in capitals (J, F11).</summary>
-    private string KeyCaption(string name)
-    {
-        string key = "key." + name.ToLowerInvariant();
-        return Texts.Has(key) ? Texts[key] : name.ToUpperInvariant();
-    }
+    private string KeyCaption(string name) => Texts.KeyName(name);
 
     private string PadCaption(int action) => Texts[PadActionKeys[action]];
 

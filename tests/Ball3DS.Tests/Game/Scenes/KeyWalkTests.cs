@@ -145,6 +145,26 @@ public sealed class KeyWalkTests
         Assert.True(game[pages[0]].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("en", "P", "Press P to resume")]
+    [InlineData("en", "K", "Press K to resume")]
+    [InlineData("tr", "K", "Devam için K tuşuna bas")]
+    [InlineData("tr", "Backspace", "Devam için GERİ SİL tuşuna bas")]
+    public void The_paused_screen_s_hint_names_the_pause_key_the_player_has_bound(string language, string key, string hint)
+    {
+        var game = Reach("menu", 1280, 720);
+        var now = game.World.Player.Current;
+        var keys = now.Keys.With(KeyBindings.Action.Pause, key, out _);
+        Assert.NotNull(keys);
+        game.World.Player.Change(now with { Language = language, Keys = keys });
+        Tap(game, Key.Space);
+        game.Frames(30);
+        game.World.Pause();
+        game.Frames(1);
+
+        Assert.Contains(("pause.hint", hint), ScreenTexts.Of(game.World));
+    }
+
     [Fact]
     public void The_paused_screen_is_opened_and_its_resume_pressed_by_keys()
     {
