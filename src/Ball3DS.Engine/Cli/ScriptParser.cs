@@ -107,9 +107,10 @@ public static class ScriptParser
             case "move":
                 if (args.Length != 2 || !TryNumber(args[0], out float x) || !TryNumber(args[1], out float y))
                     return $"{verb} needs a canvas point: {verb} X Y";
-                // A portrait canvas is narrower and taller: whether the point lies on the window's canvas is known when it runs.
-                if (x < 0f || x > CanvasLayout.Width || y < 0f || (y > CanvasLayout.Height && x > CanvasLayout.PortraitWidth))
-                    return $"{verb} {args[0]} {args[1]} lies outside the 1280x720 canvas";
+                // The canvas's size follows the window's shape and the interface's size (1600x900 at 80 %): whether the point
+                // lies on it is known when it runs; only a point left of or above its corner is off every canvas.
+                if (x < 0f || y < 0f)
+                    return $"{verb} {args[0]} {args[1]} lies outside the canvas, whose origin is its top-left corner";
                 command = new ScriptCommand(n, verb == "press" ? ScriptVerb.Press : ScriptVerb.Move, X: x, Y: y);
                 return null;
 

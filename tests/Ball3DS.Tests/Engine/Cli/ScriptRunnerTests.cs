@@ -136,6 +136,20 @@ public class ScriptRunnerTests
         }
 
         [Theory]
+        [InlineData(100, "press 1281 10", "script line 1: press 1281 10 lies outside the 1280x720 canvas")]
+        [InlineData(80, "press 1590 890", null)]
+        [InlineData(80, "move 1601 10", "script line 1: move 1601 10 lies outside the 1600x900 canvas")]
+        public void A_press_may_reach_as_far_as_the_canvas_of_the_interface_s_size(int size, string line, string? error)
+        {
+            _game.Size = size;
+            var (code, _, err) = _game.Run($"{line}\nrelease\n");
+            Assert.Equal(error is null ? 0 : 2, code);
+            Assert.Equal(error ?? "", err.TrimEnd());
+            // On the window (the pointer's origin at its bottom left) a point of the larger canvas lands that much nearer the corner.
+            if (error is null) Assert.Equal(new Vector2(1272, 8), _game.Probe.Frames[0].Pointer);
+        }
+
+        [Theory]
         [InlineData("click HiddenPlay")]
         [InlineData("click Nothing")]
         [InlineData("click InnerLabel")]

@@ -34,6 +34,9 @@ public sealed class ScriptTestGame
     /// <summary>Window size for the world; the canvas is fitted into it.</summary>
     public (int W, int H) Window { get; set; } = (1280, 720);
 
+    /// <summary>The interface's size (per cent) in the world's player choices; the canvas grows as it shrinks.</summary>
+    public int Size { get; set; } = 100;
+
     public IReadOnlyList<SceneEntry> Scenes => [new("Menu", BuildMenu), new("Other", BuildOther)];
 
     public World Make(GameSettings settings)
@@ -45,6 +48,7 @@ public sealed class ScriptTestGame
             ScreenWidth = Window.W,
             ScreenHeight = Window.H,
         };
+        if (Size != 100) World.Player.Change(World.Player.Current with { Scale = Size });
         return World;
     }
 
