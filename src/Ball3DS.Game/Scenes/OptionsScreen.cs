@@ -163,8 +163,8 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
             Host.Input.HoldForBinding();
             return;
         }
-        var action = KeyBindings.Actions[_capturing];
-        var keys = Host.Player.Current.Keys.With(action, name, out _);
+        int asked = _capturing;
+        var keys = Host.Player.Current.Keys.With(KeyBindings.Actions[asked], name, out _);
         _capturing = -1;
         if (keys is null)
         {
@@ -175,10 +175,8 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
             return;
         }
         Change(Host.Player.Current with { Keys = keys });
-        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(_last), KeyCaption(name)));
+        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(asked), KeyCaption(name)));
     }
-
-    private int _last;
 
     // A loop, not a lambda: a captured name would cost every frame an allocation.
     private int Holder(string key)
@@ -263,7 +261,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     private void Capture(int action)
     {
         _padCapturing = -1;
-        _capturing = _last = action;
+        _capturing = action;
         _armed = false;
         Host.Input.HoldForBinding();
         Say(AyarMesaj, "options.press-key", Texts.Format("options.press-key", ActionCaption(action)));

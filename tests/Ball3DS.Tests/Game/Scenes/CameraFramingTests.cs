@@ -29,7 +29,7 @@ public sealed class CameraFramingTests
         foreach (int side in new[] { -1, 1 })
         {
             var ball = new Vector3(side * RoadGeometry.BallFreeHalfWidth, r, 0f);
-            foreach (var offset in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitZ })
+            foreach (var offset in new Vector3[] { new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, -1) })
                 AssertInWindow(camera, ball + offset * r, width, height, "the ball");
             foreach (float y in new[] { 0f, RoadGeometry.BarrierHeight })
                 AssertInWindow(camera, new Vector3(side * edge, y, 0f), width, height, "the barrier beside the ball");

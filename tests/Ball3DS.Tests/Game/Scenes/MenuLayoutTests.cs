@@ -91,7 +91,7 @@ public sealed class MenuLayoutTests
 
         // The ball where it waits, as far as it reaches on the screen.
         float r = Style.BallRadius;
-        var ends = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ }
+        var ends = new Vector3[] { new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1) }
             .Select(d => ToCanvas(game, new Vector3(0, r, 0) + d * r)).ToList();
         var ball = new CanvasRect(ends.Min(p => p.X), ends.Min(p => p.Y), ends.Max(p => p.X) - ends.Min(p => p.X), ends.Max(p => p.Y) - ends.Min(p => p.Y));
 
