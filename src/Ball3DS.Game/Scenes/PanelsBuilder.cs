@@ -68,7 +68,8 @@ internal static class PanelsBuilder
     /// </summary>
     public static void CompletedPanel(Scene scene, SceneObject canvas, GameCast cast)
     {
-        var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden();
+        // Its card fills the usual canvas's height: while it is shown over the menu the interface stays at the usual size.
+        var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden().RoomUpTo(1f);
         cast.Drag.compeeeaaaaaaltt = done;
         scene.Panel("TamamKarti", done, 0, 10, 540, 470, Style.Paper, border: Style.Success).InPortrait(0, 0, width: CardWidth);
         for (int i = -1; i <= 1; i++)
@@ -141,6 +142,7 @@ internal static class PanelsBuilder
             scene.Label("BilgiSatiri", info, 0, 136 - 32 * i, lines[i], Style.FontSmall, Style.Ink);
         scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "info.ok", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(cast.Drag.infoKapatt);
+        MenuCompact.Shrink(info, MenuCompact.InfoCard, MenuCompact.InfoCardY);
     }
 
     public static void AdPanels(Scene scene, SceneObject canvas, GameCast cast)
