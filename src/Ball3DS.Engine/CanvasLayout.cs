@@ -29,6 +29,13 @@ public static class CanvasLayout
     /// <summary>The lower edge, in canvas pixels from the top, of what the top row shows in its middle (the level bar), with a margin.</summary>
     public const float TopRowMiddleBottom = 140f;
 
+    /// <summary>The interface's greatest size, as a share of the usual one: where compact spots take their objects all the way.</summary>
+    public const float GreatestScale = PlayerChoices.GreatestScale / 100f;
+
+    /// <summary>The greatest size a portrait window draws the interface at: the paused screen and the advert cards keep the
+    /// portrait canvas's usual width.</summary>
+    public const float PortraitGreatestScale = 1f;
+
     /// <summary>The landscape reference window's fit, for callers without a window.</summary>
     public static readonly Viewport Landscape = new(1f, 0f, 0f);
 
@@ -70,6 +77,16 @@ public static class CanvasLayout
             {
                 if (own.Width > 0f) w = own.Width;
                 if (own.Height > 0f) h = own.Height;
+            }
+        }
+        float closed = Closed(portrait, canvasW);
+        if (closed > 0f)
+        {
+            position += CompactShift(o, canvasObject, canvasScale, portrait) * closed;
+            if ((portrait ? o.CompactPortrait : o.Compact) is { } spot)
+            {
+                if (spot.Width > 0f) w += (spot.Width - w) * closed;
+                if (spot.Height > 0f) h += (spot.Height - h) * closed;
             }
         }
         w = MathF.Abs(w * scale.X);
@@ -114,6 +131,31 @@ public static class CanvasLayout
                                     * (canvasH / PortraitReferenceHeight - 1f),
             _ => 0f,
         };
+        return shift;
+    }
+
+    /// <summary>
+    /// How far toward their compact spots objects go on a canvas of this width: 0 at the usual size or below, 1 at the
+    /// greatest, the share of the width the canvas has lost in between (so that a spot's move keeps pace with the edges).
+    /// </summary>
+    public static float Closed(bool portrait, float canvasWidth)
+    {
+        float usual = portrait ? PortraitWidth : Width;
+        float share = (usual - canvasWidth) / (usual - usual / GreatestScale);
+        return share <= 0f ? 0f : MathF.Min(1f, share);
+    }
+
+    /// <summary>The sum of the compact moves of the object and of everything above it, in canvas pixels, y up, all the way.</summary>
+    private static Vector2 CompactShift(SceneObject o, SceneObject canvas, Vector3 canvasScale, bool portrait)
+    {
+        var shift = Vector2.Zero;
+        for (var n = o; n is not null && !ReferenceEquals(n, canvas); n = n.Parent)
+        {
+            if ((portrait ? n.CompactPortrait : n.Compact) is not { } spot) continue;
+            var parent = n.Parent;
+            var along = parent is null || ReferenceEquals(parent, canvas) ? Vector2.One : Ratio(parent.Placement.LossyScale, canvasScale);
+            shift += spot.Shift * along;
+        }
         return shift;
     }
 
@@ -174,8 +216,7 @@ public static class CanvasLayout
         float k = interfaceScale > 0f && float.IsFinite(interfaceScale) ? interfaceScale : 1f;
         if (wh > ww)
         {
-            // Every portrait screen takes the canvas's whole width: it has no room to grow.
-            k = MathF.Min(k, 1f);
+            k = MathF.Min(k, PortraitGreatestScale);
             float canvasW = PortraitWidth / k, canvasH = MathF.Max(PortraitLeastHeight, PortraitWidth * wh / ww) / k;
             float s = MathF.Min(ww / canvasW, wh / canvasH);
             return new Viewport(s, (ww - canvasW * s) / 2, (wh - canvasH * s) / 2, canvasW, canvasH);

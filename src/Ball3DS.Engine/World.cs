@@ -91,18 +91,21 @@ public sealed class World : IHost
         get
         {
             float k = Player.Current.Scale / 100f;
-            // A portrait screen takes the window's whole width: none has room to grow.
-            if (ScreenHeight > ScreenWidth) return MathF.Min(k, 1f);
+            bool portrait = ScreenHeight > ScreenWidth;
+            if (portrait) k = MathF.Min(k, CanvasLayout.PortraitGreatestScale);
             if (k <= 1f || ActiveScene is not { } scene) return k;
             if (!ReferenceEquals(scene, _roomsOf))
             {
                 _rooms.Clear();
                 foreach (var o in scene.Objects)
-                    if (o.InterfaceRoom < float.PositiveInfinity) _rooms.Add(o);
+                    if (o.InterfaceRoom < float.PositiveInfinity || o.PortraitRoom < float.PositiveInfinity) _rooms.Add(o);
                 _roomsOf = scene;
             }
             foreach (var o in _rooms)
-                if (o.InterfaceRoom < k && o.ActiveInHierarchy) k = MathF.Max(1f, o.InterfaceRoom);
+            {
+                float room = portrait ? o.PortraitRoom : o.InterfaceRoom;
+                if (room < k && o.ActiveInHierarchy) k = MathF.Max(1f, room);
+            }
             return k;
         }
     }

@@ -58,9 +58,19 @@ public sealed class SceneObject
     /// interface's size makes the canvas larger or smaller than 1280×720; none keeps it about the middle.</summary>
     public CanvasEdges Anchor { get; set; }
 
+    /// <summary>Where this UI object goes on a landscape canvas at the interface's greatest size; null keeps it where its
+    /// usual layout and its parent take it.</summary>
+    public CompactSpot? Compact { get; set; }
+
+    /// <summary>As <see cref="Compact"/>, on a portrait canvas.</summary>
+    public CompactSpot? CompactPortrait { get; set; }
+
     /// <summary>For the root of a screen: the largest interface size, as a share of the usual one, at which the screen
     /// still fits a landscape window with nothing overlapping; while it is shown the window draws the interface no larger.</summary>
     public float InterfaceRoom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>As <see cref="InterfaceRoom"/>, for a portrait window.</summary>
+    public float PortraitRoom { get; set; } = float.PositiveInfinity;
     public AudioSource? Audio { get; private set; }
     public Lens? Lens
     {

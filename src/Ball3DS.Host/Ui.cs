@@ -64,6 +64,28 @@ public sealed class PortraitSpot
     public float Height { get; }
 }
 
+/// <summary>
+/// Where a UI object goes when the interface is drawn at its greatest size, on the canvas that size makes smaller (a
+/// full screen that fills the usual canvas has to close up to grow): a move from where its usual layout puts it (its
+/// anchor in landscape, its portrait spot in portrait), in canvas pixels (y up), and, where they are not 0, its own
+/// width and height. Between the usual and the greatest size it goes the share of the way that the canvas has shrunk;
+/// at or below the usual size it stays. What lies below it moves with it. Like a portrait spot, only where it is drawn
+/// and pressed changes.
+/// </summary>
+public sealed class CompactSpot
+{
+    public CompactSpot(float dx, float dy, float width = 0f, float height = 0f)
+    {
+        Shift = new Vector2(dx, dy);
+        Width = width;
+        Height = height;
+    }
+
+    public Vector2 Shift { get; }
+    public float Width { get; }
+    public float Height { get; }
+}
+
 /// <summary>Which edges of a landscape canvas a UI object keeps its distance from as the interface's size changes the canvas.</summary>
 [Flags]
 public enum CanvasEdges

@@ -48,10 +48,27 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>Marks the root of a screen that fits a landscape window only up to this interface size (a share of the usual one).</summary>
-    public static SceneObject RoomUpTo(this SceneObject o, float scale)
+    /// <summary>Marks the root of a screen that fits a landscape window only up to this interface size (a share of the usual
+    /// one), and a portrait window up to <paramref name="portrait"/> (by default the usual size).</summary>
+    public static SceneObject RoomUpTo(this SceneObject o, float scale, float portrait = 1f)
     {
         o.InterfaceRoom = scale;
+        o.PortraitRoom = portrait;
+        return o;
+    }
+
+    /// <summary>Where the object goes on a landscape canvas at the interface's greatest size: moved by (dx, dy) canvas pixels
+    /// from its usual place, with its own width and height where they are not 0 (see <see cref="CompactSpot"/>).</summary>
+    public static SceneObject Compacted(this SceneObject o, float dx, float dy, float width = 0f, float height = 0f)
+    {
+        o.Compact = new CompactSpot(dx, dy, width, height);
+        return o;
+    }
+
+    /// <summary>As <see cref="Compacted"/>, on a portrait canvas, moved from the object's portrait place.</summary>
+    public static SceneObject CompactedInPortrait(this SceneObject o, float dx, float dy, float width = 0f, float height = 0f)
+    {
+        o.CompactPortrait = new CompactSpot(dx, dy, width, height);
         return o;
     }
 

@@ -211,6 +211,59 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector3(100, 200, 0), group.Placement.LocalPosition);
     }
 
+    public static TheoryData<float, bool, CanvasRect> CompactCases => new()
+    {
+        // A group at (100, 200), compacted by (-60, 30), carries a 40×20 panel at (10, 0) whose own compact spot makes
+        // it 80×10. At the usual size and below nothing moves; at the greatest size all the way; at 125 % (a canvas of
+        // 1024: 0.6 of the way to 853⅓) that share.
+        { 1f, false, new CanvasRect(640 + 110 - 20, 360 - 210, 40, 20) },
+        { 0.8f, false, new CanvasRect(800 + 110 - 20, 450 - 210, 40, 20) },
+        { 1.5f, false, new CanvasRect(1280f / 3 + 50 - 40, 240 - 235, 80, 10) },
+        { 1.25f, false, new CanvasRect(512 + 74 - 32, 288 - 225, 64, 14) },
+        // A portrait canvas at the greatest size (480 wide) does not use the landscape spot.
+        { 1.5f, true, new CanvasRect(240 + 110 - 20, 1280f / 3 - 210, 40, 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompactCases))]
+    public void At_a_greater_size_a_compact_spot_moves_its_object_and_what_hangs_below_it_the_share_the_canvas_shrank(float size, bool portrait,
+        CanvasRect expected)
+    {
+        var (scene, canvas) = CanvasScene();
+        var group = scene.Add("Group", parent: canvas);
+        group.Placement.LocalPosition = new Vector3(100, 200, 0);
+        group.Compact = new CompactSpot(-60, 30);
+        var o = scene.Add("Panel", parent: group);
+        o.SetUi(new Panel { Size = new Vector2(40, 20) });
+        o.Placement.LocalPosition = new Vector3(10, 0, 0);
+        o.Compact = new CompactSpot(0, 0, width: 80, height: 10);
+        var v = portrait
+            ? new Viewport(1f, 0f, 0f, CanvasLayout.PortraitWidth / size, CanvasLayout.PortraitReferenceHeight / size)
+            : CanvasLayout.Fit(1280, 720, size);
+
+        Assert.True(CanvasLayout.TryGetRect(o, v, out var rect));
+        AssertRect(expected, rect);
+        Assert.Equal(new Vector3(100, 200, 0), group.Placement.LocalPosition);
+    }
+
+    [Fact]
+    public void In_portrait_the_compact_spot_moves_from_the_portrait_place_and_the_landscape_one_is_not_used()
+    {
+        var (scene, canvas) = CanvasScene();
+        var o = scene.Add("Bar", parent: canvas);
+        o.SetUi(new Panel { Size = new Vector2(300, 20) });
+        o.Portrait = new PortraitSpot(50, 0, width: 200);
+        o.Compact = new CompactSpot(500, 500, width: 10);
+        o.CompactPortrait = new CompactSpot(-50, 0, width: 100);
+        var v = CanvasLayout.Fit(720, 1280, 1.5f);
+        // Until the pieces the engine draws close up too, a portrait window keeps the usual size.
+        Assert.Equal(CanvasLayout.PortraitGreatestScale, CanvasLayout.PortraitWidth / v.CanvasWidth, 3);
+        var at = new Viewport(1f, 0f, 0f, 480f, 1280f / 1.5f);
+
+        Assert.True(CanvasLayout.TryGetRect(o, at, out var rect));
+        AssertRect(new CanvasRect(240 - 50, 1280f / 3 - 10, 100, 20), rect);
+    }
+
     [Fact]
     public void In_portrait_a_spot_s_own_size_replaces_the_element_s_and_a_moving_object_keeps_moving()
     {
