@@ -13,8 +13,8 @@ using static Ball3DS.Tests.Support.ScreenSaves;
 namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
-/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4) and in landscape ones, at the interface's
-/// least, usual and greatest size, reached by clicks as a player reaches it: each control the screen offers lies inside
+/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4) and in landscape ones, at every size of the
+/// interface, reached by clicks as a player reaches it: each control the screen offers lies inside
 /// the window, none overlaps another, a click at its centre reaches it, the portrait cards take the window's width and a
 /// modal's dimming covers the whole window.
 /// </summary>
@@ -25,8 +25,9 @@ public sealed class PortraitLayoutTests
     /// <summary>Every window shape: the portrait ones and the landscape ones (16:9 at two sizes).</summary>
     private static readonly (int W, int H)[] AllShapes = [(720, 1280), (1080, 2340), (768, 1024), (1280, 720), (1920, 1080), (2560, 1080)];
 
-    /// <summary>The interface's sizes, in percent: the least, the usual and the greatest.</summary>
-    private static readonly int[] Sizes = [PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale];
+    /// <summary>The interface's sizes, in percent: every one the options offer, from the least to the greatest.</summary>
+    private static readonly int[] Sizes =
+        [.. Enumerable.Range(0, (PlayerChoices.GreatestScale - PlayerChoices.LeastScale) / PlayerChoices.ScaleStep + 1).Select(i => PlayerChoices.LeastScale + i * PlayerChoices.ScaleStep)];
 
     /// <summary>The screens, each reached from a fresh start by these steps, and the controls it must offer, at every shape and size.</summary>
     public static TheoryData<string, int, int, int> Screens()
@@ -321,7 +322,7 @@ public sealed class PortraitLayoutTests
     private static readonly string[] Boxes = ["EnIyiKart", "SonOyunKart", "ToplamAltinZemini"];
 
     private static readonly string[] Cards =
-        ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
+        ["BitisKarti", "TamamKarti", "BilgiKarti", "HaritaKarti", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
 
     private static GameRig Reach(Action<IPrefs> save, string[] clicks, int width, int height, int size = 100)
     {
