@@ -309,10 +309,17 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     };
 
     /// <summary>The text table's names of the actions' captions, in the order of the key bindings' actions.</summary>
-    public static readonly string[] ActionKeys = [.. KeyBindings.ActionNames.Select(static n => "options.action." + n)];
+    public static readonly string[] ActionKeys = Prefixed("options.action.", KeyBindings.ActionNames);
 
     /// <summary>The text table's names of the pad's actions' captions, in the order of the pad bindings' actions.</summary>
-    public static readonly string[] PadActionKeys = [.. PadBindings.ActionNames.Select(static n => "options.pad." + n)];
+    public static readonly string[] PadActionKeys = Prefixed("options.pad.", PadBindings.ActionNames);
+
+    private static string[] Prefixed(string prefix, string[] names)
+    {
+        var keys = new string[names.Length];
+        for (int i = 0; i < keys.Length; i++) keys[i] = prefix + names[i];
+        return keys;
+    }
 
     /// <summary>
     /// The scene's language until the player picks another here: then the card follows it at once, the scene
