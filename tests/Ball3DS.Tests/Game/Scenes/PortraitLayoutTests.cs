@@ -179,6 +179,8 @@ public sealed class PortraitLayoutTests
     [InlineData("run, levels", 768, 1024, 130, 1.3f)]
     [InlineData("end panel", 1080, 2340, 150, 1.5f)]
     [InlineData("menu", 1080, 2340, 90, 0.9f)]
+    [InlineData("skins", 1280, 720, 150, 1.5f)]
+    [InlineData("skins", 2560, 1080, 130, 1.3f)]
     public void The_interface_grows_as_far_as_the_shown_screens_hold_it(string screen, int width, int height, int size, float drawn)
     {
         (Action<IPrefs> Save, string[] Clicks) steps = screen switch
@@ -188,6 +190,7 @@ public sealed class PortraitLayoutTests
             "run, levels" => (LevelsMode, ["road"]),
             "end panel" => (Rich, ["road", "crash"]),
             "end panel, no coin" => (Endless, ["road", "crash"]),
+            "skins" => (Endless, ["SKINLERR"]),
             _ => (Endless, []),
         };
         var (save, clicks) = steps;
