@@ -14,8 +14,6 @@ namespace Ball3DS.Desktop;
 /// </summary>
 internal sealed unsafe class AdOverlayRenderer
 {
-    private const float BannerWidth = 640f, BannerHeight = 60f;
-
     private readonly UiFont _font;
     private readonly DrawCalls _calls;
     private readonly OverlayWords _words;
@@ -40,13 +38,14 @@ internal sealed unsafe class AdOverlayRenderer
 
     private void DrawBanner(Viewport v)
     {
-        // Half the canvas wide, so the corners of the top row stay free for the game's own counters.
-        var strip = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - BannerWidth) / 2, 0, BannerWidth, BannerHeight), v);
+        // Half the usual canvas wide, so the corners of the top row stay free for the game's own counters.
+        var strip = UiRenderer.ToWindow(CanvasLayout.BannerIn(v), v);
+        float k = strip.Height / (CanvasLayout.BannerHeight * v.Scale);
         var shadow = new Rectangle(strip.X, strip.Y + 3f * v.Scale, strip.Width, strip.Height);
         _calls.Rect(shadow, new Color(0, 0, 0, 40));
         _calls.Rect(strip, new Color(252, 249, 240, 245));
-        DrawBadge(new Vector2(strip.X + 12f * v.Scale, strip.Y + strip.Height / 2), v.Scale);
-        DrawCentred(_words["ad.banner"], new Vector2(strip.X + strip.Width / 2 + 40f * v.Scale, strip.Y + strip.Height / 2), 24f * v.Scale, new Color(110, 100, 86, 255));
+        DrawBadge(new Vector2(strip.X + 12f * k * v.Scale, strip.Y + strip.Height / 2), k * v.Scale);
+        DrawCentred(_words["ad.banner"], new Vector2(strip.X + strip.Width / 2 + 40f * k * v.Scale, strip.Y + strip.Height / 2), 24f * k * v.Scale, new Color(110, 100, 86, 255));
     }
 
     private void DrawCard(AdCard card, CanvasRect close, Viewport v, int windowWidth, int windowHeight, bool closeFocused)
@@ -62,25 +61,31 @@ internal sealed unsafe class AdOverlayRenderer
         var ink = new Color(236, 238, 250, 255);
         var top = UiRenderer.ToWindow(new CanvasRect(0, 0, v.CanvasWidth, 100), v);
         DrawBadge(new Vector2(top.X + 28f * v.Scale, top.Y + 60f * v.Scale), v.Scale);
-        DrawCentred(_words[card.Rewarded ? "ad.rewarded" : "ad.full-screen"], new Vector2(top.X + top.Width / 2, top.Y + 60f * v.Scale), 36f * v.Scale, ink);
+        // On a canvas narrower than the portrait one (a large interface) the title has no room between the badge and the
+        // close control: it takes a line of its own under them.
+        float titleY = v.CanvasWidth < CanvasLayout.PortraitWidth ? 136f : 60f;
+        DrawCentred(_words[card.Rewarded ? "ad.rewarded" : "ad.full-screen"], new Vector2(top.X + top.Width / 2, top.Y + titleY * v.Scale), 36f * v.Scale, ink);
 
         // The picture of the advert: a warm gradient panel standing in for the video.
-        // The picture takes the canvas's width less a margin, at its shape: 960×420 in landscape.
-        float pictureW = MathF.Min(960f, v.CanvasWidth - 80f), pictureTop = v.Portrait ? v.CanvasHeight / 2 - 300f : 120f;
-        var screen = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop, pictureW, 420), v);
+        // The picture takes the canvas's width less a margin, at its shape: 960×420 in landscape; on a short canvas it is
+        // lower, so that the bar and the countdown under it stay in the window.
+        float pictureW = MathF.Min(960f, v.CanvasWidth - 80f);
+        float pictureTop = v.Portrait ? MathF.Max(titleY + 44f, v.CanvasHeight / 2 - 300f) : 120f;
+        float pictureH = MathF.Min(420f, v.CanvasHeight - pictureTop - 150f);
+        var screen = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop, pictureW, pictureH), v);
         _calls.Rect(new Rectangle(screen.X, screen.Y + 8f * v.Scale, screen.Width, screen.Height), new Color(0, 0, 0, 80));
         _calls.GradientV((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height, new Color(255, 196, 120, 255), new Color(255, 118, 140, 255));
         DrawCentred(_words["ad.advert"], new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2), 96f * v.Scale, new Color(255, 255, 255, 240));
 
         float played = card.Length > 0f ? 1f - Math.Clamp(card.SecondsLeft / card.Length, 0f, 1f) : 1f;
-        var bar = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop + 450, pictureW, 14), v);
+        var bar = UiRenderer.ToWindow(new CanvasRect((v.CanvasWidth - pictureW) / 2, pictureTop + pictureH + 30, pictureW, 14), v);
         _calls.Rounded(bar, 1f, 6, new Color(255, 255, 255, 40));
         if (played > 0f)
             _calls.Rounded(new Rectangle(bar.X, bar.Y, bar.Width * played, bar.Height), 1f, 6, new Color(255, 170, 90, 255));
 
         if (card.Rewarded)
         {
-            var at = v.CanvasToWindow(new Vector2(v.CanvasWidth / 2, pictureTop + 510));
+            var at = v.CanvasToWindow(new Vector2(v.CanvasWidth / 2, pictureTop + pictureH + 90));
             if (card.SecondsLeft > 0f)
             {
                 int seconds = (int)MathF.Ceiling(card.SecondsLeft);

@@ -32,9 +32,9 @@ public static class CanvasLayout
     /// <summary>The interface's greatest size, as a share of the usual one: where compact spots take their objects all the way.</summary>
     public const float GreatestScale = PlayerChoices.GreatestScale / 100f;
 
-    /// <summary>The greatest size a portrait window draws the interface at: the paused screen and the advert cards keep the
-    /// portrait canvas's usual width.</summary>
-    public const float PortraitGreatestScale = 1f;
+    /// <summary>The greatest size a portrait window draws the interface at (a screen that does not hold it yet says so with its
+    /// portrait room).</summary>
+    public const float PortraitGreatestScale = 1.5f;
 
     /// <summary>The landscape reference window's fit, for callers without a window.</summary>
     public static readonly Viewport Landscape = new(1f, 0f, 0f);
@@ -176,6 +176,20 @@ public static class CanvasLayout
         }
         return Vector2.Zero;
     }
+
+    /// <summary>The banner advert's strip on the canvas of this fit: the middle half of the top 60 pixels of the usual canvas.
+    /// An advert network's banner keeps its size in the window, so at a larger interface it takes less of the canvas and
+    /// leaves the top row's corners their room; at a smaller one it shrinks with the rest.</summary>
+    public static CanvasRect BannerIn(in Viewport v)
+    {
+        float usual = v.Portrait ? PortraitWidth : Width;
+        float k = MathF.Max(1f, usual / v.CanvasWidth);
+        float w = BannerWidth / k, h = BannerHeight / k;
+        return new CanvasRect((v.CanvasWidth - w) / 2, 0f, w, h);
+    }
+
+    /// <summary>The banner's size on the usual canvas.</summary>
+    public const float BannerWidth = 640f, BannerHeight = 60f;
 
     /// <summary>A point placed on the landscape canvas about its middle, on this fit's canvas (the paused screen keeps to the middle).</summary>
     public static Vector2 AboutMiddle(in Viewport v, Vector2 landscape) =>

@@ -21,7 +21,7 @@ internal static class ForeignKeys
         int count = 0;
         foreach (var (key, _) in prefs.Snapshot())
         {
-            if (gameKeys.Contains(key)) continue;
+            if (IsGameKey(gameKeys, key)) continue;
             if (++count > Named) continue;
             text.Append(count == 1 ? "" : ", ").Append('"').Append(Printable(key)).Append('"');
             if (GameKeyInOtherCase(gameKeys, key) is { } meant) text.Append(" (the game's key is \"").Append(meant).Append("\")");
@@ -29,6 +29,13 @@ internal static class ForeignKeys
         if (count == 0) return;
         if (count > Named) text.Append(" and ").Append(count - Named).Append(" more");
         log.Line($"prefs: the save holds {count} key{(count == 1 ? "" : "s")} that the game does not use, kept but not read: {text}");
+    }
+
+    private static bool IsGameKey(IReadOnlyList<string> gameKeys, string key)
+    {
+        for (int i = 0; i < gameKeys.Count; i++)
+            if (gameKeys[i] == key) return true;
+        return false;
     }
 
     private static string? GameKeyInOtherCase(IReadOnlyList<string> gameKeys, string key)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using Ball3DS.Engine.Ads;
 using Ball3DS.Host;
 
@@ -13,12 +12,18 @@ namespace Ball3DS.Engine;
 /// </summary>
 public sealed class HostApp : IApp
 {
+    /// <summary>Starts a process (may throw).</summary>
+    public delegate void ProcessStarter(ProcessStartInfo info);
+
     private const long ReachabilityCacheMs = 1000;
 
     private readonly GameSettings _settings;
     private readonly ILog _log;
-    private readonly Action<ProcessStartInfo> _start;
-    private readonly Func<bool> _networkAvailable;
+    // Null for the defaults, bound only when first used: code that names the process or network types loads their
+    // assemblies, which stay resident for the whole session though most sessions never open a page. (A generic
+    // delegate over the process type would load it with the delegate; a delegate type of our own does not.)
+    private readonly ProcessStarter? _start;
+    private readonly Func<bool>? _networkAvailable;
     private readonly Func<long> _clockMs;
     private bool _reachable;
     private long _checkedAtMs = long.MinValue;
@@ -27,12 +32,12 @@ public sealed class HostApp : IApp
     /// <param name="networkAvailable">Whether any network interface is up.</param>
     /// <param name="clockMs">A monotonic clock in milliseconds, for the reachability cache.</param>
     public HostApp(GameSettings settings, ILog log,
-        Action<ProcessStartInfo>? start = null, Func<bool>? networkAvailable = null, Func<long>? clockMs = null)
+        ProcessStarter? start = null, Func<bool>? networkAvailable = null, Func<long>? clockMs = null)
     {
         _settings = settings;
         _log = log;
-        _start = start ?? StartProcess;
-        _networkAvailable = networkAvailable ?? NetworkInterface.GetIsNetworkAvailable;
+        _start = start;
+        _networkAvailable = networkAvailable;
         _clockMs = clockMs ?? (() => Environment.TickCount64);
     }
 
@@ -49,7 +54,8 @@ public sealed class HostApp : IApp
         }
         try
         {
-            _start(OpenerFor(url));
+            if (_start is { } start) start(OpenerFor(url));
+            else StartProcess(OpenerFor(url));
         }
         catch (Exception e)
         {
@@ -65,8 +71,7 @@ public sealed class HostApp : IApp
             long now = _clockMs();
             if (_checkedAtMs == long.MinValue || now - _checkedAtMs >= ReachabilityCacheMs)
             {
-                try { _reachable = _networkAvailable(); }
-                catch (NetworkInformationException) { _reachable = false; }
+                _reachable = _networkAvailable is { } available ? available() : NetworkUp.Any();
                 _checkedAtMs = now;
             }
             return _reachable;

@@ -84,7 +84,7 @@ public sealed class World : IHost
     /// <summary>
     /// How large the interface is drawn now, as a share of its usual size: the player's choice, lowered in a landscape
     /// window to what the shown screens hold (a screen full of controls has no room to grow), so that nothing overlaps,
-    /// and in a portrait one to the usual size.
+    /// and in a portrait one to what their portrait rooms hold.
     /// </summary>
     public float InterfaceScale
     {

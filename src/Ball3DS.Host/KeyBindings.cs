@@ -32,7 +32,8 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
     public static KeyBindings? From(IReadOnlyList<string> keys)
     {
         if (keys.Count != Actions.Length) return null;
-        var copy = keys.ToArray();
+        var copy = new string[keys.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = keys[i];
         for (int i = 0; i < copy.Length; i++)
         {
             if (!IsKeyName(copy[i]) || Reserved.Contains(copy[i], StringComparer.Ordinal)) return null;
@@ -64,7 +65,14 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
     }
 
     /// <summary>A key's name: letters and digits only, a few dozen at most.</summary>
-    public static bool IsKeyName(string name) => name.Length is > 0 and <= 24 && name.All(char.IsAsciiLetterOrDigit);
+    public static bool IsKeyName(string name) => name.Length is > 0 and <= 24 && AllLettersOrDigits(name);
+
+    private static bool AllLettersOrDigits(string name)
+    {
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
+    }
 
     public bool Equals(KeyBindings? other) => other is not null && _keys.AsSpan().SequenceEqual(other._keys);
 

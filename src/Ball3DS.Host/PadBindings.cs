@@ -38,7 +38,8 @@ public sealed class PadBindings : IEquatable<PadBindings>
     public static PadBindings? From(IReadOnlyList<PadButton> buttons)
     {
         if (buttons.Count != Actions.Length) return null;
-        var copy = buttons.ToArray();
+        var copy = new PadButton[buttons.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = buttons[i];
         for (int i = 0; i < copy.Length; i++)
         {
             if (!Enum.IsDefined(copy[i])) return null;

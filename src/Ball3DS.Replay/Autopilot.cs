@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Ball3DS.Game.Replay;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
@@ -22,7 +21,9 @@ public sealed class Autopilot
     public const float Slack = 0.06f;
 
     private readonly Dictionary<string, (ObstacleLayout Layout, bool Opening)> _byName = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, LaneMap> _maps = new(StringComparer.Ordinal);
+    // Locked rather than a concurrent dictionary: Prepare may run on a worker, and that one's assembly would stay
+    // resident for the whole session.
+    private readonly Dictionary<string, LaneMap> _maps = new(StringComparer.Ordinal);
     private (SceneObject Object, string Name, float Length)[] _layouts = [];
     private SceneObject? _touch;
     private Scene? _scene;
@@ -64,11 +65,16 @@ public sealed class Autopilot
         foreach (var name in _byName.Keys) Map(name);
     }
 
-    private LaneMap Map(string name) => _maps.GetOrAdd(name, static (n, byName) =>
+    private LaneMap Map(string name)
     {
-        var (layout, opening) = byName[n];
-        return (opening ? LaneSearch.ForOpening(layout) : LaneSearch.ForPiece(layout)).Survivors();
-    }, _byName);
+        lock (_maps)
+            if (_maps.TryGetValue(name, out var known)) return known;
+        // Made outside the lock; two threads that make the same map at once keep the first.
+        var (layout, opening) = _byName[name];
+        var made = (opening ? LaneSearch.ForOpening(layout) : LaneSearch.ForPiece(layout)).Survivors();
+        lock (_maps)
+            return _maps.TryAdd(name, made) ? made : _maps[name];
+    }
 
     private void Attach(Scene scene)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Ball3DS.Engine.Store;
 using Ball3DS.Game.Replay;
 using Ball3DS.Host;
@@ -22,7 +21,7 @@ public sealed class ReplayShelf : IReplays, IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     // A null run asks the writer to remove the day files no longer kept.
-    private readonly BlockingCollection<(string Name, ReplayData? Run)> _queue = new();
+    private readonly HandOff<(string Name, ReplayData? Run)> _queue = new();
     private readonly Thread _writer;
     private readonly Func<bool> _canWrite;
     private int _inFlight;
@@ -169,7 +168,7 @@ public sealed class ReplayShelf : IReplays, IDisposable
     public void Dispose()
     {
         Flush(TimeSpan.FromSeconds(2));
-        _queue.CompleteAdding();
+        _queue.Complete();
     }
 
     private void Enqueue(string name, ReplayData? run)
@@ -210,8 +209,9 @@ public sealed class ReplayShelf : IReplays, IDisposable
 
     private void WriteLoop()
     {
-        foreach (var (name, run) in _queue.GetConsumingEnumerable())
+        while (_queue.Take(out var next))
         {
+            var (name, run) = next;
             try
             {
                 if (run is null) RemoveOldDays();
@@ -230,7 +230,8 @@ public sealed class ReplayShelf : IReplays, IDisposable
     private void RemoveOldDays()
     {
         if (!Directory.Exists(_folder)) return;
-        var names = Directory.EnumerateFiles(_folder, "daily-*.replay").Select(Path.GetFileName).OfType<string>().ToArray();
+        var names = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(_folder, "daily-*.replay")) names.Add(Path.GetFileName(path));
         foreach (var name in RoadBests.Expired(names, _today(), DailyDay))
         {
             string path = Path.Combine(_folder, name);

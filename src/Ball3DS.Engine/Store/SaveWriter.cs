@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 using Ball3DS.Engine.Ads;
@@ -22,7 +21,11 @@ internal sealed class SaveWriter
     private readonly Thread _thread;
     private readonly ManualResetEventSlim _wake = new(false);
     private readonly object _gate = new();
-    private readonly ConcurrentQueue<string> _lines = new();
+    // Log lines are rare (a failing disk, its recovery): a locked queue, with the count read without the lock, so that
+    // the main thread's look each frame costs a read. The concurrent queue's assembly would cost more resident memory
+    // than all these lines ever will.
+    private readonly Queue<string> _lines = new();
+    private volatile int _lineCount;
 
     private SnapshotBuffer _middle = new();
     private long _durableVersion;
@@ -112,9 +115,29 @@ internal sealed class SaveWriter
         return saved;
     }
 
-    public bool TryTakeLine(out string line) => _lines.TryDequeue(out line!);
+    public bool TryTakeLine(out string line)
+    {
+        line = "";
+        if (_lineCount == 0) return false;
+        lock (_lines)
+        {
+            if (!_lines.TryDequeue(out var next)) return false;
+            _lineCount = _lines.Count;
+            line = next;
+            return true;
+        }
+    }
 
-    public bool HasLines => !_lines.IsEmpty;
+    public bool HasLines => _lineCount > 0;
+
+    private void Say(string line)
+    {
+        lock (_lines)
+        {
+            _lines.Enqueue(line);
+            _lineCount = _lines.Count;
+        }
+    }
 
     private void Run()
     {
@@ -129,7 +152,7 @@ internal sealed class SaveWriter
             catch (Exception e)
             {
                 // The writer must outlive anything; the next poll tries again.
-                _lines.Enqueue("prefs: the save writer met an error: " + e.Message);
+                Say("prefs: the save writer met an error: " + e.Message);
             }
         }
     }
@@ -175,7 +198,7 @@ internal sealed class SaveWriter
             _sequence.Run(_front);
             Volatile.Write(ref _durableVersion, version);
             if (_failing && _failureLogged)
-                _lines.Enqueue($"prefs: saving to \"{_folder}\" works again");
+                Say($"prefs: saving to \"{_folder}\" works again");
             _failing = false;
             _failureLogged = false;
             Volatile.Write(ref _lastProblem, null);
@@ -190,7 +213,7 @@ internal sealed class SaveWriter
             if (!_failureLogged)
             {
                 _failureLogged = true;
-                _lines.Enqueue($"prefs: cannot save to \"{_folder}\" ({e.Message}); the game plays on, but progress is not saved until this clears");
+                Say($"prefs: cannot save to \"{_folder}\" ({e.Message}); the game plays on, but progress is not saved until this clears");
             }
         }
     }

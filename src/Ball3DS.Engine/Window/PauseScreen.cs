@@ -19,8 +19,12 @@ public sealed class PauseScreen
     public static string Hint(TextTable texts, PlayerChoices choices) =>
         texts.Format("pause.hint", texts.KeyName(choices.Keys[KeyBindings.Action.Pause]));
 
-    /// <summary>The paused title's middle on the landscape canvas (top-left origin): low enough to clear the level bar at 130 %.</summary>
+    /// <summary>The paused title's middle on the landscape canvas (top-left origin): low enough to clear the level bar.</summary>
     public static readonly Vector2 TitleCentre = new(CanvasLayout.Width / 2, 276f);
+
+    /// <summary>How far the title comes down toward the resume control at the greatest size, where the canvas is shorter and
+    /// the level bar nearer the middle.</summary>
+    private const float TitleDrop = 42f;
 
     /// <summary>
     /// The band the paused title may fill on the canvas of this fit: the title's line, between the run's corner boxes
@@ -29,7 +33,7 @@ public sealed class PauseScreen
     /// </summary>
     public static CanvasRect TitleRoomIn(in Viewport v)
     {
-        var centre = CanvasLayout.AboutMiddle(v, TitleCentre);
+        var centre = CanvasLayout.AboutMiddle(v, TitleCentre) + new Vector2(0f, TitleDrop * CanvasLayout.Closed(v.Portrait, v.CanvasWidth));
         float side = v.Portrait ? 20f : 240f;
         return new CanvasRect(side, centre.Y - TitleHeight / 2, v.CanvasWidth - 2 * side, TitleHeight);
     }
@@ -44,9 +48,10 @@ public sealed class PauseScreen
     public static CanvasRect ResumeRectIn(in Viewport v) => CanvasLayout.AboutMiddle(v, ResumeRect);
 
     /// <summary>The countdown's centre on the canvas of this fit; in portrait, where the road fills the width, over the road
-    /// halfway between the road ahead and the ball.</summary>
+    /// halfway between the road ahead and the ball; in landscape as far from the left edge, and from the middle in height
+    /// (a larger interface's shorter canvas keeps it inside).</summary>
     public static Vector2 CountdownCentreIn(in Viewport v) =>
-        v.Portrait ? new Vector2(v.CanvasWidth / 2, v.CanvasHeight * 0.56f) : CountdownCentre;
+        v.Portrait ? new Vector2(v.CanvasWidth / 2, v.CanvasHeight * 0.56f) : CountdownCentre with { Y = CanvasLayout.AboutMiddle(v, CountdownCentre).Y };
     public const float CountdownRadius = 105f;
 
     // Starts as away: a window that never had the focus (a virtual display without a window manager) has not lost it.

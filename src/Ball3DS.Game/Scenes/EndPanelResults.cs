@@ -30,6 +30,11 @@ internal sealed class EndPanelResults : Behaviour, IOnFrame
     public static readonly (float CardY, float CardH, float HeaderY) WithCoin = (1f, 510f, 0f);
     public static readonly (float CardY, float CardH, float HeaderY) WithoutCoin = (-46f, 416f, -94f);
 
+    /// <summary>Where the card and the header go in landscape at the greatest size, below the banner, with the coin continue
+    /// and without it (the header then closes up onto the video control as at the usual size).</summary>
+    private static readonly (CompactSpot Card, CompactSpot Header) CompactWithCoin = (new(0f, -30f, height: 410f), new(0f, 0f)),
+        CompactWithoutCoin = (new(0f, -19f, height: 338f), new(0f, 22f));
+
     private int _layout = -1;
 
     public void OnFrame()
@@ -53,5 +58,6 @@ internal sealed class EndPanelResults : Behaviour, IOnFrame
         var card = BitisKarti.Ui!;
         card.Size = new Vector2(card.Size.X, l.CardH);
         BitisUstu.Placement.LocalPosition = new Vector3(0f, l.HeaderY, 0f);
+        (BitisKarti.Compact, BitisUstu.Compact) = layout == 1 ? CompactWithCoin : CompactWithoutCoin;
     }
 }

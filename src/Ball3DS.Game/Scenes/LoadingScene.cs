@@ -28,12 +28,13 @@ public static class LoadingScene
         // The lane stripe runs from the horizon to the plate that holds the progress, never under its text.
         scene.Panel("YolCizgisi", canvas, 0, -128, 10, 96, Style.LaneLine, UiShape.Rect).InPortrait(0, -182, Low);
         scene.Panel("YaziZemini", canvas, 0, -252, 640, 140, Style.Glass, UiShape.Rounded).InPortrait(0, -218, Low);
+        // On the shortest portrait canvas (3:4 at the greatest size) the ball rolls lower and the title stands higher, apart.
         var ball = scene.Panel("Top", canvas, 0, -30, 120, 120, Style.Skins[0].Base, UiShape.Circle, border: Style.White)
-            .InPortrait(0, -150, Low);
+            .InPortrait(0, -150, Low).CompactedInPortrait(0, -100);
         scene.Panel("TopSeridi", ball, 0, 0, 112, 24, Style.Skins[0].Pattern, UiShape.Rect);
-        scene.Label("OyunAdiGolgesi", canvas, 5, 175, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, 120, High);
-        scene.Label("OyunAdi", canvas, 0, 180, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, 120, High);
-        scene.Label("AltBaslik", canvas, 0, 112, "title.tagline", Style.FontBody, Style.White).InPortrait(0, 120, High);
+        scene.Label("OyunAdiGolgesi", canvas, 5, 175, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, 120, High).CompactedInPortrait(0, 270);
+        scene.Label("OyunAdi", canvas, 0, 180, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, 120, High).CompactedInPortrait(0, 270);
+        scene.Label("AltBaslik", canvas, 0, 112, "title.tagline", Style.FontBody, Style.White).InPortrait(0, 120, High).CompactedInPortrait(0, 270);
 
         loader.slider_p = scene.SliderBar("slider_p", canvas, 0, -250, 520, 22, Style.Primary, new Rgba(0, 0, 0, 90))
             .InPortrait(0, -218, Low).UiAs<Slider>();

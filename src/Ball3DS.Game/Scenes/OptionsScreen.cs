@@ -88,9 +88,9 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         int to = Math.Clamp(Host.Player.Current.Scale + step, PlayerChoices.LeastScale, PlayerChoices.GreatestScale);
         if (to == Host.Player.Current.Scale) return;
         Change(Host.Player.Current with { Scale = to });
-        // A screen full of controls (this one too, in a landscape window) keeps its usual size: say so, or the larger
-        // size would seem not to take.
-        if (to > 100) Say(AyarMesaj, "options.size-room", Texts["options.size-room"]);
+        // A screen with no room for the larger size (the end panel with its gold continue) stays smaller: say so, or the
+        // larger size would seem not to take there.
+        if (to > 100) Tell("options.size-room", Texts["options.size-room"]);
         else Say(AyarMesaj, null, "");
     }
 
@@ -113,7 +113,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     {
         StopCapture();
         Change(Host.Player.Current with { Pad = PadBindings.Default });
-        Say(AyarMesaj, "options.pad-reset", Texts["options.pad-reset"]);
+        Tell("options.pad-reset", Texts["options.pad-reset"]);
     }
 
     public void DugmeDegistir1() => CapturePad(0);
@@ -124,7 +124,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     {
         StopCapture();
         Change(Host.Player.Current with { Keys = KeyBindings.Default });
-        Say(AyarMesaj, "options.keys-reset", Texts["options.keys-reset"]);
+        Tell("options.keys-reset", Texts["options.keys-reset"]);
     }
 
     public void TusDegistir1() => Capture(0);
@@ -154,7 +154,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         if (Host.Input.PadButtonWentDown is not null)
         {
             _capturing = -1;
-            Say(AyarMesaj, "options.no-key", Texts["options.no-key"]);
+            Refuse("options.no-key", Texts["options.no-key"]);
             Show();
             return;
         }
@@ -169,13 +169,13 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         if (keys is null)
         {
             int holder = Holder(name);
-            if (holder < 0) Say(AyarMesaj, "options.reserved", Texts.Format("options.reserved", KeyCaption(name)));
-            else Say(AyarMesaj, "options.taken", Texts.Format("options.taken", KeyCaption(name), ActionCaption(holder)));
+            if (holder < 0) Refuse("options.reserved", Texts.Format("options.reserved", KeyCaption(name)));
+            else Refuse("options.taken", Texts.Format("options.taken", KeyCaption(name), ActionCaption(holder)));
             Show();
             return;
         }
         Change(Host.Player.Current with { Keys = keys });
-        Say(AyarMesaj, "options.bound", Texts.Format("options.bound", ActionCaption(asked), KeyCaption(name)));
+        Tell("options.bound", Texts.Format("options.bound", ActionCaption(asked), KeyCaption(name)));
     }
 
     // A loop, not a lambda: a captured name would cost every frame an allocation.
@@ -205,19 +205,19 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
             string name = PadBindings.Name(button).ToUpperInvariant();
             if (pad is null)
             {
-                Say(AyarMesaj, "options.button-taken", Texts.Format("options.button-taken", name, PadCaption(Host.Player.Current.Pad.ActionOf(button))));
+                Refuse("options.button-taken", Texts.Format("options.button-taken", name, PadCaption(Host.Player.Current.Pad.ActionOf(button))));
                 Show();
                 return;
             }
             Change(Host.Player.Current with { Pad = pad });
-            Say(AyarMesaj, "options.bound", Texts.Format("options.bound", PadCaption((int)action), name));
+            Tell("options.bound", Texts.Format("options.bound", PadCaption((int)action), name));
             return;
         }
         // A keyboard's key gives up the wait (a player with no pad at hand), and does its own work.
         if (input.KeyNameWentDown is not null)
         {
             _padCapturing = -1;
-            Say(AyarMesaj, "options.no-button", Texts["options.no-button"]);
+            Refuse("options.no-button", Texts["options.no-button"]);
             Show();
             return;
         }
@@ -230,7 +230,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _padCapturing = action;
         _armed = false;
         Host.Input.HoldForBinding();
-        Say(AyarMesaj, "options.press-button", Texts.Format("options.press-button", PadCaption(action)));
+        Tell("options.press-button", Texts.Format("options.press-button", PadCaption(action)));
         Show();
         AyarDugmeYazilari[action].Text = "…";
     }
@@ -264,7 +264,7 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         _capturing = action;
         _armed = false;
         Host.Input.HoldForBinding();
-        Say(AyarMesaj, "options.press-key", Texts.Format("options.press-key", ActionCaption(action)));
+        Tell("options.press-key", Texts.Format("options.press-key", ActionCaption(action)));
         Show();
         AyarTusYazilari[action].Text = "…";
     }
@@ -309,10 +309,17 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     };
 
     /// <summary>The text table's names of the actions' captions, in the order of the key bindings' actions.</summary>
-    public static readonly string[] ActionKeys = [.. KeyBindings.ActionNames.Select(static n => "options.action." + n)];
+    public static readonly string[] ActionKeys = Prefixed("options.action.", KeyBindings.ActionNames);
 
     /// <summary>The text table's names of the pad's actions' captions, in the order of the pad bindings' actions.</summary>
-    public static readonly string[] PadActionKeys = [.. PadBindings.ActionNames.Select(static n => "options.pad." + n)];
+    public static readonly string[] PadActionKeys = Prefixed("options.pad.", PadBindings.ActionNames);
+
+    private static string[] Prefixed(string prefix, string[] names)
+    {
+        var keys = new string[names.Length];
+        for (int i = 0; i < keys.Length; i++) keys[i] = prefix + names[i];
+        return keys;
+    }
 
     /// <summary>
     /// The scene's language until the player picks another here: then the card follows it at once, the scene
@@ -337,6 +344,20 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
     private string KeyCaption(string name) => Texts.KeyName(name);
 
     private string PadCaption(int action) => Texts[PadActionKeys[action]];
+
+    /// <summary>The card's line saying what was done or is awaited, in its calm colour.</summary>
+    private void Tell(string key, string text)
+    {
+        AyarMesaj.Color = Style.Calm;
+        Say(AyarMesaj, key, text);
+    }
+
+    /// <summary>The card's line saying what was refused, in the warm colour of a refusal.</summary>
+    private void Refuse(string key, string text)
+    {
+        AyarMesaj.Color = Style.Danger;
+        Say(AyarMesaj, key, text);
+    }
 
     private static void Say(TextLabel label, string? key, string text)
     {

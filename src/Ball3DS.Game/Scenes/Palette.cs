@@ -84,7 +84,12 @@ public sealed record Palette
     public static readonly IReadOnlyList<Palette> All = [Standard, RedGreen, BlueYellow];
 
     /// <summary>The palette of this name, or the standard one for a name the game does not know.</summary>
-    public static Palette Named(string? name) => All.FirstOrDefault(p => p.Name == name) ?? Standard;
+    public static Palette Named(string? name)
+    {
+        foreach (var p in All)
+            if (p.Name == name) return p;
+        return Standard;
+    }
 
     /// <summary>Every colour a deadly thing is drawn in.</summary>
     public IEnumerable<(string Role, Rgba Colour)> Hazards =>

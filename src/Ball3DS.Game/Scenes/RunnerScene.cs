@@ -59,13 +59,15 @@ public static class RunnerScene
         var restart = new RunnerRestart();
         var canvas = scene.Add("Canvas").Carrying(new QuitOnEscape()).Carrying(restart);
         canvas.SetUi(new Canvas());
-        // In portrait the hint keeps to the window's bottom and the message to its top.
-        scene.Panel("IpucuZemini", canvas, 0, -318, 560, 52, Style.Glass).InPortrait(0, -282, PortraitEdge.Bottom, width: 680);
+        // In portrait the hint keeps to the window's bottom and the message to its top; on the narrowest canvas (the greatest
+        // size) both narrow, the hint's text a little smaller.
+        scene.Panel("IpucuZemini", canvas, 0, -318, 560, 52, Style.Glass).InPortrait(0, -282, PortraitEdge.Bottom, width: 680)
+            .CompactedInPortrait(0, 0, width: 470);
         scene.Label("Ipucu", canvas, 0, -318, "runner.hint", Style.FontBody, Style.White)
-            .InPortrait(0, -282, PortraitEdge.Bottom);
+            .InPortrait(0, -282, PortraitEdge.Bottom).CompactedInPortrait(0, 0, height: 28);
         // Shown while the world is frozen after a hit, high on the screen, clear of the road ahead.
         var message = scene.Panel("carpmaMesaji", canvas, 0, 250, 620, 120, Style.ShadeDeep, border: Style.Danger).Hidden()
-            .InPortrait(0, 130, PortraitEdge.Top, width: 680);
+            .InPortrait(0, 130, PortraitEdge.Top, width: 680).CompactedInPortrait(0, 0, width: 470);
         scene.Label("CarpmaBaslik", message, 0, 24, "runner.hit", Style.FontLarge, Style.Danger);
         scene.Label("CarpmaIpucu", message, 0, -26, "runner.again", Style.FontBody, Style.White);
         restart.carpmaMesaji = message;

@@ -21,17 +21,21 @@ internal static class SkinsScreenBuilder
         skins.skin_acilinca_arkayi_kapat = scene.Backdrop("skin_acilinca_arkayi_kapat", canvas, Style.ShadeDeep).Hidden();
 
         var screen = scene.Panel("SKINlerrr", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Video).Hidden()
-            .PortraitAt(0, PanelY, width: PanelW, height: PanelH).RoomUpTo(1f);
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH).Compacted(0, CardY + 22, CardW, CardH).RoomUpTo(1.5f);
         skins.SKINlerrr = screen;
         cast.Drag.SKINlerrr = screen;
-        scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);
-        scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "skins.back", Style.FontBody, border: Style.White)
-            .OnClick(skins.Bacckk).PortraitAt(-240, TopRow);
+        // At the greatest size the top row closes in: the way back, the title and the gold each a little smaller on the canvas.
+        const float TopDy = TitleY - 252, GoldX = CardW / 2 - 12 - 85;
+        scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TitleRow)
+            .Compacted(0, TopDy, height: 40);
+        var back = scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "skins.back", Style.FontBody, border: Style.White)
+            .OnClick(skins.Bacckk).PortraitAt(-240, TopRow).Compacted(-GoldX + 510, TopDy, 150, 46);
+        back.Children[0].Compacted(0, 0, 142);
         const float GoldDx = 230 - 500, GoldDy = TopRow - 252;
-        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(GoldDx, GoldDy);
-        HudBuilder.CoinIcon(scene, screen, 432, 252, 34).InPortrait(GoldDx, GoldDy);
+        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(GoldDx, GoldDy).Compacted(GoldX - 500, TopDy, 170, 46);
+        HudBuilder.CoinIcon(scene, screen, 432, 252, 34).InPortrait(GoldDx, GoldDy).CompactedWhole(GoldX - 67 - 432, TopDy, 30 / 34f, 30 / 34f);
         var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
-            .InPortrait(GoldDx, GoldDy).FitsNumbers().UiAs<TextLabel>();
+            .InPortrait(GoldDx, GoldDy).FitsNumbers().Compacted(GoldX - 47 - 458, TopDy, 118).UiAs<TextLabel>();
         skins.text_skin_ana_altinn = gold;
         cast.Drag.text_skin_ana_altinn = gold;
 
@@ -61,7 +65,7 @@ internal static class SkinsScreenBuilder
         scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
         scene.Label("SeciliYazi", chosen, -105, -55, "skins.in-use", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
-        if (index == 0) return chosen;
+        if (index == 0) return Compact(tile, index, chosen);
 
         string n = skin.ToString("000");
         scene.Panel("TileBarZemini", tile, 70, -36, 180, 16, Style.BarBack);
@@ -72,6 +76,14 @@ internal static class SkinsScreenBuilder
         scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
         scene.Label("KilitYazi", locked, 30, -62, "skins.locked", Style.FontTiny, Style.White, TextAlign.Left, 120);
         Wire.Field(cast.Skins, $"arkaa{n}", locked);
+        return Compact(tile, index, chosen);
+    }
+
+    /// <summary>At the greatest size the tiles close up, three a row under the top row, and all that is on a tile with it.</summary>
+    private static SceneObject Compact(SceneObject tile, int index, SceneObject chosen)
+    {
+        var at = tile.Placement.LocalPosition;
+        tile.CompactedWhole(-TileX + TileX * (index % 3) - at.X, FirstTileY - TileY * (index / 3) - at.Y, TileCW / 340f, TileCH / 146f);
         return chosen;
     }
 
@@ -96,6 +108,10 @@ internal static class SkinsScreenBuilder
         scene.Button("BUT_SKIN_GOREV_KAPAMA", panel, 0, -148, 200, 58, Style.Video, "skins.ok", Style.FontBody, border: Style.VideoEdge)
             .OnClick(cast.Skins.BUT_SKIN_GOREV_KAPAMA);
     }
+
+    /// <summary>Landscape, at the greatest size (853×480): the card (its centre under the banner), its top row, the tiles'
+    /// columns and rows and a tile's size.</summary>
+    private const float CardY = -29, CardW = 833, CardH = 408, TitleY = 170, TileX = 272, TileY = 112, FirstTileY = 88, TileCW = 262, TileCH = 104;
 
     /// <summary>Portrait: the panel (clear of the banner in every shape), its rows for the way back and the gold and for the title, a tile's width.</summary>
     private const float PanelY = -30, PanelW = 680, PanelH = 890, TopRow = PanelH / 2 - 48, TitleRow = TopRow - 56, TileW = 330;

@@ -85,6 +85,9 @@ public static class Style
     public static readonly Rgba Success = Rgba.Hex(0x27AE60);
     public static readonly Rgba SuccessEdge = Rgba.Hex(0x1B7A43);
     public static readonly Rgba Danger = Rgba.Hex(0xE74C3C);
+    /// <summary>A line that says a change took (a key bound, the defaults back): the controls' deep blue, readable on the card
+    /// and never taken for a refusal's red, whatever the eye.</summary>
+    public static readonly Rgba Calm = SecondaryEdge;
     public static readonly Rgba Video = Rgba.Hex(0x9B51E0);
     public static readonly Rgba VideoEdge = Rgba.Hex(0x6A2FA8);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);

@@ -31,12 +31,23 @@ internal static class Wire
 
     private static class Members<[DynamicallyAccessedMembers(Wired)] T>
     {
-        public static readonly Dictionary<string, FieldInfo> Fields =
-            typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(f => f.Name, StringComparer.Ordinal);
+        public static readonly Dictionary<string, FieldInfo> Fields = FieldsByName();
 
-        public static readonly Dictionary<string, MethodInfo> Operations = typeof(T)
-            .GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(m => m.ReturnType == typeof(void) && m.GetParameters().Length == 0)
-            .ToDictionary(m => m.Name, StringComparer.Ordinal);
+        public static readonly Dictionary<string, MethodInfo> Operations = OperationsByName();
+
+        private static Dictionary<string, FieldInfo> FieldsByName()
+        {
+            var byName = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            foreach (var f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)) byName.Add(f.Name, f);
+            return byName;
+        }
+
+        private static Dictionary<string, MethodInfo> OperationsByName()
+        {
+            var byName = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
+            foreach (var m in typeof(T).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                if (m.ReturnType == typeof(void) && m.GetParameters().Length == 0) byName.Add(m.Name, m);
+            return byName;
+        }
     }
 }

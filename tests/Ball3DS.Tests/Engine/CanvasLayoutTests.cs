@@ -106,9 +106,9 @@ public class CanvasLayoutTests
     [InlineData(1280, 1024, 0.8f, 1600f, 900f)]
     [InlineData(720, 1280, 0.8f, 900f, 1600f)]
     [InlineData(768, 1024, 0.8f, 900f, 1200f)]
-    // A portrait canvas is never narrower than its layout.
-    [InlineData(720, 1280, 1.5f, 720f, 1280f)]
-    [InlineData(1080, 2340, 1.3f, 720f, 1560f)]
+    [InlineData(720, 1280, 1.5f, 480f, 853.333f)]
+    [InlineData(1080, 2340, 1.3f, 553.846f, 1200f)]
+    [InlineData(768, 1024, 1.5f, 480f, 640f)]
     public void The_interface_s_size_divides_the_canvas_which_covers_the_same_part_of_the_window(int w, int h, float size, float canvasW, float canvasH)
     {
         var usual = CanvasLayout.Fit(w, h);
@@ -255,10 +255,7 @@ public class CanvasLayoutTests
         o.Portrait = new PortraitSpot(50, 0, width: 200);
         o.Compact = new CompactSpot(500, 500, width: 10);
         o.CompactPortrait = new CompactSpot(-50, 0, width: 100);
-        var v = CanvasLayout.Fit(720, 1280, 1.5f);
-        // Until the pieces the engine draws close up too, a portrait window keeps the usual size.
-        Assert.Equal(CanvasLayout.PortraitGreatestScale, CanvasLayout.PortraitWidth / v.CanvasWidth, 3);
-        var at = new Viewport(1f, 0f, 0f, 480f, 1280f / 1.5f);
+        var at = CanvasLayout.Fit(720, 1280, 1.5f);
 
         Assert.True(CanvasLayout.TryGetRect(o, at, out var rect));
         AssertRect(new CanvasRect(240 - 50, 1280f / 3 - 10, 100, 20), rect);

@@ -16,17 +16,19 @@ namespace Ball3DS.Tests.Game.Scenes;
 /// </summary>
 public sealed class HudPlacementTests
 {
-    public static TheoryData<int, int, int> Shapes()
+    /// <summary>Every shape, both modes, at the usual size and the greatest.</summary>
+    public static TheoryData<int, int, int, int> Shapes()
     {
-        var data = new TheoryData<int, int, int>();
+        var data = new TheoryData<int, int, int, int>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1920, 1200), (1024, 768), (1280, 1024), (1024, 1024), (720, 1280), (600, 1000), (1080, 1920) })
-            for (int mode = 0; mode <= 1; mode++) data.Add(w, h, mode);
+            for (int mode = 0; mode <= 1; mode++)
+                foreach (int size in new[] { 100, PlayerChoices.GreatestScale }) data.Add(w, h, mode, size);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_run_s_overlays_stay_off_the_road_ahead(int width, int height, int mode)
+    public void The_run_s_overlays_stay_off_the_road_ahead(int width, int height, int mode, int size)
     {
         var game = new GameRig(p =>
         {
@@ -41,8 +43,9 @@ public sealed class HudPlacementTests
         game["canVVkalkan"].SetActive(true);
         game.World.ScreenWidth = width;
         game.World.ScreenHeight = height;
+        game.World.Player.Change(game.World.Player.Current with { Scale = size });
         var road = RoadAhead(game.World.Camera, height);
-        var viewport = CanvasLayout.Fit(width, height);
+        var viewport = game.World.Layout;
 
         var overlays = new List<(string Name, RectangleF Rect)>();
         foreach (var o in game.Scene.Objects)

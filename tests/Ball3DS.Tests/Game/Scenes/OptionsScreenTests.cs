@@ -33,6 +33,7 @@ public sealed class OptionsScreenTests
         public SceneObject this[string name] => SceneWalk.Named(World.ActiveScene!, name);
         public PlayerChoices Choices => World.Player.Current;
         public string Message => ((TextLabel)this["AyarMesaj"].Ui!).Text;
+        public Rgba MessageColour => this["AyarMesaj"].Ui!.Color;
 
         public void Frames(int n)
         {
@@ -224,13 +225,17 @@ public sealed class OptionsScreenTests
         rig.TypeKeyName("J");
         Assert.Equal("J", rig.Choices.Keys[KeyBindings.Action.SteerLeft]);
         Assert.Equal("J", ((TextLabel)rig["TusDegistir1"].Children.Single().Ui!).Text);
+        Assert.Equal(("STEER LEFT: J", Style.Calm), (rig.Message, rig.MessageColour));
 
         foreach (var (key, says) in new[] { ("D", "already STEER RIGHT"), ("Enter", "keeps its own work"), ("Left", "keeps its own work") })
         {
             rig.PressByKeys("TusDegistir1");
+            Assert.Equal(Style.Calm, rig.MessageColour);
             rig.TypeKeyName(key);
             Assert.Equal("J", rig.Choices.Keys[KeyBindings.Action.SteerLeft]);
             Assert.Contains(says, rig.Message, StringComparison.Ordinal);
+            // A refusal is told apart from a key that took by its colour as well as its words.
+            Assert.Equal(Style.Danger, rig.MessageColour);
         }
 
         // Pressed while a key is awaited, Enter does not press the control again, nor does the quit key quit.
@@ -252,6 +257,19 @@ public sealed class OptionsScreenTests
 
         rig.PressByKeys("TusVarsayilan");
         Assert.Equal(KeyBindings.Default, rig.Choices.Keys);
+        Assert.Equal(Style.Calm, rig.MessageColour);
+    }
+
+    [Fact]
+    public void The_line_of_a_change_that_took_reads_on_the_card_and_is_never_taken_for_a_refusal_whatever_the_eye()
+    {
+        foreach (var eye in ColourVision.All)
+        {
+            double contrast = ColourVision.Contrast(Style.Calm, Style.Paper, eye);
+            Assert.True(contrast >= 4.5, $"the calm line on the card for a {eye} eye: {contrast:0.00}:1");
+            double apart = ColourVision.Difference(Style.Calm, Style.Danger, eye);
+            Assert.True(apart >= 25, $"the calm line and a refusal for a {eye} eye differ by {apart:0.0}");
+        }
     }
 
     [Theory]

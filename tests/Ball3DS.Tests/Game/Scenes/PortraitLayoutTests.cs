@@ -13,8 +13,8 @@ using static Ball3DS.Tests.Support.ScreenSaves;
 namespace Ball3DS.Tests.Game.Scenes;
 
 /// <summary>
-/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4) and in landscape ones, at the interface's
-/// least, usual and greatest size, reached by clicks as a player reaches it: each control the screen offers lies inside
+/// Every screen of the game in windows taller than wide (9:16, 9:19.5, 3:4) and in landscape ones, at every size of the
+/// interface, reached by clicks as a player reaches it: each control the screen offers lies inside
 /// the window, none overlaps another, a click at its centre reaches it, the portrait cards take the window's width and a
 /// modal's dimming covers the whole window.
 /// </summary>
@@ -23,10 +23,11 @@ public sealed class PortraitLayoutTests
     public static TheoryData<int, int> Shapes => new() { { 720, 1280 }, { 1080, 2340 }, { 768, 1024 } };
 
     /// <summary>Every window shape: the portrait ones and the landscape ones (16:9 at two sizes).</summary>
-    private static readonly (int W, int H)[] AllShapes = [(720, 1280), (1080, 2340), (768, 1024), (1280, 720), (1920, 1080)];
+    private static readonly (int W, int H)[] AllShapes = [(720, 1280), (1080, 2340), (768, 1024), (1280, 720), (1920, 1080), (2560, 1080)];
 
-    /// <summary>The interface's sizes, in percent: the least, the usual and the greatest.</summary>
-    private static readonly int[] Sizes = [PlayerChoices.LeastScale, 100, PlayerChoices.GreatestScale];
+    /// <summary>The interface's sizes, in percent: every one the options offer, from the least to the greatest.</summary>
+    private static readonly int[] Sizes =
+        [.. Enumerable.Range(0, (PlayerChoices.GreatestScale - PlayerChoices.LeastScale) / PlayerChoices.ScaleStep + 1).Select(i => PlayerChoices.LeastScale + i * PlayerChoices.ScaleStep)];
 
     /// <summary>The screens, each reached from a fresh start by these steps, and the controls it must offer, at every shape and size.</summary>
     public static TheoryData<string, int, int, int> Screens()
@@ -169,13 +170,18 @@ public sealed class PortraitLayoutTests
     [InlineData("menu", 2560, 1080, 130, 1.3f)]
     [InlineData("options", 1920, 1080, 130, 1f)]
     [InlineData("run", 1280, 720, 150, 1.5f)]
-    [InlineData("run, levels", 1280, 720, 150, 1.3f)]
-    [InlineData("end panel", 1280, 720, 150, 1.1f)]
-    [InlineData("end panel, no coin", 1280, 720, 150, 1.4f)]
-    [InlineData("end panel, no coin", 1280, 720, 120, 1.2f)]
+    [InlineData("run, levels", 1280, 720, 150, 1.5f)]
+    [InlineData("run, levels", 2560, 1080, 150, 1.5f)]
+    [InlineData("end panel", 1280, 720, 150, 1.5f)]
+    [InlineData("end panel", 1920, 1080, 130, 1.3f)]
+    [InlineData("end panel, no coin", 1280, 720, 150, 1.5f)]
     [InlineData("menu", 1280, 720, 80, 0.8f)]
-    [InlineData("run", 720, 1280, 150, 1f)]
+    [InlineData("run", 720, 1280, 150, 1.5f)]
+    [InlineData("run, levels", 768, 1024, 130, 1.3f)]
+    [InlineData("end panel", 1080, 2340, 150, 1.5f)]
     [InlineData("menu", 1080, 2340, 90, 0.9f)]
+    [InlineData("skins", 1280, 720, 150, 1.5f)]
+    [InlineData("skins", 2560, 1080, 130, 1.3f)]
     public void The_interface_grows_as_far_as_the_shown_screens_hold_it(string screen, int width, int height, int size, float drawn)
     {
         (Action<IPrefs> Save, string[] Clicks) steps = screen switch
@@ -185,6 +191,7 @@ public sealed class PortraitLayoutTests
             "run, levels" => (LevelsMode, ["road"]),
             "end panel" => (Rich, ["road", "crash"]),
             "end panel, no coin" => (Endless, ["road", "crash"]),
+            "skins" => (Endless, ["SKINLERR"]),
             _ => (Endless, []),
         };
         var (save, clicks) = steps;
@@ -221,7 +228,7 @@ public sealed class PortraitLayoutTests
     {
         var layout = game.World.Layout;
         var window = layout.Window;
-        var banner = new CanvasRect((layout.CanvasWidth - 640) / 2, 0, 640, 60);
+        var banner = CanvasLayout.BannerIn(layout);
         var rects = boxes.Select(n => (Name: n, Rect: RectOf(game, n, banner))).Append((Name: "banner", Rect: banner)).ToList();
         foreach (var (name, r) in rects)
             Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.W <= window.X + window.W && r.Y + r.H <= window.Y + window.H,
@@ -293,26 +300,33 @@ public sealed class PortraitLayoutTests
     [MemberData(nameof(Shapes))]
     public void The_paused_screen_s_resume_and_the_advert_card_s_close_control_lie_in_the_window_and_take_a_click(int width, int height)
     {
-        var layout = CanvasLayout.Fit(width, height);
-        var window = layout.Window;
-        var resume = PauseScreen.ResumeRectIn(layout);
-        Assert.True(resume.X >= 0 && resume.X + resume.W <= layout.CanvasWidth && resume.Y >= 0 && resume.Y + resume.H <= layout.CanvasHeight, $"{resume}");
+        foreach (int size in Sizes)
+        {
+            var layout = CanvasLayout.Fit(width, height, size / 100f);
+            var window = layout.Window;
+            var resume = PauseScreen.ResumeRectIn(layout);
+            var title = PauseScreen.TitleRoomIn(layout);
+            Assert.True(resume.X >= 0 && resume.X + resume.W <= layout.CanvasWidth && resume.Y >= 0 && resume.Y + resume.H <= layout.CanvasHeight, $"{size} %: {resume}");
+            Assert.True(title.Y >= 0 && title.Y + title.H <= resume.Y, $"{size} %: the title's room {title} reaches the resume control {resume}");
 
-        var game = Reach(Endless, ["freecoiniAckapa"], width, height);
-        var overlay = game.Ads;
-        for (int i = 0; i < 200 && overlay.Card is null; i++) game.Frames(1);
-        Assert.NotNull(overlay.Card);
-        var close = CanvasLayout.FromTopRight(layout, overlay.CloseButton);
-        Assert.True(close.X >= window.X && close.X + close.W <= window.X + window.W && close.Y >= 0, $"{close}");
-        Press(game, ScriptPointer.FromCanvas(game.World, close.Center));
-        Assert.Null(overlay.Card);
+            // Over the end panel, which the interface's greatest size reaches.
+            var game = Reach(Endless, ["road", "crash", "internettvarmi2"], width, height, size);
+            var overlay = game.Ads;
+            for (int i = 0; i < 200 && overlay.Card is null; i++) game.Frames(1);
+            Assert.NotNull(overlay.Card);
+            Assert.Equal(layout, game.World.Layout);
+            var close = CanvasLayout.FromTopRight(layout, overlay.CloseButton);
+            Assert.True(close.X >= window.X && close.X + close.W <= window.X + window.W && close.Y >= 0, $"{size} %: {close}");
+            Press(game, ScriptPointer.FromCanvas(game.World, close.Center));
+            Assert.Null(overlay.Card);
+        }
     }
 
     /// <summary>Boxes beside the menu's controls.</summary>
     private static readonly string[] Boxes = ["EnIyiKart", "SonOyunKart", "ToplamAltinZemini"];
 
     private static readonly string[] Cards =
-        ["BitisKarti", "TamamKarti", "BilgiKarti", "LevelleriAC", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
+        ["BitisKarti", "TamamKarti", "BilgiKarti", "HaritaKarti", "SKINlerrr", "GorevKarti", "panelinternetaktif", "Finalleriacak", "AyarlarKarti"];
 
     private static GameRig Reach(Action<IPrefs> save, string[] clicks, int width, int height, int size = 100)
     {
