@@ -70,7 +70,7 @@ internal static class MenuCompact
         // In levels mode a little smaller, under the level bar.
         const float LevelsTitleY = HalfH - 130.2f, LevelsLineY = HalfH - 151;
         var under = new[] { Spot(title[0], 0, LevelsTitleY, UnderBar), Spot(title[1], 4 * UnderBar, LevelsTitleY - 4 * UnderBar, UnderBar),
-            Spot(title[2], 0, LevelsLineY, UnderBar) };
+            Spot(title[2], 0, LevelsLineY, UnderBar - 0.05f) };
         cast.Touch.kupuKapa.Carrying(new TitleUnderLevelBar { Pieces = title, Spots = under });
         CloseTo(title[0], 0, TitleY, Title);
         CloseTo(title[1], 4 * Title, TitleY - 4 * Title, Title);

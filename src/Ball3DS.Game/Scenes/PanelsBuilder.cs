@@ -74,8 +74,7 @@ internal static class PanelsBuilder
     /// </summary>
     public static void CompletedPanel(Scene scene, SceneObject canvas, GameCast cast)
     {
-        // Its card fills the usual canvas's height: while it is shown over the menu the interface stays at the usual size.
-        var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden().RoomUpTo(1f);
+        var done = scene.Backdrop("compeeeaaaaaaltt", canvas, Style.Shade).Hidden();
         cast.Drag.compeeeaaaaaaltt = done;
         scene.Panel("TamamKarti", done, 0, 10, 540, 470, Style.Paper, border: Style.Success).InPortrait(0, 0, width: CardWidth)
             .Compacted(0, -39, height: 410).CompactedInPortrait(0, 0, width: CompactCardWidth);
