@@ -369,7 +369,7 @@ internal sealed unsafe class DrawCalls
             _batch.AddText(font, text, at, size, spacing, color);
             return;
         }
-        Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, color);
+        TextQuads.Draw(font, text, at, size, spacing, color);
         if (Recording is { } r)
             r.Add(new RecordedCall { Op = DrawOp.Text, Start = r.AddText(text), V = new Vector3(at, 0f), F0 = size, F1 = spacing, A = color });
     }

@@ -157,6 +157,7 @@ internal static class PanelsBuilder
             scene.Label("BilgiSatiri", info, 0, 136 - 32 * i, lines[i], Style.FontSmall, Style.Ink);
         scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "info.ok", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(cast.Drag.infoKapatt);
+        MenuCompact.Shrink(info, MenuCompact.InfoCard, MenuCompact.InfoCardY);
     }
 
     public static void AdPanels(Scene scene, SceneObject canvas, GameCast cast)

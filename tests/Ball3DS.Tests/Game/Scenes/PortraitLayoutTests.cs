@@ -166,8 +166,9 @@ public sealed class PortraitLayoutTests
     }
 
     [Theory]
-    [InlineData("menu", 1280, 720, 150, 1f)]
-    [InlineData("options", 1920, 1080, 130, 1f)]
+    [InlineData("menu", 1280, 720, 150, 1.5f)]
+    [InlineData("menu", 2560, 1080, 130, 1.3f)]
+    [InlineData("options", 1920, 1080, 130, 1.3f)]
     [InlineData("run", 1280, 720, 150, 1.5f)]
     [InlineData("run, levels", 1280, 720, 150, 1.5f)]
     [InlineData("run, levels", 2560, 1080, 150, 1.5f)]
