@@ -311,7 +311,8 @@ public sealed class PortraitLayoutTests
         for (int i = 1; i < walk.Count; i++)
         {
             var (a, b) = (walk[i - 1].Rect, walk[i].Rect);
-            bool up = b.Center.Y < a.Y, sameRow = b.Center.Y >= a.Y && b.Center.Y <= a.Y + a.H;
+            // Side by side: each one's middle within the other's height.
+            bool up = b.Center.Y < a.Y, sameRow = b.Center.Y >= a.Y && b.Center.Y <= a.Y + a.H && a.Center.Y >= b.Y && a.Center.Y <= b.Y + b.H;
             if (up || (sameRow && b.Center.X < a.Center.X)) ups.Add($"{walk[i - 1].Name} {a} -> {walk[i].Name} {b}");
         }
         Assert.True(ups.Count == 0, $"{screen}: Tab goes back: {string.Join("; ", ups)}");
