@@ -143,18 +143,22 @@ internal sealed class ButtonFocus
             _order[m++] = i;
         }
         if (m == 0) return -1;
-        // From the top down; a button whose middle lies within the height of a row's first one stands in that row.
+        // From the top down; a button stands in a row when its middle lies within the height of the row's first one and that
+        // one's middle within its own (a page's tall arrow between two rows of tiles is a row of its own). One that fills
+        // the window (a press beside a panel that closes it) comes after all the others.
         Sort(m, byRow: false);
-        int row = 0, first = _order[0];
+        int row = 0, first = -1;
         for (int k = 0; k < m; k++)
         {
             int i = _order[k];
-            float middle = _rects[i].Y + _rects[i].H / 2;
-            if (middle > _rects[first].Y + _rects[first].H)
+            if (_buttons[i].Ui!.FillsWindow)
             {
-                row++;
-                first = i;
+                _row[i] = int.MaxValue;
+                continue;
             }
+            float middle = _rects[i].Y + _rects[i].H / 2;
+            if (first >= 0 && (middle > _rects[first].Y + _rects[first].H || _rects[first].Y + _rects[first].H / 2 < _rects[i].Y)) row++;
+            if (first < 0 || row != _row[first]) first = i;
             _row[i] = row;
         }
         Sort(m, byRow: true);

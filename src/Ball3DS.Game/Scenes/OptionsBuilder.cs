@@ -92,7 +92,7 @@ internal static class OptionsBuilder
 
         PadPage(scene, screen, o, left, right, LeftDx, LeftDy, RightDx);
 
-        // Last, so that the focus ring reaches them after the page's own controls.
+        // At the card's foot, so that Tab (which reads the screen row by row) reaches them after the page's own controls.
         BottomButton(scene.Button("AyarlarKapat", screen, left, -215, 240, 64, Style.Secondary, "options.done", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(o.AyarlarKapat).PortraitAt(-BottomGap, BottomRow, width: BottomW).Narrow(), -300, 200, -1, 52);
         // The other page's name: GAMEPAD on the keyboard's page, KEYBOARD on the gamepad's.
