@@ -170,6 +170,8 @@ public sealed class PortraitLayoutTests
     [Theory]
     [InlineData("menu", 1280, 720, 150, 1.5f)]
     [InlineData("menu", 2560, 1080, 130, 1.3f)]
+    [InlineData("menu", 720, 1280, 150, 1.5f)]
+    [InlineData("menu", 768, 1024, 120, 1.2f)]
     [InlineData("options", 1920, 1080, 130, 1.3f)]
     [InlineData("run", 1280, 720, 150, 1.5f)]
     [InlineData("run, levels", 1280, 720, 150, 1.5f)]
