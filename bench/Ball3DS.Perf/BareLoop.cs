@@ -122,8 +122,9 @@ internal sealed unsafe class BareLoop : IDisposable
                     case DrawOp.Ring: Raylib.DrawRing(new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.F2, c.F3, c.I0, c.A); break;
                     case DrawOp.LineSpacing: Raylib.SetTextLineSpacing(c.I0); break;
                     case DrawOp.Measure: Raylib.MeasureTextEx(_font, (sbyte*)(bytes + c.Start), c.F0, c.F1); break;
-                    case DrawOp.Text: Raylib.DrawTextEx(_font, (sbyte*)(bytes + c.Start), new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.A); break;
+                    case DrawOp.Text: TextQuads.Draw(_font, bytes + c.Start, new Vector2(c.V.X, c.V.Y), c.F0, c.F1, c.A); break;
                     case DrawOp.Shape: SmoothShape.Draw(c.Rect, c.F0, c.F1, c.A, DrawCalls.Part(c)); break;
+                    case DrawOp.Cover: InterfaceBatch.DrawCover(c.Rect, c.A); break;
                     case DrawOp.Interface:
                         if (c.Flag) _interface.Begin((InterfaceProgram)c.I0);
                         else _interface.End();

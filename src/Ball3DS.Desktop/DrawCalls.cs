@@ -19,6 +19,8 @@ internal sealed unsafe class DrawCalls
     // While the interface's pass is open its shapes and texts are kept here and sent at its end.
     private readonly InterfaceBatch _batch = new();
     private InterfacePass? _pass;
+    // A pass whose pieces wait while the world is drawn.
+    private InterfacePass? _held;
     // The library's gap between a text's lines, as last set (it keeps it from one call to the next).
     private int _lineSpacing = int.MinValue;
 
@@ -248,9 +250,39 @@ internal sealed unsafe class DrawCalls
             _batch.LineSpacing = _lineSpacing;
             return;
         }
+        if (_held is { } held)
+        {
+            _held = null;
+            _batch.Send(this, held);
+        }
         Settle();
         _pass = null;
         SmoothShapes = false;
+    }
+
+    /// <summary>
+    /// Ends the interface's pass but keeps what it drew, to send at <see cref="Interface"/>'s end: the world is drawn
+    /// in between, after the opaque insides of its boxes (<see cref="CoverWithInterface"/>).
+    /// </summary>
+    public void HoldInterface()
+    {
+        if (_pass is null) return;
+        _held = _pass;
+        _pass = null;
+        SmoothShapes = false;
+    }
+
+    /// <summary>The held interface's opaque insides drawn now, at the nearest depth, so the world is not drawn under them.</summary>
+    public void CoverWithInterface()
+    {
+        if (_held is { } pass) _batch.Cover(this, pass);
+    }
+
+    /// <summary>A flat quad at the nearest depth, drawn with depth test on.</summary>
+    public void Cover(Rectangle r, Color colour)
+    {
+        InterfaceBatch.DrawCover(r, colour);
+        Recording?.Add(new RecordedCall { Op = DrawOp.Cover, Rect = r, A = colour });
     }
 
     /// <summary>From here on the pass draws with this program.</summary>
@@ -337,7 +369,7 @@ internal sealed unsafe class DrawCalls
             _batch.AddText(font, text, at, size, spacing, color);
             return;
         }
-        Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, color);
+        TextQuads.Draw(font, text, at, size, spacing, color);
         if (Recording is { } r)
             r.Add(new RecordedCall { Op = DrawOp.Text, Start = r.AddText(text), V = new Vector3(at, 0f), F0 = size, F1 = spacing, A = color });
     }

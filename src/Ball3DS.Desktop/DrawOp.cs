@@ -28,4 +28,5 @@ internal enum DrawOp : byte
     Text,
     Interface,
     Shape,
+    Cover,
 }

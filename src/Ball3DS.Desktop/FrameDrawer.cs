@@ -66,9 +66,9 @@ internal sealed class FrameDrawer : IDisposable
         Use2D(width, height);
         _scene.DrawSky(camera, width, height);
         if (scene is null) return;
-        _scene.Draw(scene, camera, width, height, world);
-        if (!world.Player.Current.ReducedMotion) SpeedLines.Draw(_calls, world, width, height);
 
+        // The interface is laid out first and kept, so that the opaque insides of its boxes go in ahead of the world
+        // and the world is not worked out under them; the rest of it is sent over the world as before.
         var viewport = CanvasLayout.Fit(width, height, world.InterfaceScale);
         var p = world.InputState.Pointer;
         var pointer = viewport.WindowToCanvas(new Vector2(p.X, height - p.Y));
@@ -79,6 +79,13 @@ internal sealed class FrameDrawer : IDisposable
         FocusRing.Draw(_calls, world.FocusedButton, viewport);
         if (world.Ads is IAdOverlay overlay) _ads.Draw(overlay, viewport, width, height, world.CardCloseFocused);
         _pause.Draw(world, viewport, width, height, pointer, world.InputState.PointerHeld);
+        _calls.HoldInterface();
+
+        bool lines = !world.Player.Current.ReducedMotion && SpeedLines.Shown(world);
+        // Speed lines go over the world and under the interface: then nothing of it may be drawn before them.
+        if (!lines) _calls.CoverWithInterface();
+        _scene.Draw(scene, camera, width, height, world);
+        if (lines) SpeedLines.Draw(_calls, world, width, height);
         _calls.Interface(_interface, begin: false);
     }
 

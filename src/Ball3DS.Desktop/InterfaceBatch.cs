@@ -19,6 +19,8 @@ internal sealed unsafe class InterfaceBatch
         public Rectangle Bounds;
         public InterfaceProgram Program;
         public int Layer;
+        // An opaque box's flat inside, and whether it was drawn already, ahead of the world (Cover).
+        public bool Inside, Covered;
     }
 
     private Piece[] _pieces = new Piece[512];
@@ -68,7 +70,7 @@ internal sealed unsafe class InterfaceBatch
                 e, InterfaceProgram.Smooth, layer);
         }
         for (int i = 0; i < insides; i++)
-            Put(new RecordedCall { Op = DrawOp.RectRec, Rect = inside[i], A = flat }, inside[i], InterfaceProgram.Flat, layer);
+            Put(new RecordedCall { Op = DrawOp.RectRec, Rect = inside[i], A = flat }, inside[i], InterfaceProgram.Flat, layer, inside: flat.A == 255);
     }
 
     /// <summary>A null-terminated UTF-8 text, copied.</summary>
@@ -105,6 +107,7 @@ internal sealed unsafe class InterfaceBatch
             for (int k = 0; k < _count; k++)
             {
                 ref readonly var p = ref _pieces[_order[k]];
+                if (p.Covered) continue;
                 if (p.Program != program)
                 {
                     program = p.Program;
@@ -113,8 +116,60 @@ internal sealed unsafe class InterfaceBatch
                 calls.Piece(p.Call, _font, bytes);
             }
         }
-        calls.EndPass(pass);
+        if (program != 0) calls.EndPass(pass);
         Clear();
+    }
+
+    /// <summary>
+    /// Draws the opaque insides of boxes that nothing drawn before them overlaps, at the nearest depth, so that the
+    /// world drawn next is not worked out under them: they would hide it whole. They are left out when the rest is sent.
+    /// </summary>
+    public void Cover(DrawCalls calls, InterfacePass pass)
+    {
+        bool open = false;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _pieces[i];
+            if (!p.Inside || Overlapped(i)) continue;
+            if (!open)
+            {
+                calls.FlushBatch();
+                calls.DepthTest(true);
+                calls.Program(pass, InterfaceProgram.Flat);
+                open = true;
+            }
+            calls.Cover(p.Call.Rect, p.Call.A);
+            p.Covered = true;
+        }
+        if (!open) return;
+        calls.EndPass(pass);
+        calls.DepthTest(false);
+    }
+
+    private bool Overlapped(int piece)
+    {
+        var b = _pieces[piece].Bounds;
+        float bx1 = b.X + b.Width, by1 = b.Y + b.Height;
+        for (int i = 0; i < piece; i++)
+        {
+            var o = _pieces[i].Bounds;
+            if (o.X < bx1 && b.X < o.X + o.Width && o.Y < by1 && b.Y < o.Y + o.Height) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A flat quad at the nearest depth (the interface's projection puts depth 0 there).</summary>
+    public static void DrawCover(Rectangle r, Color colour)
+    {
+        Rlgl.SetTexture(Raylib.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex3f(r.X, r.Y, 0f);
+        Rlgl.Vertex3f(r.X, r.Y + r.Height, 0f);
+        Rlgl.Vertex3f(r.X + r.Width, r.Y + r.Height, 0f);
+        Rlgl.Vertex3f(r.X + r.Width, r.Y, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // Edges, then flat pieces, then texts within a layer.
@@ -144,14 +199,14 @@ internal sealed unsafe class InterfaceBatch
         return layer;
     }
 
-    private void Put(in RecordedCall call, Rectangle bounds, InterfaceProgram program, int layer)
+    private void Put(in RecordedCall call, Rectangle bounds, InterfaceProgram program, int layer, bool inside = false)
     {
         if (_count == _pieces.Length)
         {
             Array.Resize(ref _pieces, _count * 2);
             Array.Resize(ref _order, _count * 2);
         }
-        _pieces[_count++] = new Piece { Call = call, Bounds = bounds, Program = program, Layer = layer };
+        _pieces[_count++] = new Piece { Call = call, Bounds = bounds, Program = program, Layer = layer, Inside = inside };
     }
 
     /// <summary>Where the library's text drawing puts its glyph quads (padding included): the union of them all.</summary>

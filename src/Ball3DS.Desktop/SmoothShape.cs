@@ -23,6 +23,9 @@ internal static class SmoothShape
     /// <summary>The corner radius (14 bits of eighths) and the drop (7 bits) must stay under these.</summary>
     public const float MaxRadius = 2047f, MaxDrop = 15.8f;
 
+    /// <summary>The software rasterizer works out pixels in blocks of this side, on a grid from the window's corner.</summary>
+    private const float Block = 4f;
+
     /// <summary>An inside smaller than this many pixels is left in the quad: more quads would cost more than they save.</summary>
     private const float LeastInside = 1024f;
 
@@ -61,6 +64,11 @@ internal static class SmoothShape
         if ((cx1 - cx0) * (cy1 - cy0) + (cx0 - lx0 + rx1 - cx1) * (sy1 - sy0) < LeastInside) return false;
 
         var e = Extent(box, drop);
+        // On the rasterizer's 4×4 blocks: a block cut between the two programs would be worked out twice.
+        cx0 = Up(cx0); cx1 = Down(cx1); cy0 = Up(cy0); cy1 = Down(cy1);
+        lx0 = Up(lx0); rx1 = Down(rx1); sy0 = Up(sy0); sy1 = Down(sy1);
+        if (cx1 <= cx0 || rx1 <= lx0 || sy1 <= sy0 || cy0 > sy0 || cy1 < sy1 || lx0 > cx0 || rx1 < cx1) return false;
+
         float ex0 = e.X, ex1 = e.X + e.Width, ey0 = e.Y, ey1 = e.Y + e.Height;
         Add(inside, ref insideCount, cx0, cy0, cx1, sy0);
         Add(inside, ref insideCount, lx0, sy0, rx1, sy1);
@@ -86,6 +94,10 @@ internal static class SmoothShape
         float k = fill / a;
         return new Color((byte)MathF.Round(c.R * k), (byte)MathF.Round(c.G * k), (byte)MathF.Round(c.B * k), (byte)MathF.Round(a * 255f));
     }
+
+    private static float Up(float v) => MathF.Ceiling(v / Block) * Block;
+
+    private static float Down(float v) => MathF.Floor(v / Block) * Block;
 
     private static void Add(Span<Rectangle> to, ref int count, float x0, float y0, float x1, float y1)
     {

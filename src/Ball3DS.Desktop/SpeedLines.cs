@@ -21,10 +21,13 @@ internal static class SpeedLines
     /// use, and binding it mid-run, when the speed first reaches the top, would allocate in a frame.</summary>
     public static void Prepare() => Raylib.DrawLineEx(Vector2.Zero, Vector2.Zero, 1f, new Color((byte)0, (byte)0, (byte)0, (byte)0));
 
+    /// <summary>True when the frame has speed lines.</summary>
+    public static bool Shown(World world) => world.Time.Scale >= From && !world.Paused;
+
     public static void Draw(DrawCalls calls, World world, int width, int height)
     {
         float scale = world.Time.Scale;
-        if (scale < From || world.Paused) return;
+        if (!Shown(world)) return;
         float strength = MathF.Min((scale - From) / (Full - From), 1f);
         float time = (world.StepCount + world.StepAlpha) * world.Time.StepLength;
         var centre = new Vector2(width * 0.5f, height * 0.38f);

@@ -6,7 +6,8 @@ namespace Ball3DS.Engine;
 
 /// <summary>
 /// The menus with the keyboard: Tab moves a focus through the buttons a click could reach, in
-/// scene order and round again; once a button has the focus, the arrows move it to the nearest
+/// reading order (row by row from the top, each row from the left, as they stand on the canvas
+/// now) and round again; once a button has the focus, the arrows move it to the nearest
 /// such button that way on the canvas and Enter clicks it. Without a focus the arrows and Enter
 /// are left to the game, so the run's keys are never taken by a menu nobody is using.
 /// </summary>
@@ -23,6 +24,10 @@ internal sealed class ButtonFocus
     private readonly SceneLoads _loads;
     private SceneObject[] _buttons = Array.Empty<SceneObject>();
     private SceneObject[] _canvases = Array.Empty<SceneObject>();
+    // Tab's reading order, worked out on each press in these (made once per scene, so a press allocates nothing).
+    private int[] _order = Array.Empty<int>();
+    private int[] _row = Array.Empty<int>();
+    private CanvasRect[] _rects = Array.Empty<CanvasRect>();
     private int _focused = -1;
 
     public ButtonFocus(PointerRouter pointer, SceneLoads loads)
@@ -48,6 +53,9 @@ internal sealed class ButtonFocus
         }
         _buttons = buttons.ToArray();
         _canvases = canvases.ToArray();
+        _order = new int[_buttons.Length];
+        _row = new int[_buttons.Length];
+        _rects = new CanvasRect[_buttons.Length];
         _focused = -1;
     }
 
@@ -125,16 +133,61 @@ internal sealed class ButtonFocus
         if (best >= 0) _focused = best;
     }
 
+    /// <summary>The focusable button after this one in reading order, round again; the first one when this one is none.</summary>
     private int NextAfter(int index)
     {
-        int n = _buttons.Length;
-        for (int k = 1; k <= n; k++)
+        int m = 0;
+        for (int i = 0; i < _buttons.Length; i++)
         {
-            int i = (index + k) % n;
-            if (i < 0) i += n;
-            if (Focusable(i)) return i;
+            if (!Focusable(i) || !CanvasLayout.TryGetRect(_buttons[i], _canvases[i], _pointer.Layout, out _rects[i])) continue;
+            _order[m++] = i;
         }
-        return -1;
+        if (m == 0) return -1;
+        // From the top down; a button stands in a row when its middle lies within the height of the row's first one and that
+        // one's middle within its own (a page's tall arrow between two rows of tiles is a row of its own). One that fills
+        // the window (a press beside a panel that closes it) comes after all the others.
+        Sort(m, byRow: false);
+        int row = 0, first = -1;
+        for (int k = 0; k < m; k++)
+        {
+            int i = _order[k];
+            if (_buttons[i].Ui!.FillsWindow)
+            {
+                _row[i] = int.MaxValue;
+                continue;
+            }
+            float middle = _rects[i].Y + _rects[i].H / 2;
+            if (first >= 0 && (middle > _rects[first].Y + _rects[first].H || _rects[first].Y + _rects[first].H / 2 < _rects[i].Y)) row++;
+            if (first < 0 || row != _row[first]) first = i;
+            _row[i] = row;
+        }
+        Sort(m, byRow: true);
+        for (int k = 0; k < m; k++)
+            if (_order[k] == index) return _order[(k + 1) % m];
+        return _order[0];
+    }
+
+    // An insertion sort of the first m of the order: by the middle's height, or by row and then from the left. Stable, so
+    // buttons in the same place keep the scene's order.
+    private void Sort(int m, bool byRow)
+    {
+        for (int k = 1; k < m; k++)
+        {
+            int i = _order[k], j = k - 1;
+            while (j >= 0 && After(_order[j], i, byRow))
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _order[j + 1] = i;
+        }
+    }
+
+    private bool After(int a, int b, bool byRow)
+    {
+        CanvasRect ra = _rects[a], rb = _rects[b];
+        if (!byRow) return ra.Y + ra.H / 2 > rb.Y + rb.H / 2;
+        return _row[a] != _row[b] ? _row[a] > _row[b] : ra.X + ra.W / 2 > rb.X + rb.W / 2;
     }
 
     /// <summary>Shown, interactable, and not covered: a click at its centre would reach it.</summary>

@@ -18,6 +18,9 @@ internal sealed class LastRunBox : Behaviour, IOnStart
     /// <summary>How far BEST moves to stand in the middle once it is alone.</summary>
     public float AloneShift;
 
+    /// <summary>Alone, BEST's own compact move, which takes it to the middle of the greatest size's canvas as well.</summary>
+    public CompactSpot? AloneCompact;
+
     public LastRunBox() { StartOrder = 0; }
 
     public void OnStart()
@@ -25,5 +28,6 @@ internal sealed class LastRunBox : Behaviour, IOnStart
         bool folded = Host.Prefs.Read(Keys.Mesafe) != 0 || Host.Prefs.Read(Keys.AltinMiktari) != 0;
         SonOyun.SetActive(folded);
         EnIyi.Placement.LocalPosition = new Vector3(folded ? 0f : AloneShift, 0f, 0f);
+        EnIyi.Compact = folded ? null : AloneCompact;
     }
 }

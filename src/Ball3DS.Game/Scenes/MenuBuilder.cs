@@ -15,14 +15,15 @@ internal static class MenuBuilder
     public static void Build(Scene scene, SceneObject canvas, GameCast cast, SceneObject music)
     {
         var menu = scene.Group("ANApanell", canvas);
-        // The menu's groups fill a landscape window: while any is shown the interface grows no larger than usual.
+        // At the greatest size the menu closes up to fit the smaller landscape canvas; portrait windows keep the usual size.
         cast.Drag.ANApanell = menu;
         cast.Skins.ANApanell = menu;
 
-        Title(scene, menu, cast);
+        var scores = Title(scene, menu, cast);
         SideControls(scene, menu, cast);
         BottomRow(scene, menu, cast, music);
         KeepToTheSides(menu, CanvasEdges.None);
+        MenuCompact.Landscape(menu, cast, scores);
     }
 
     /// <summary>On a larger landscape canvas (a smaller interface) the side controls keep to the window's sides and the
@@ -42,9 +43,9 @@ internal static class MenuBuilder
         }
     }
 
-    private static void Title(Scene scene, SceneObject menu, GameCast cast)
+    private static LastRunBox Title(Scene scene, SceneObject menu, GameCast cast)
     {
-        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(1f).Anchored(CanvasEdges.Top);
+        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(MenuRoom).Anchored(CanvasEdges.Top);
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 186, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
         scene.Label("OyunAdi", title, 0, 190, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
@@ -63,7 +64,8 @@ internal static class MenuBuilder
         HudBuilder.CoinIcon(scene, last, 212, 62, 22);
         cast.Drag.text_Yan_altin = scene.Label("text_Yan_altin", last, 228, 62, "0", Style.FontSmall, Style.Coin, TextAlign.Left, 50)
             .FitsNumbers().UiAs<TextLabel>();
-        title.Carrying(new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 });
+        var scores = new LastRunBox { SonOyun = last, EnIyi = best, AloneShift = 150 };
+        title.Carrying(scores);
 
         // Two short lines on the road: between the cards and the hand, where the road is narrower than one long line,
         // and in portrait under the ball.
@@ -71,11 +73,12 @@ internal static class MenuBuilder
             .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
         scene.Label("BaslamaIpucu2", title, 0, HintTop - HintGap, "menu.hint-steer", Style.FontSmall, Style.White)
             .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
+        return scores;
     }
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
     {
-        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(1f);
+        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(MenuRoom);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
         SideButton(scene, side, "othersgames", -540, 202, "menu.more-games", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
@@ -109,7 +112,7 @@ internal static class MenuBuilder
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
     {
         // In portrait the row keeps its distance from the window's bottom.
-        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(1f).Anchored(CanvasEdges.Bottom);
+        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(MenuRoom).Anchored(CanvasEdges.Bottom);
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
@@ -203,6 +206,9 @@ internal static class MenuBuilder
 
         foreach (var o in new[] { info, musicOn, musicOff, fxOn, fxOff, muted, gear, close }) o.InPortrait(TrayDx, TrayDy);
     }
+
+    /// <summary>How large the menu grows in a landscape window: as far as the interface goes, closed up (<see cref="MenuCompact"/>).</summary>
+    private const float MenuRoom = PlayerChoices.GreatestScale / 100f;
 
     /// <summary>Portrait: the tray stands over the bottom row, at its left.</summary>
     private const float TrayDx = 265, TrayDy = 120;

@@ -88,8 +88,8 @@ internal sealed class OptionsScreen : Behaviour, IOnStart, IOnFrame
         int to = Math.Clamp(Host.Player.Current.Scale + step, PlayerChoices.LeastScale, PlayerChoices.GreatestScale);
         if (to == Host.Player.Current.Scale) return;
         Change(Host.Player.Current with { Scale = to });
-        // A screen full of controls (this one too, in a landscape window) keeps its usual size: say so, or the larger
-        // size would seem not to take.
+        // A screen with no room for the larger size (the end panel with its gold continue) stays smaller: say so, or the
+        // larger size would seem not to take there.
         if (to > 100) Tell("options.size-room", Texts["options.size-room"]);
         else Say(AyarMesaj, null, "");
     }

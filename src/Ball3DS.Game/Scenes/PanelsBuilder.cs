@@ -44,16 +44,17 @@ internal static class PanelsBuilder
         d.text_buton_ici_coin = scene.Label("text_buton_ici_coin", coin, 116, 0, "25", Style.FontMedium, Style.Ink, TextAlign.Left, 70)
             .UiAs<TextLabel>();
 
-        var video = scene.Button("internettvarmi2", end, 0, -100, 400, 80, Style.Video, border: Style.VideoEdge)
-            .OnClick(cast.Rewarded.internettvarmi2).InPortrait(0, 0, width: WideButton).Compacted(0, -6, height: 62)
+        // The three ways on stand far enough apart that a focused one's ring keeps off its neighbours.
+        var video = scene.Button("internettvarmi2", end, 0, -106, 400, 80, Style.Video, border: Style.VideoEdge)
+            .OnClick(cast.Rewarded.internettvarmi2).InPortrait(0, 0, width: WideButton).Compacted(0, 0, height: 62)
             .CompactedInPortrait(0, 0, width: CompactWideButton);
         scene.Label("VideoYazi", video, 0, 10, "end.watch", Style.FontMedium, Style.White);
         // The second reward control's behaviour pays for every watched video, this one too.
         scene.Label("VideoIpucu", video, 0, -20, scene.Texts.Format("end.video-gold", VideoPays.WithContinue), Style.FontTiny, Style.White)
             .Keyed("end.video-gold");
 
-        scene.Button("Tekrar_oyna2", end, 0, -194, 300, 72, Style.Primary, "end.replay", Style.FontMedium, border: Style.PrimaryEdge)
-            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA).InPortrait(0, 0, width: 400).Compacted(0, 14, height: 54)
+        scene.Button("Tekrar_oyna2", end, 0, -198, 300, 72, Style.Primary, "end.replay", Style.FontMedium, border: Style.PrimaryEdge)
+            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA).InPortrait(0, 0, width: 400).Compacted(0, 18, height: 54)
             .CompactedInPortrait(0, 0, width: 340);
 
         // Over the end panel, fading in a few frames: the panel is readable almost at once.
@@ -157,6 +158,7 @@ internal static class PanelsBuilder
             scene.Label("BilgiSatiri", info, 0, 136 - 32 * i, lines[i], Style.FontSmall, Style.Ink);
         scene.Button("infoKapatt", info, 0, -180, 220, 64, Style.Secondary, "info.ok", Style.FontBody, border: Style.SecondaryEdge)
             .OnClick(cast.Drag.infoKapatt);
+        MenuCompact.Shrink(info, MenuCompact.InfoCard, MenuCompact.InfoCardY);
     }
 
     public static void AdPanels(Scene scene, SceneObject canvas, GameCast cast)

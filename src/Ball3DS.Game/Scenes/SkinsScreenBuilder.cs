@@ -7,8 +7,8 @@ namespace Ball3DS.Game.Scenes;
 /// The skins screen: nine tiles, each with the ball in its skin, its mission, progress bar,
 /// locked look and chosen mark, the gold total, the way back, and one mission panel per
 /// locked skin. The screen, its cover, the panels and the chosen marks start hidden and every
-/// locked look shown, as the screen's rules expect. In portrait the panel is tall: the way back
-/// and the gold over the title, then two tiles a row.
+/// locked look shown, as the screen's rules expect. In portrait the panel is tall: the title, then
+/// two tiles a row, the way back and the gold beside the last tile.
 /// </summary>
 internal static class SkinsScreenBuilder
 {
@@ -21,17 +21,28 @@ internal static class SkinsScreenBuilder
         skins.skin_acilinca_arkayi_kapat = scene.Backdrop("skin_acilinca_arkayi_kapat", canvas, Style.ShadeDeep).Hidden();
 
         var screen = scene.Panel("SKINlerrr", canvas, 0, -22, 1220, 600, Style.Ink, blocks: true, border: Style.Video).Hidden()
-            .PortraitAt(0, PanelY, width: PanelW, height: PanelH).RoomUpTo(1f);
+            .PortraitAt(0, PanelY, width: PanelW, height: PanelH).Compacted(0, CardY + 22, CardW, CardH)
+            .CompactedInPortrait(0, 0, TallW, TallH).RoomUpTo(1.5f, 1.5f);
         skins.SKINlerrr = screen;
         cast.Drag.SKINlerrr = screen;
-        scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TitleRow);
-        scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "skins.back", Style.FontBody, border: Style.White)
-            .OnClick(skins.Bacckk).PortraitAt(-240, TopRow);
-        const float GoldDx = 230 - 500, GoldDy = TopRow - 252;
-        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(GoldDx, GoldDy);
-        HudBuilder.CoinIcon(scene, screen, 432, 252, 34).InPortrait(GoldDx, GoldDy);
+        // At the greatest size the top row closes in: the way back, the title and the gold each a little smaller on the canvas.
+        const float TopDy = TitleY - 252, GoldX = CardW / 2 - 12 - 85;
+        scene.Label("SkinBaslik", screen, 0, 252, "skins.title", Style.FontLarge, Style.White).PortraitAt(0, TopRow)
+            .Compacted(0, TopDy, height: 40).CompactedInPortrait(0, TallTop - TopRow, height: 40);
+        // Portrait: the way back and the gold beside the last tile, the same at every size.
+        float lastRow = TileRowY(8);
+        var back = scene.Button("Bacckk", screen, -510, 252, 170, 58, Style.Secondary, "skins.back", Style.FontBody, border: Style.White)
+            .OnClick(skins.Bacckk).PortraitAt(TileColumnX, lastRow + 32).Compacted(-GoldX + 510, TopDy, 150, 46)
+            .CompactedInPortrait(TallColumnX - TileColumnX, TallRowY(8) + 24 - (lastRow + 32), 116, 40);
+        back.Children[0].Compacted(0, 0, 142).CompactedInPortrait(0, 0, 108);
+        float goldDx = TileColumnX - 500, goldDy = lastRow - 34 - 252, tallDx = TallColumnX - TileColumnX, tallDy = TallRowY(8) - 24 - (lastRow - 34);
+        scene.Panel("SkinAltinZemini", screen, 500, 252, 190, 54, Style.Glass).InPortrait(goldDx, goldDy).Compacted(GoldX - 500, TopDy, 170, 46)
+            .CompactedInPortrait(tallDx, tallDy, 128, 40);
+        HudBuilder.CoinIcon(scene, screen, 432, 252, 34).InPortrait(goldDx, goldDy).CompactedWhole(GoldX - 67 - 432, TopDy, 30 / 34f, 30 / 34f)
+            .CompactedWholeInPortrait(tallDx + 68 - 46, tallDy, 24 / 34f, 24 / 34f);
         var gold = scene.Label("text_skin_ana_altinn", screen, 458, 252, "0", Style.FontMedium, Style.White, TextAlign.Left, 130)
-            .InPortrait(GoldDx, GoldDy).FitsNumbers().UiAs<TextLabel>();
+            .InPortrait(goldDx, goldDy).FitsNumbers().Compacted(GoldX - 47 - 458, TopDy, 118)
+            .CompactedInPortrait(tallDx + 42 - 30, tallDy, 90, 28).UiAs<TextLabel>();
         skins.text_skin_ana_altinn = gold;
         cast.Drag.text_skin_ana_altinn = gold;
 
@@ -46,8 +57,8 @@ internal static class SkinsScreenBuilder
     {
         int skin = index + 1;
         float x = -370 + 370 * (index % 3), y = 138 - 168 * (index / 3);
-        // Portrait: two a row, the last one in the middle.
-        float px = index == 8 ? 0 : -168 + 336 * (index % 2), py = TitleRow - 108 - 150 * (index / 2);
+        // Portrait: two a row under the title, the last on the left beside the way back.
+        float px = (index % 2 == 0 ? -1 : 1) * TileColumnX, py = TileRowY(index);
         var tile = scene.Button($"SKIN{skin:00}", screen, x, y, 340, 146, Style.PaperSoft, border: Style.Muted)
             .OnClick(Wire.Operation(cast.Skins, $"SKIN{skin:00}")).PortraitAt(px, py, width: TileW);
         BallPicture(scene, tile, -105, 6, 92, index);
@@ -61,7 +72,7 @@ internal static class SkinsScreenBuilder
         scene.Panel("SeciliZemin", chosen, -105, -55, 96, 26, Style.Success);
         scene.Label("SeciliYazi", chosen, -105, -55, "skins.in-use", Style.FontTiny, Style.White);
         Wire.Field(cast.Skins, $"Sskin{skin:00}b", chosen);
-        if (index == 0) return chosen;
+        if (index == 0) return Compact(tile, index, chosen);
 
         string n = skin.ToString("000");
         scene.Panel("TileBarZemini", tile, 70, -36, 180, 16, Style.BarBack);
@@ -72,6 +83,17 @@ internal static class SkinsScreenBuilder
         scene.Panel("KilitHalka", locked, -105, 30, 26, 26, Style.Clear, UiShape.Circle, border: Style.White);
         scene.Label("KilitYazi", locked, 30, -62, "skins.locked", Style.FontTiny, Style.White, TextAlign.Left, 120);
         Wire.Field(cast.Skins, $"arkaa{n}", locked);
+        return Compact(tile, index, chosen);
+    }
+
+    /// <summary>At the greatest size the tiles close up, three a row under the top row, and all that is on a tile with it.</summary>
+    private static SceneObject Compact(SceneObject tile, int index, SceneObject chosen)
+    {
+        var at = tile.Placement.LocalPosition;
+        tile.CompactedWhole(-TileX + TileX * (index % 3) - at.X, FirstTileY - TileY * (index / 3) - at.Y, TileCW / 340f, TileCH / 146f);
+        // Portrait: still two a row, closer together, each as large in the window.
+        var tall = at + new System.Numerics.Vector3(tile.Portrait!.Shift, 0f);
+        tile.CompactedWholeInPortrait((index % 2 == 0 ? -1 : 1) * TallColumnX - tall.X, TallRowY(index) - tall.Y, TallTileW / TileW, TallTileH / 146f);
         return chosen;
     }
 
@@ -81,7 +103,8 @@ internal static class SkinsScreenBuilder
         string n = skin.ToString("000");
         var panel = scene.Backdrop($"Skin_gorev_{n}", canvas, new Rgba(12, 16, 32, 140)).Hidden();
         Wire.Field(cast.Skins, $"Skin_gorev_{n}", panel);
-        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video).InPortrait(0, 0, width: 660);
+        scene.Panel("GorevKarti", panel, 0, -10, 560, 370, Style.Paper, border: Style.Video).InPortrait(0, 0, width: 660)
+            .CompactedInPortrait(0, 0, 460);
         scene.Label("GorevBaslik", panel, 0, 126, scene.Texts.Format("skins.is-locked", scene.Texts.Upper(scene.Texts[$"skin.{index + 1}"])),
             Style.FontMedium, Style.Video).Keyed("skins.is-locked");
         BallPicture(scene, panel, 0, 56, 76, index);
@@ -97,8 +120,20 @@ internal static class SkinsScreenBuilder
             .OnClick(cast.Skins.BUT_SKIN_GOREV_KAPAMA);
     }
 
-    /// <summary>Portrait: the panel (clear of the banner in every shape), its rows for the way back and the gold and for the title, a tile's width.</summary>
-    private const float PanelY = -30, PanelW = 680, PanelH = 890, TopRow = PanelH / 2 - 48, TitleRow = TopRow - 56, TileW = 330;
+    /// <summary>Landscape, at the greatest size (853×480): the card (its centre under the banner), its top row, the tiles'
+    /// columns and rows and a tile's size.</summary>
+    private const float CardY = -29, CardW = 833, CardH = 408, TitleY = 170, TileX = 272, TileY = 112, FirstTileY = 88, TileCW = 262, TileCH = 104;
+
+    /// <summary>Portrait, at the greatest size (480 wide, and only 640 tall at 3:4): the card, its title row, a tile's size
+    /// and the tiles' columns.</summary>
+    private const float TallW = 470, TallH = 576, TallTop = TallH / 2 - 24, TallTileW = 221, TallTileH = 100, TallColumnX = TallTileW / 2 + 2;
+
+    private static float TallRowY(int index) => TallTop - 24 - TallTileH / 2 - (TallTileH + 4) * (index / 2);
+
+    /// <summary>Portrait: the panel (clear of the banner in every shape), its title row, a tile's width and column.</summary>
+    private const float PanelY = -30, PanelW = 680, PanelH = 850, TopRow = PanelH / 2 - 48, TileW = 330, TileColumnX = 168;
+
+    private static float TileRowY(int index) => TopRow - 104 - 150 * (index / 2);
 
     /// <summary>The ball in a skin, drawn flat: its colour and its pattern as on the ball.</summary>
     private static void BallPicture(Scene scene, SceneObject parent, float x, float y, float size, int index)

@@ -84,14 +84,15 @@ public class MenuFocusTests
     }
 
     [Fact]
-    public void Tab_walks_the_reachable_buttons_in_scene_order_and_wraps()
+    public void Tab_walks_the_reachable_buttons_in_reading_order_and_wraps()
     {
         var menu = new Menu();
         Assert.Null(menu.World.FocusedButton);
 
         var seen = Enumerable.Range(0, 6).Select(_ => menu.Press(Key.Tab)).ToList();
 
-        Assert.Equal(new[] { "A", "B", "C", "D", "Low", "A" }, seen);
+        // Row by row from the top, each from the left: Low, built last and a hair lower, reads first in the bottom row.
+        Assert.Equal(new[] { "A", "B", "Low", "C", "D", "A" }, seen);
         Assert.Empty(menu.Clicks);
         Assert.DoesNotContain(Key.Tab, menu.SeenKeys);
     }
@@ -159,7 +160,7 @@ public class MenuFocusTests
         menu.Buttons["B"].Placement.LocalPosition = new Vector3(500, -250, 0); // slides under the panel
         Assert.Null(menu.World.FocusedButton);
 
-        Assert.Equal("C", menu.Press(Key.Tab));
+        Assert.Equal("Low", menu.Press(Key.Tab));
         menu.World.LoadFirst(1);
         Assert.Null(menu.World.FocusedButton);
     }

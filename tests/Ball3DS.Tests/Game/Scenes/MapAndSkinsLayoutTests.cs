@@ -110,10 +110,11 @@ public sealed class MapAndSkinsLayoutTests
                     if (Layer(texts[i].Label) == Layer(texts[j].Label) && !Apart(texts[i].Glyphs, texts[j].Glyphs, 2f))
                         faults.Add($"{at} \"{TextOf(texts[i].Label)}\" at {Show(texts[i].Glyphs)} touches \"{TextOf(texts[j].Label)}\" at {Show(texts[j].Glyphs)}");
 
-            // In the window every piece is at least as large as at the usual size.
+            // In the window every piece is at least as large as at the usual size; a card only holds the rest, and
+            // takes the window's width less a margin where the window is narrow.
             if (size >= 100)
                 foreach (var ((o, r), (_, u)) in pieces.Zip(usual))
-                    if (r.W * frame.Scale < u.W * FitAt(width, height, 1f).Scale - 0.5f || r.H * frame.Scale < u.H * FitAt(width, height, 1f).Scale - 0.5f)
+                    if (o.Name is not ("HaritaKarti" or "SKINlerrr" or "Finalleriacak" or "GorevKarti") && (r.W * frame.Scale < u.W * FitAt(width, height, 1f).Scale - 0.5f || r.H * frame.Scale < u.H * FitAt(width, height, 1f).Scale - 0.5f))
                         faults.Add($"{at} {o.Name} is drawn {r.W * frame.Scale:0}×{r.H * frame.Scale:0}, smaller than at 100 %");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(40)));

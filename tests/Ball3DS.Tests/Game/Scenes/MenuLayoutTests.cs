@@ -110,6 +110,21 @@ public sealed class MenuLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 120)]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(2560, 1080, 140)]
+    [InlineData(720, 1280, 100)]
+    public void Best_alone_stands_in_the_middle_at_every_size(int width, int height, int size)
+    {
+        // A first start has no last run to tell: BEST stands alone, over the road's middle, as the menu closes up too.
+        var game = Menu("en", width, height, size, "first");
+        Assert.False(game["SonOyun"].ActiveInHierarchy);
+        Assert.True(CanvasLayout.TryGetRect(game["EnIyiKart"], game.World.Layout, out var card));
+        Assert.Equal(game.World.Layout.CanvasWidth / 2, card.Center.X, 1);
+    }
+
     private static GameRig Menu(string language, int width, int height, int size, string menu)
     {
         var game = new GameRig(Saves[menu], language: language);

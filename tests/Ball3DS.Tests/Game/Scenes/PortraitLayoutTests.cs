@@ -166,8 +166,9 @@ public sealed class PortraitLayoutTests
     }
 
     [Theory]
-    [InlineData("menu", 1280, 720, 150, 1f)]
-    [InlineData("options", 1920, 1080, 130, 1f)]
+    [InlineData("menu", 1280, 720, 150, 1.5f)]
+    [InlineData("menu", 2560, 1080, 130, 1.3f)]
+    [InlineData("options", 1920, 1080, 130, 1.3f)]
     [InlineData("run", 1280, 720, 150, 1.5f)]
     [InlineData("run, levels", 1280, 720, 150, 1.5f)]
     [InlineData("run, levels", 2560, 1080, 150, 1.5f)]
@@ -179,6 +180,8 @@ public sealed class PortraitLayoutTests
     [InlineData("run, levels", 768, 1024, 130, 1.3f)]
     [InlineData("end panel", 1080, 2340, 150, 1.5f)]
     [InlineData("menu", 1080, 2340, 90, 0.9f)]
+    [InlineData("skins", 1280, 720, 150, 1.5f)]
+    [InlineData("skins", 2560, 1080, 130, 1.3f)]
     public void The_interface_grows_as_far_as_the_shown_screens_hold_it(string screen, int width, int height, int size, float drawn)
     {
         (Action<IPrefs> Save, string[] Clicks) steps = screen switch
@@ -188,6 +191,7 @@ public sealed class PortraitLayoutTests
             "run, levels" => (LevelsMode, ["road"]),
             "end panel" => (Rich, ["road", "crash"]),
             "end panel, no coin" => (Endless, ["road", "crash"]),
+            "skins" => (Endless, ["SKINLERR"]),
             _ => (Endless, []),
         };
         var (save, clicks) = steps;
@@ -268,6 +272,50 @@ public sealed class PortraitLayoutTests
         game.World.InputState.SetKeyDown(Key.Enter);
         game.Frames(2);
         Assert.True(game["SKINlerrr"].ActiveInHierarchy, "Enter on the focused SKINS did not open the skins screen");
+    }
+
+    /// <summary>Every screen, at the usual size and the greatest, in a landscape and a portrait window.</summary>
+    public static TheoryData<string, int, int, int> ScreensToRead()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var (w, h) in new[] { (1280, 720), (720, 1280) })
+            foreach (int size in new[] { 100, PlayerChoices.GreatestScale })
+                foreach (var screen in Steps.Keys) data.Add(screen, w, h, size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensToRead))]
+    public void Tab_goes_round_a_screen_in_reading_order(string screen, int width, int height, int size)
+    {
+        var (save, clicks, _) = Steps[screen];
+        var game = Reach(save, clicks, width, height, size);
+        var layout = game.World.Layout;
+        var walk = new List<(string Name, CanvasRect Rect)>();
+        var seen = new List<SceneObject>();
+        for (int i = 0; i < 80; i++)
+        {
+            game.World.InputState.SetKeyDown(Key.Tab);
+            game.Frames(1);
+            if (game.World.FocusedButton is not { } focused || seen.Contains(focused)) break;
+            seen.Add(focused);
+            Assert.True(CanvasLayout.TryGetRect(focused, layout, out var r));
+            if (!focused.Ui!.FillsWindow) walk.Add((focused.Name, r));
+        }
+        // A press beside a panel that closes it fills the window: it has no place to be read at, and comes last.
+        Assert.True(seen.SkipWhile(o => !o.Ui!.FillsWindow).All(o => o.Ui!.FillsWindow), $"{screen}: {string.Join(", ", seen.Select(o => o.Name))}");
+        Assert.NotEmpty(walk);
+        // Down the screen row by row: a step never goes back up above the control it leaves, but once, to go round again;
+        // along a row it goes to the right.
+        var ups = new List<string>();
+        for (int i = 1; i < walk.Count; i++)
+        {
+            var (a, b) = (walk[i - 1].Rect, walk[i].Rect);
+            // Side by side: each one's middle within the other's height.
+            bool up = b.Center.Y < a.Y, sameRow = b.Center.Y >= a.Y && b.Center.Y <= a.Y + a.H && a.Center.Y >= b.Y && a.Center.Y <= b.Y + b.H;
+            if (up || (sameRow && b.Center.X < a.Center.X)) ups.Add($"{walk[i - 1].Name} {a} -> {walk[i].Name} {b}");
+        }
+        Assert.True(ups.Count == 0, $"{screen}: Tab goes back: {string.Join("; ", ups)}");
     }
 
     private static IEnumerable<SceneObject> Below(SceneObject o) => o.Children.SelectMany(Below).Prepend(o);
