@@ -32,8 +32,8 @@ internal sealed class EndPanelResults : Behaviour, IOnFrame
 
     /// <summary>Where the card and the header go in landscape at the greatest size, below the banner, with the coin continue
     /// and without it (the header then closes up onto the video control as at the usual size).</summary>
-    private static readonly (CompactSpot Card, CompactSpot Header) CompactWithCoin = (new(0f, -30f, height: 410f), new(0f, 0f)),
-        CompactWithoutCoin = (new(0f, -19f, height: 338f), new(0f, 22f));
+    private static readonly (CompactSpot Card, CompactSpot Header) CompactWithCoin = (new(0f, -20f, height: 418f), new(0f, 0f)),
+        CompactWithoutCoin = (new(0f, -9f, height: 346f), new(0f, 22f));
 
     private int _layout = -1;
 

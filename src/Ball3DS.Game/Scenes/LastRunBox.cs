@@ -29,5 +29,6 @@ internal sealed class LastRunBox : Behaviour, IOnStart
         SonOyun.SetActive(folded);
         EnIyi.Placement.LocalPosition = new Vector3(folded ? 0f : AloneShift, 0f, 0f);
         EnIyi.Compact = folded ? null : AloneCompact;
+        EnIyi.CompactPortrait = folded ? null : AloneCompact;
     }
 }

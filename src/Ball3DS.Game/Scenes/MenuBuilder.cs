@@ -15,7 +15,7 @@ internal static class MenuBuilder
     public static void Build(Scene scene, SceneObject canvas, GameCast cast, SceneObject music)
     {
         var menu = scene.Group("ANApanell", canvas);
-        // At the greatest size the menu closes up to fit the smaller landscape canvas; portrait windows keep the usual size.
+        // At the greatest size the menu closes up to fit the smaller canvas, landscape or portrait.
         cast.Drag.ANApanell = menu;
         cast.Skins.ANApanell = menu;
 
@@ -23,7 +23,7 @@ internal static class MenuBuilder
         SideControls(scene, menu, cast);
         BottomRow(scene, menu, cast, music);
         KeepToTheSides(menu, CanvasEdges.None);
-        MenuCompact.Landscape(menu, cast, scores);
+        MenuCompact.Portrait(menu, MenuCompact.Landscape(menu, cast, scores));
     }
 
     /// <summary>On a larger landscape canvas (a smaller interface) the side controls keep to the window's sides and the
@@ -45,7 +45,7 @@ internal static class MenuBuilder
 
     private static LastRunBox Title(Scene scene, SceneObject menu, GameCast cast)
     {
-        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(MenuRoom).Anchored(CanvasEdges.Top);
+        var title = scene.Group("kupuKapa", menu).InPortrait(0, TitleDy, PortraitEdge.Top).RoomUpTo(MenuRoom, MenuRoom).Anchored(CanvasEdges.Top);
         cast.Touch.kupuKapa = title;
         scene.Label("OyunAdiGolgesi", title, 4, 186, "Ball3DS", Style.FontTitle, new Rgba(20, 30, 60, 110)).InPortrait(0, NameDy);
         scene.Label("OyunAdi", title, 0, 190, "Ball3DS", Style.FontTitle, Style.White).InPortrait(0, NameDy);
@@ -78,7 +78,7 @@ internal static class MenuBuilder
 
     private static void SideControls(Scene scene, SceneObject menu, GameCast cast)
     {
-        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(MenuRoom);
+        var side = scene.Group("othersvideoKapa", menu).RoomUpTo(MenuRoom, MenuRoom);
         cast.Touch.othersvideoKapa = side;
         // High enough that the settings' info button, risen to its top, stays clear of the last of them.
         SideButton(scene, side, "othersgames", -540, 202, "menu.more-games", Style.Secondary, Style.SecondaryEdge).OnClick(cast.Drag.othersgames)
@@ -112,7 +112,7 @@ internal static class MenuBuilder
     private static void BottomRow(Scene scene, SceneObject menu, GameCast cast, SceneObject music)
     {
         // In portrait the row keeps its distance from the window's bottom.
-        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(MenuRoom).Anchored(CanvasEdges.Bottom);
+        var row = scene.Group("ayarlarVmodukapaac", menu).InPortrait(0, -280, PortraitEdge.Bottom).RoomUpTo(MenuRoom, MenuRoom).Anchored(CanvasEdges.Bottom);
         cast.Touch.ayarlarVmodukapaac = row;
 
         var endless = scene.Button("GMmodButonuEndles", row, 0, -285, 280, 76, Style.Primary, border: Style.PrimaryEdge)
@@ -207,7 +207,7 @@ internal static class MenuBuilder
         foreach (var o in new[] { info, musicOn, musicOff, fxOn, fxOff, muted, gear, close }) o.InPortrait(TrayDx, TrayDy);
     }
 
-    /// <summary>How large the menu grows in a landscape window: as far as the interface goes, closed up (<see cref="MenuCompact"/>).</summary>
+    /// <summary>How large the menu grows, in either orientation: as far as the interface goes, closed up (<see cref="MenuCompact"/>).</summary>
     private const float MenuRoom = PlayerChoices.GreatestScale / 100f;
 
     /// <summary>Portrait: the tray stands over the bottom row, at its left.</summary>

@@ -24,18 +24,18 @@ internal static class PanelsBuilder
             .InPortrait(0, 0, width: CardWidth).CompactedInPortrait(0, 0, width: CompactCardWidth);
         var header = scene.Group("BitisUstu", end);
         results.BitisUstu = header;
-        scene.Label("BitisBaslik", header, 0, 204, "end.crash", Style.FontHuge, Style.Danger).Compacted(0, -60, height: 64);
+        scene.Label("BitisBaslik", header, 0, 204, "end.crash", Style.FontHuge, Style.Danger).Compacted(0, -48, height: 64);
 
         // The run told: its distance, its gold, the score they make together (what the best is
         // measured by), and the best score.
-        var values = ResultsRow(scene, header, 150, -50, -48, ["text_bitis_mesafe", "text_bitis_altin", "text_bitis_puan", "text_bitis_rekor"]);
+        var values = ResultsRow(scene, header, 150, -39, -37, ["text_bitis_mesafe", "text_bitis_altin", "text_bitis_puan", "text_bitis_rekor"]);
         (results.text_bitis_mesafe, results.text_bitis_altin, results.text_bitis_puan, results.text_bitis_rekor) =
             (values[0], values[1], values[2], values[3]);
         // Far enough above the continue that its focus ring keeps off it.
-        results.YeniRekor = NewBest(scene, header, "YeniRekor", 70, -46);
+        results.YeniRekor = NewBest(scene, header, "YeniRekor", 70, -35);
 
         var coin = scene.Button("butonCoinKapat", end, 0, -6, 400, 80, Style.Coin, border: Style.CoinEdge)
-            .OnClick(d.coin100DevamETT).InPortrait(0, 0, width: WideButton).Compacted(0, -27, height: 56)
+            .OnClick(d.coin100DevamETT).InPortrait(0, 0, width: WideButton).Compacted(0, -19, height: 54)
             .CompactedInPortrait(0, 0, width: CompactWideButton);
         d.butonCoinKapat = coin;
         results.butonCoinKapat = coin;
@@ -46,7 +46,7 @@ internal static class PanelsBuilder
 
         // The three ways on stand far enough apart that a focused one's ring keeps off its neighbours.
         var video = scene.Button("internettvarmi2", end, 0, -106, 400, 80, Style.Video, border: Style.VideoEdge)
-            .OnClick(cast.Rewarded.internettvarmi2).InPortrait(0, 0, width: WideButton).Compacted(0, 0, height: 62)
+            .OnClick(cast.Rewarded.internettvarmi2).InPortrait(0, 0, width: WideButton).Compacted(0, 5, height: 62)
             .CompactedInPortrait(0, 0, width: CompactWideButton);
         scene.Label("VideoYazi", video, 0, 10, "end.watch", Style.FontMedium, Style.White);
         // The second reward control's behaviour pays for every watched video, this one too.
@@ -54,7 +54,7 @@ internal static class PanelsBuilder
             .Keyed("end.video-gold");
 
         scene.Button("Tekrar_oyna2", end, 0, -198, 300, 72, Style.Primary, "end.replay", Style.FontMedium, border: Style.PrimaryEdge)
-            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA).InPortrait(0, 0, width: 400).Compacted(0, 18, height: 54)
+            .OnClick(d.Tekrar_oyna2).OnClick(cast.Interstitial.gecisoncesiTIKLAMA).InPortrait(0, 0, width: 400).Compacted(0, 21, height: 54)
             .CompactedInPortrait(0, 0, width: 340);
 
         // Over the end panel, fading in a few frames: the panel is readable almost at once.

@@ -61,6 +61,7 @@ public sealed class RunAllocationTests : IDisposable
         long steps = _world.StepCount;
         var seen = new List<string>();
         long allocated = 0;
+        ThreadAllocations.Start();
         for (int i = 0; i < 600; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -86,6 +87,7 @@ public sealed class RunAllocationTests : IDisposable
         sum += _world.InterfaceScale;
         var seen = new List<string>();
         long allocated = 0;
+        ThreadAllocations.Start();
         for (int i = 0; i < 300; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -129,6 +131,7 @@ public sealed class RunAllocationTests : IDisposable
         }
         long allocated = 0;
         var seen = new List<string>();
+        ThreadAllocations.Start();
         for (int i = 0; i < 600; i++, pad.Frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -147,7 +150,7 @@ public sealed class RunAllocationTests : IDisposable
     {
         OptimizedBuild.Require();
         long steps = _world.StepCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         // One step per frame, whatever the speed of the run.
         for (int i = 0; i < 2000; i++) _world.Frame(_world.Time.StepLength / _world.Time.Scale);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -165,6 +168,7 @@ public sealed class RunAllocationTests : IDisposable
         var drag = Ball3DS.Tests.Game.Scenes.SceneWalk.All<Ball3DS.Game.Control.DragObject>(_world.ActiveScene!).Single();
         _world.Prefs.Write(Ball3DS.Game.Control.Keys.Elmas, 1);
         int frames = 0, after = 0;
+        ThreadAllocations.Start();
         for (; frames < 5000 && after < 120; frames++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -80,7 +80,7 @@ public class SceneOrderTests
         }
 
         Walk();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         int seen = Walk();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(50 * 3 + 50 + 50 * 3, seen);

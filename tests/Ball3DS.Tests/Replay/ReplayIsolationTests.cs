@@ -158,6 +158,7 @@ public sealed class ReplayIsolationTests
         Assert.True(recorder.Recording);
 
         long allocated = 0;
+        ThreadAllocations.Start();
         for (int i = 0; i < 240; i++)
         {
             world.InputState.SetKeyHeld(Key.D, i % 40 < 20);

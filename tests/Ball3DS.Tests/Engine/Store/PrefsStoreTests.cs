@@ -122,36 +122,79 @@ public class PrefsStoreTests
         Assert.Equal(calls, disk.Calls.Count);
     }
 
-    [Fact]
-    public void Reads_writes_and_pumps_allocate_nothing_once_warm()
-    {
-        using var store = StoreKit.Open(new FakeDisk(), new ListLog(), StoreKit.Quick with { MinInterval = TimeSpan.FromHours(1) });
-        string[] keys = Enumerable.Range(0, 28).Select(i => "key" + i).ToArray();
-        foreach (string key in keys) store.Write(key, 1);
-        for (int warm = 0; warm < 4; warm++)
-        {
-            store.Write(keys[0], warm + 10);
-            store.Pump();
-        }
+    public enum DiskState { Idle, StuckInAWrite, FailingEveryWrite }
 
-        // The first pass lets the runtime finish compiling the hot methods; only the second is measured.
-        int sum = 0;
-        long allocated = 0;
-        for (int pass = 0; pass < 2; pass++)
+    /// <summary>
+    /// A frame's calls allocate nothing on the main thread, whatever the writer is doing: resting between paced
+    /// saves, stuck inside a write to a slow disk, or retrying a full disk after its one line was told.
+    /// </summary>
+    [Theory]
+    [InlineData(DiskState.Idle)]
+    [InlineData(DiskState.StuckInAWrite)]
+    [InlineData(DiskState.FailingEveryWrite)]
+    public void Reads_writes_and_pumps_allocate_nothing_once_warm(DiskState state)
+    {
+        var disk = new FakeDisk();
+        var log = new ListLog();
+        using var stalled = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        // A failing disk is retried all the time, so that the measured frames meet the retries.
+        var timing = state switch
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int frame = 0; frame < 1000; frame++)
+            DiskState.Idle => StoreKit.Quick with { MinInterval = TimeSpan.FromHours(1) },
+            DiskState.FailingEveryWrite => StoreKit.Quick with { RetryDelay = TimeSpan.FromMilliseconds(1) },
+            _ => StoreKit.Quick,
+        };
+        using var store = StoreKit.Open(disk, log, timing);
+        try
+        {
+            string[] keys = Enumerable.Range(0, 28).Select(i => "key" + i).ToArray();
+            if (state == DiskState.StuckInAWrite)
+                disk.BeforeCall = label =>
+                {
+                    if (label != "write prefs.sav.tmp" || stalled.IsSet) return;
+                    stalled.Set();
+                    release.Wait(TimeSpan.FromSeconds(30));
+                };
+            if (state == DiskState.FailingEveryWrite)
+                disk.Fail = label => label == "write prefs.sav.tmp" ? new IOException("No space left on device") : null;
+            foreach (string key in keys) store.Write(key, 1);
+            store.Pump();
+            if (state == DiskState.StuckInAWrite)
+                Assert.True(stalled.Wait(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken), "the writer never reached the disk");
+            if (state == DiskState.FailingEveryWrite)
+                StoreKit.Eventually(() => log.Lines.Count == 1, "the line about the full disk", store);
+            for (int warm = 0; warm < 4; warm++)
             {
-                foreach (string key in keys) sum += store.Read(key);
-                store.Write(keys[frame % keys.Length], frame);
-                store.Write(keys[1], 1);
-                store.Pump();
+                store.Write(keys[0], warm + 10);
                 store.Pump();
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
 
-        Assert.Equal(0, allocated);
-        Assert.NotEqual(0, sum);
+            // The first pass lets the runtime finish compiling the hot methods; only the second is measured.
+            int sum = 0;
+            long allocated = 0;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                long before = ThreadAllocations.Start();
+                for (int frame = 0; frame < 1000; frame++)
+                {
+                    foreach (string key in keys) sum += store.Read(key);
+                    store.Write(keys[frame % keys.Length], frame);
+                    store.Write(keys[1], 1);
+                    store.Pump();
+                    store.Pump();
+                }
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Equal(0, allocated);
+            Assert.NotEqual(0, sum);
+            Assert.Equal(state == DiskState.FailingEveryWrite ? 1 : 0, log.Lines.Count);
+            if (state == DiskState.StuckInAWrite) Assert.False(release.IsSet);
+        }
+        finally
+        {
+            release.Set();
+        }
     }
 }

@@ -116,6 +116,8 @@ public sealed class MenuLayoutTests
     [InlineData(1920, 1080, 150)]
     [InlineData(2560, 1080, 140)]
     [InlineData(720, 1280, 100)]
+    [InlineData(1080, 2340, 150)]
+    [InlineData(768, 1024, 130)]
     public void Best_alone_stands_in_the_middle_at_every_size(int width, int height, int size)
     {
         // A first start has no last run to tell: BEST stands alone, over the road's middle, as the menu closes up too.

@@ -109,10 +109,12 @@ public sealed class PortraitLayoutTests
         // Every card lies on the canvas below the banner; in portrait it takes the canvas's width, but at the least
         // size, where it keeps its own width on the larger canvas.
         bool wide = layout.Portrait && game.World.InterfaceScale >= 1f;
+        var underBanner = CanvasLayout.BannerIn(layout);
         foreach (var card in Cards.Where(n => game.Scene.Find(n) is { ActiveInHierarchy: true }))
         {
             Assert.True(CanvasLayout.TryGetRect(game[card], layout, out var r));
-            Assert.True((!wide || r.W >= 0.9f * layout.CanvasWidth) && r.X >= 0 && r.X + r.W <= layout.CanvasWidth && r.Y >= 60 && r.Y + r.H <= layout.CanvasHeight,
+            Assert.True((!wide || r.W >= 0.9f * layout.CanvasWidth) && r.X >= 0 && r.X + r.W <= layout.CanvasWidth
+                        && r.Y >= underBanner.Y + underBanner.H && r.Y + r.H <= layout.CanvasHeight,
                 $"{screen}: {card} at {r} does not " + (wide ? "take the width of" : "lie on") + $" the canvas {layout.CanvasWidth}×{layout.CanvasHeight} below the banner");
         }
     }
@@ -168,6 +170,8 @@ public sealed class PortraitLayoutTests
     [Theory]
     [InlineData("menu", 1280, 720, 150, 1.5f)]
     [InlineData("menu", 2560, 1080, 130, 1.3f)]
+    [InlineData("menu", 720, 1280, 150, 1.5f)]
+    [InlineData("menu", 768, 1024, 120, 1.2f)]
     [InlineData("options", 1920, 1080, 130, 1.3f)]
     [InlineData("run", 1280, 720, 150, 1.5f)]
     [InlineData("run, levels", 1280, 720, 150, 1.5f)]
