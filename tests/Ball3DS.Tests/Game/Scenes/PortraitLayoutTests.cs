@@ -257,11 +257,23 @@ public sealed class PortraitLayoutTests
         return r;
     }
 
-    [Theory]
-    [MemberData(nameof(Shapes))]
-    public void The_focus_ring_walks_through_every_control_of_the_menu_and_Enter_clicks_the_focused_one(int width, int height)
+    /// <summary>The portrait shapes at the usual size, and every shape at the greatest, where the menu stands closed up.</summary>
+    public static TheoryData<int, int, int> ShapesForTheFocus()
     {
-        var game = Reach(Endless, [], width, height);
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in AllShapes)
+        {
+            if (h > w) data.Add(w, h, 100);
+            data.Add(w, h, PlayerChoices.GreatestScale);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesForTheFocus))]
+    public void The_focus_ring_walks_through_every_control_of_the_menu_and_Enter_clicks_the_focused_one(int width, int height, int size)
+    {
+        var game = Reach(Endless, [], width, height, size);
         // WATCH BEST and WATCH LAST take no focus before there is a run to watch.
         var offered = Steps["menu"].Offers.Where(n => game[n].UiAs<Button>().Interactable).ToHashSet();
         var seen = new HashSet<string>();
