@@ -37,11 +37,15 @@ internal static class Suite
         // The game's own log lines would bury the progress lines; they are not what is measured.
         var progress = Console.Error;
         Console.SetError(TextWriter.Null);
+        // What else the machine ran weighs on every figure: the load average beside each section, to read them by.
+        var loads = new List<string>();
         void Section(string name, Action run)
         {
             var started = Stopwatch.StartNew();
+            string before = LoadAverage.Now();
             progress.WriteLine($"perf: {name}…");
             run();
+            loads.Add($"{name} {before}–{LoadAverage.Now()}");
             progress.WriteLine($"perf: {name} done in {started.Elapsed.TotalSeconds:0} s");
         }
         if (Want("sim")) Section("simulation", () => Simulation.Run(report));
@@ -120,6 +124,7 @@ internal static class Suite
             File.Delete(listPath);
         }
 
+        if (loads.Count > 0) report.Note("Load average (1 minute) at the start and the end of each section: " + string.Join("; ", loads) + ".");
         Console.WriteLine(report.Render());
         Console.WriteLine($"(suite ran in {clock.Elapsed.TotalSeconds:0} s)");
         return report.AllHold ? 0 : 3;
