@@ -54,7 +54,7 @@ internal static class FrameCost
         var litTimes = new FrameTimes(frames);
         var menuTimes = new FrameTimes(frames);
         long allocated = 0;
-        int gcBefore = GcCount();
+        int gcBefore = ThreadAllocations.Natural();
         long stepsBefore = session.World.StepCount;
         // One of each in turn: a burst of other work on the machine weighs on both alike.
         for (int i = 0; i < frames; i++)
@@ -62,8 +62,8 @@ internal static class FrameCost
             driver.BeforeFrame();
             turn.Clear();
             drawer.Calls.Recording = turn;
+            long a0 = ThreadAllocations.Start();
             ours.Begin();
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
             session.Frame();
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             ours.End(i);
@@ -72,6 +72,8 @@ internal static class FrameCost
 
             bare.Load(turn);
             drawnObjects[i] = turn.InstanceCount();
+            // The bare loop's frame follows a young collection too, as the game's does, so the two main threads start alike.
+            ThreadAllocations.Start();
             bareTimes.Begin();
             bare.Frame();
             bareTimes.End(i);
@@ -96,7 +98,7 @@ internal static class FrameCost
             floors.CheapestScene();
             cheapTimes.End(i);
         }
-        int collections = GcCount() - gcBefore;
+        int collections = ThreadAllocations.Natural() - gcBefore;
         long steps = session.World.StepCount - stepsBefore;
 
         string what = $"{frames} frames";
@@ -201,6 +203,4 @@ internal static class FrameCost
         report.Add(Section, new Row("  of which drawing calls made, median", Stats.Median(calls), "µs", Stats.Median(bareCalls), "bare loop", Judge.Info, 0));
         report.Add(Section, new Row("  of which the library showing the frame, median", Stats.Median(show), "µs", Stats.Median(bareShow), "bare loop", Judge.Info, 0));
     }
-
-    private static int GcCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }

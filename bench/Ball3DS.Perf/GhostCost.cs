@@ -38,7 +38,7 @@ internal static class GhostCost
         void Frame(bool ghost, FrameTimes? times, int i)
         {
             driver.BeforeFrame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = times is not null && ghost ? ThreadAllocations.Start() : 0;
             times?.Begin();
             WindowRunner.Size(world);
             world.Frame(GameSession.FrameTime);

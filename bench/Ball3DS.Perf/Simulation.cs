@@ -26,12 +26,12 @@ internal static class Simulation
         int frames = 0;
         long allocated = 0, ticks = 0;
         double gameSeconds = 0;
-        int gc0 = GcCount();
+        int gc0 = ThreadAllocations.Natural();
         while (world.StepCount - steps0 < Steps)
         {
             driver.BeforeFrame();
             gameSeconds += GameSession.FrameTime * world.Time.Scale;
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long a0 = ThreadAllocations.Start();
             long t0 = Clocks.Now();
             session.Frame();
             ticks += Clocks.Now() - t0;
@@ -39,7 +39,7 @@ internal static class Simulation
             frames++;
             driver.AfterFrame();
         }
-        int collections = GcCount() - gc0;
+        int collections = ThreadAllocations.Natural() - gc0;
         long steps = world.StepCount - steps0;
         double frameUs = Clocks.Microseconds(ticks) / frames;
 
@@ -50,7 +50,7 @@ internal static class Simulation
         while (world.StepCount - longSteps0 < Steps)
         {
             driver.BeforeFrame();
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long a0 = ThreadAllocations.Start();
             long t0 = Clocks.Now();
             session.Frame(LongFrame);
             longTicks += Clocks.Now() - t0;
@@ -69,6 +69,4 @@ internal static class Simulation
         report.Add(Section, new Row($"garbage collections in {gameSeconds:0} s of game time", collections, "", double.NaN, "", Judge.AtMost, 0));
         report.Note($"Simulation: time scale at the end {world.Time.Scale:0.0}, {driver.Crashes} crash(es) continued.");
     }
-
-    private static int GcCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }
