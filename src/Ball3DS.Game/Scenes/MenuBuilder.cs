@@ -69,10 +69,10 @@ internal static class MenuBuilder
 
         // Two short lines on the road: between the cards and the hand, where the road is narrower than one long line,
         // and in portrait under the ball.
-        scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
+        // The second hangs on the first, so that a canvas stretched to the window's height never closes the gap between them.
+        var hint = scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
             .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
-        scene.Label("BaslamaIpucu2", title, 0, HintTop - HintGap, "menu.hint-steer", Style.FontSmall, Style.White)
-            .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
+        scene.Label("BaslamaIpucu2", hint, 0, -HintGap, "menu.hint-steer", Style.FontSmall, Style.White);
         return scores;
     }
 
