@@ -192,7 +192,8 @@ internal static class MenuBuilder
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
-        var muted = scene.Label("ayarSesKapali", row, x + 120, y + 6, "settings.all-muted", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+        // Beside the music button where it has risen to, above the bottom row (beside the effects button it ran into the level map).
+        var muted = scene.Label("ayarSesKapali", row, x + 45, y + 60, "settings.all-muted", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
         mute.ayarSesKapali = muted;
 
         var gear = scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)

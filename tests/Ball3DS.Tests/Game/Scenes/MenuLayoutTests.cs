@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Cli;
 using Ball3DS.Game.Control;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
@@ -53,9 +54,30 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, string menu)
+    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, string menu) =>
+        NoTextRunsIntoABlock(Menu(language, width, height, size, menu), only: false);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void With_all_sound_muted_the_open_settings_say_so_clear_of_the_menu_s_controls(string language, int width, int height, int size, string menu)
     {
         var game = Menu(language, width, height, size, menu);
+        // All sound muted, so that the open tray tells it in a line of its own; past the tray's buttons rising.
+        game.World.Muted = true;
+        var aim = ScriptPointer.Aim(game.World, "buton_sesacik");
+        Assert.True(aim.Found && aim.Covered is null, "the settings' gear takes no click");
+        game.World.InputState.Pointer = aim.Pointer;
+        game.World.InputState.PointerHeld = true;
+        game.Frames(1);
+        game.World.InputState.PointerHeld = false;
+        game.Frames(90);
+        Assert.True(game["ayarSesKapali"].ActiveInHierarchy, "the open settings do not say that all sound is muted");
+        NoTextRunsIntoABlock(game, only: true);
+    }
+
+    /// <summary>Every shown text, or <paramref name="only"/> the settings' muted line, clear of what it does not stand on.</summary>
+    private static void NoTextRunsIntoABlock(GameRig game, bool only)
+    {
         var frame = game.World.Layout;
         var blocks = new List<(SceneObject Object, CanvasRect Rect)> { (game.Scene.Objects[0], Banner(frame)) };
         // The hand hint swings over the ball and under the side controls of a squat portrait window: it is a picture
@@ -67,12 +89,13 @@ public sealed class MenuLayoutTests
                 blocks.Add((o, r));
 
         var faults = new List<string>();
-        foreach (var (label, text) in Texts(game))
+        foreach (var (label, text) in Texts(game).Where(t => !only || t.Label.Key == "settings.all-muted"))
         {
             var unit = Unit(label.Object, frame);
             foreach (var (o, r) in blocks)
             {
-                if (IsWithin(o, unit)) continue;
+                // The settings' close control is drawn over the gear, in its place.
+                if (IsWithin(o, unit) || (o.Name, unit.Name) is ("buton_sesacik", "ayarlaracilincaACILCAKbuTON") or ("ayarlaracilincaACILCAKbuTON", "buton_sesacik")) continue;
                 if (o.Ui is Panel { Shape: UiShape.Circle } or Button { Shape: UiShape.Circle } ? ApartFromDisc(text, r, Clear) : Apart(text, r, Clear))
                     continue;
                 faults.Add($"{label.Object.Name} \"{label.Text}\" at {Show(text)} touches {(o == game.Scene.Objects[0] ? "the banner" : o.Name)} at {Show(r)}");
