@@ -79,11 +79,12 @@ internal static class HudBuilder
 
         // The display grows from scale 1; the shown part follows as its child and hides when it is done. In portrait it
         // grows over the total it adds to, which leaves it room to reach one and a half times its size inside the window.
-        var plus = scene.Group("ArtiAltin", hud, 525, 192).Carrying(cast.Plus).PortraitAt(240, Row1, PortraitEdge.Top).Anchored(CanvasEdges.TopRight)
-            .CompactedInPortrait(-TotalIn, Row1Up);
+        // In landscape it comes up between the total and FREE GOLD under it, touching neither, and grows over the total.
+        var plus = scene.Group("ArtiAltin", hud, 525, 197.5f).Carrying(cast.Plus).PortraitAt(240, Row1, PortraitEdge.Top).Anchored(CanvasEdges.TopRight)
+            .Compacted(0, -3).CompactedInPortrait(-TotalIn, Row1Up);
         var shown = scene.Group("yesil2kaybet", plus).Hidden();
         cast.Plus.yesil2kaybet = shown;
-        scene.Panel("ArtiZemini", shown, 0, 0, 150, 50, new Rgba(39, 174, 96, 230)).CompactedInPortrait(0, 0, width: 100);
+        scene.Panel("ArtiZemini", shown, 0, 0, 150, 40, new Rgba(39, 174, 96, 230)).CompactedInPortrait(0, 0, width: 100);
         cast.Plus.text_altin_miktari = scene.Label("text_altin_miktari", shown, 0, 0, "+0", Style.FontMedium, Style.White).UiAs<TextLabel>();
     }
 

@@ -18,7 +18,9 @@ public static class LoadingScene
     {
         var scene = new Scene(Name) { Texts = TextTable.For(language) };
         var loader = new Loading_Scene();
-        var canvas = scene.Add("Canvas").Carrying(loader);
+        // The plate with the progress is as wide as a portrait canvas and sits low: at a larger interface size it would
+        // leave the window, so this screen, shown a moment, holds the interface at its usual size.
+        var canvas = scene.Add("Canvas").Carrying(loader).RoomUpTo(1f, 1f);
         canvas.SetUi(new Canvas());
 
         scene.Panel("Zemin", canvas, 0, 0, 1280, 720, Style.SkyTop, UiShape.Rect).Ui!.FillsWindow = true;

@@ -69,10 +69,10 @@ internal static class MenuBuilder
 
         // Two short lines on the road: between the cards and the hand, where the road is narrower than one long line,
         // and in portrait under the ball.
-        scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
+        // The second hangs on the first, so that a canvas stretched to the window's height never closes the gap between them.
+        var hint = scene.Label("BaslamaIpucu", title, 0, HintTop, "menu.hint", Style.FontSmall, Style.White)
             .PortraitAt(0, HudBuilder.HintY - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
-        scene.Label("BaslamaIpucu2", title, 0, HintTop - HintGap, "menu.hint-steer", Style.FontSmall, Style.White)
-            .PortraitAt(0, HudBuilder.HintY - HintGap - TitleDy, PortraitEdge.Stretch).Anchored(CanvasEdges.Stretch);
+        scene.Label("BaslamaIpucu2", hint, 0, -HintGap, "menu.hint-steer", Style.FontSmall, Style.White);
         return scores;
     }
 
@@ -192,7 +192,8 @@ internal static class MenuBuilder
         d.ButonMuzikAcikkk = fxOn;
         d.ButonMuzikKapalii = fxOff;
 
-        var muted = scene.Label("ayarSesKapali", row, x + 120, y + 6, "settings.all-muted", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
+        // Beside the music button where it has risen to, above the bottom row (beside the effects button it ran into the level map).
+        var muted = scene.Label("ayarSesKapali", row, x + 45, y + 60, "settings.all-muted", Style.FontTiny, Style.Coin, TextAlign.Left, 200).Hidden();
         mute.ayarSesKapali = muted;
 
         var gear = scene.Button("buton_sesacik", row, x, GearY, 68, 68, Style.Ink, "♪", Style.FontLarge, border: Style.White, shape: UiShape.Circle)

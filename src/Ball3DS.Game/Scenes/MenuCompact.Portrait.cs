@@ -18,8 +18,9 @@ internal static partial class MenuCompact
     /// and along the bottom the mode between the level map and the skins, the settings tray over the level map.</summary>
     public static void Portrait(SceneObject menu, TitleUnderLevelBar levels)
     {
-        // In levels mode the title stands under the level bar, smaller, and the scores and the side rows this much lower.
-        const float Row1 = 98, Lower = 44;
+        // In levels mode the title stands under the level bar, smaller, and the scores and the side rows this much lower;
+        // the scores' cards shorter there, and the rows less lower, so that in a squat window (3:4) the rows keep off the ball.
+        const float Row1 = 98, Lower = 44, Shorter = 0.87f, RowsLower = Lower - 69 * (1 - Shorter) - 3;
         var moved = new List<SceneObject>();
         var spots = new List<CompactSpot>();
         void Also(SceneObject o, CompactSpot spot)
@@ -27,10 +28,10 @@ internal static partial class MenuCompact
             moved.Add(o);
             spots.Add(spot);
         }
-        void Lowered(SceneObject o)
+        void Lowered(SceneObject o, float by)
         {
             var spot = o.CompactPortrait!;
-            Also(o, new CompactSpot(spot.Shift.X, spot.Shift.Y - Lower, spot.Width, spot.Height));
+            Also(o, new CompactSpot(spot.Shift.X, spot.Shift.Y - by, spot.Width, spot.Height));
         }
 
         // FREE GOLD far enough in that its pulse, 1.2 times its size, stays in the window.
@@ -48,7 +49,7 @@ internal static partial class MenuCompact
             {
                 var o = Named(menu, rows[r][i]);
                 ToInPortrait(o, (i - 1) * RowDx, FromTop(SideTop + RowH / 2 + r * RowStep), Side, RowW, RowH);
-                Lowered(o);
+                Lowered(o, RowsLower);
             }
 
         var title = new[] { Named(menu, "OyunAdi"), Named(menu, "OyunAdiGolgesi"), Named(menu, "AltBaslik") };
@@ -60,7 +61,18 @@ internal static partial class MenuCompact
         ToInPortrait(title[1], 4 * PortraitTitle, FromTop(TitleTop) - 4 * PortraitTitle, PortraitTitle);
         ToInPortrait(title[2], 0, FromTop(LineTop), PortraitTitle);
         foreach (var (name, x) in new[] { ("EnIyi", -CardsApart), ("SonOyun", CardsApart) })
-            foreach (var o in PortraitCard(Named(menu, name), x)) Lowered(o);
+        {
+            var group = Named(menu, name);
+            var middle = Local(group.Children[0]);
+            foreach (var o in PortraitCard(group, x))
+            {
+                // Closed up about the card's middle, which keeps its top where it was.
+                float dy = (Local(o).Y - middle.Y) * Cards * (Shorter - 1) + 69 * (1 - Shorter) / 2;
+                var spot = o.CompactPortrait!;
+                Also(o, new CompactSpot(spot.Shift.X, spot.Shift.Y - Lower + dy, spot.Width,
+                    ReferenceEquals(o, group.Children[0]) ? spot.Height * Shorter : spot.Height));
+            }
+        }
         levels.PortraitPieces = [.. moved];
         levels.PortraitSpots = [.. spots];
 

@@ -86,7 +86,6 @@ internal static partial class MenuCompact
         // hand that swings under them closes up as well, its shadow on the ball's top as usual.
         const float HintY = HalfH - 247.3f;
         CloseTo(Named(menu, "BaslamaIpucu"), 0, HintY, OnTheRoad);
-        CloseTo(Named(menu, "BaslamaIpucu2"), 0, HintY - 11, OnTheRoad);
         var hand = cast.Touch.el005;
         var handAt = UsualAtGreatest(hand);
         CloseTo(hand, handAt.X, handAt.Y - 2, Hand);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ball3DS.Engine;
+using Ball3DS.Engine.Cli;
 using Ball3DS.Game.Control;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
@@ -53,9 +54,30 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, string menu)
+    public void No_text_of_the_menu_runs_into_a_card_or_a_control_it_does_not_stand_on(string language, int width, int height, int size, string menu) =>
+        NoTextRunsIntoABlock(Menu(language, width, height, size, menu), only: false);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void With_all_sound_muted_the_open_settings_say_so_clear_of_the_menu_s_controls(string language, int width, int height, int size, string menu)
     {
         var game = Menu(language, width, height, size, menu);
+        // All sound muted, so that the open tray tells it in a line of its own; past the tray's buttons rising.
+        game.World.Muted = true;
+        var aim = ScriptPointer.Aim(game.World, "buton_sesacik");
+        Assert.True(aim.Found && aim.Covered is null, "the settings' gear takes no click");
+        game.World.InputState.Pointer = aim.Pointer;
+        game.World.InputState.PointerHeld = true;
+        game.Frames(1);
+        game.World.InputState.PointerHeld = false;
+        game.Frames(90);
+        Assert.True(game["ayarSesKapali"].ActiveInHierarchy, "the open settings do not say that all sound is muted");
+        NoTextRunsIntoABlock(game, only: true);
+    }
+
+    /// <summary>Every shown text, or <paramref name="only"/> the settings' muted line, clear of what it does not stand on.</summary>
+    private static void NoTextRunsIntoABlock(GameRig game, bool only)
+    {
         var frame = game.World.Layout;
         var blocks = new List<(SceneObject Object, CanvasRect Rect)> { (game.Scene.Objects[0], Banner(frame)) };
         // The hand hint swings over the ball and under the side controls of a squat portrait window: it is a picture
@@ -67,12 +89,13 @@ public sealed class MenuLayoutTests
                 blocks.Add((o, r));
 
         var faults = new List<string>();
-        foreach (var (label, text) in Texts(game))
+        foreach (var (label, text) in Texts(game).Where(t => !only || t.Label.Key == "settings.all-muted"))
         {
             var unit = Unit(label.Object, frame);
             foreach (var (o, r) in blocks)
             {
-                if (IsWithin(o, unit)) continue;
+                // The settings' close control is drawn over the gear, in its place.
+                if (IsWithin(o, unit) || (o.Name, unit.Name) is ("buton_sesacik", "ayarlaracilincaACILCAKbuTON") or ("ayarlaracilincaACILCAKbuTON", "buton_sesacik")) continue;
                 if (o.Ui is Panel { Shape: UiShape.Circle } or Button { Shape: UiShape.Circle } ? ApartFromDisc(text, r, Clear) : Apart(text, r, Clear))
                     continue;
                 faults.Add($"{label.Object.Name} \"{label.Text}\" at {Show(text)} touches {(o == game.Scene.Objects[0] ? "the banner" : o.Name)} at {Show(r)}");
@@ -89,11 +112,13 @@ public sealed class MenuLayoutTests
         var lines = Texts(game).Where(t => t.Label.Key is "menu.hint" or "menu.hint-steer").ToList();
         Assert.Equal(2, lines.Count);
 
-        // The ball where it waits, as far as it reaches on the screen.
-        float r = Style.BallRadius;
-        var ends = new Vector3[] { new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1) }
-            .Select(d => ToCanvas(game, new Vector3(0, r, 0) + d * r)).ToList();
-        var ball = new CanvasRect(ends.Min(p => p.X), ends.Min(p => p.Y), ends.Max(p => p.X) - ends.Min(p => p.X), ends.Max(p => p.Y) - ends.Min(p => p.Y));
+        var ball = Ball(game);
+        // Two lines, one above the other: the second's tall letters and marks keep off the first's feet.
+        var (first, second) = (lines[0].Text, lines[1].Text);
+        // The first line is in capitals: its letters stand on its baseline, 1 em down of the 1.25 em drawn.
+        float above = lines[0].Label.Text.AsSpan().IndexOfAny(AccentedCapitals) >= 0 ? AboveAccents : AboveLetters;
+        float em = first.H / (1f - above), foot = first.Y - above * em + 0.8f * em;
+        Assert.True(foot + 2 <= second.Y, $"\"{lines[0].Label.Text}\" at {Show(first)}, its letters' foot at {foot:0}, touches \"{lines[1].Label.Text}\" at {Show(second)}");
 
         foreach (var (label, text) in lines)
         {
@@ -108,6 +133,32 @@ public sealed class MenuLayoutTests
                 if (o.Ui is Panel && CanvasLayout.TryGetRect(o, game.World.Layout, out var part))
                     Assert.True(Apart(text, part, Clear), $"\"{label.Text}\" at {Show(text)} touches the hand's {o.Name} at {Show(part)}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_ball_where_it_waits_stays_clear_of_every_control_and_card(string language, int width, int height, int size, string menu)
+    {
+        // A landscape window squarer than 16:9 shows the ball under the mode's button at every size: the camera's framing,
+        // not the menu's layout, and not asked here.
+        if (width == 1024 && height == 768) return;
+        var game = Menu(language, width, height, size, menu);
+        var frame = game.World.Layout;
+        var ball = Ball(game);
+        var hand = game["el005"];
+        foreach (var o in game.Scene.Objects)
+            if (o.ActiveInHierarchy && o.Ui is Panel or Button && !o.Ui.FillsWindow && o.Ui.Color.A > 0 && !IsWithin(o, hand)
+                && CanvasLayout.TryGetRect(o, frame, out var r))
+                Assert.True(Apart(r, ball, 0), $"{o.Name} at {Show(r)} lies over the ball at {Show(ball)}");
+    }
+
+    /// <summary>The ball where it waits, as far as it reaches on the screen.</summary>
+    private static CanvasRect Ball(GameRig game)
+    {
+        float r = Style.BallRadius;
+        var ends = new Vector3[] { new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1) }
+            .Select(d => ToCanvas(game, new Vector3(0, r, 0) + d * r)).ToList();
+        return new CanvasRect(ends.Min(p => p.X), ends.Min(p => p.Y), ends.Max(p => p.X) - ends.Min(p => p.X), ends.Max(p => p.Y) - ends.Min(p => p.Y));
     }
 
     [Theory]

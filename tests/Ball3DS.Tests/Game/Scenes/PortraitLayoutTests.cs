@@ -140,6 +140,37 @@ public sealed class PortraitLayoutTests
         }
     }
 
+    public static TheoryData<int, int, int> LandscapeShapesAndSizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in AllShapes.Where(s => s.W > s.H))
+            foreach (int size in Sizes) data.Add(w, h, size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LandscapeShapesAndSizes))]
+    public void After_a_run_the_gold_it_brought_shows_between_the_total_gold_and_the_free_gold_touching_neither(int width, int height, int size)
+    {
+        // The "+N" display comes up at its own size, clear of both, and grows to one and a half times it over the total it
+        // adds to, never over FREE GOLD.
+        var game = Reach(AfterARun, [], width, height, size);
+        game["yesil2kaybet"].SetActive(true);
+        var banner = CanvasLayout.BannerIn(game.World.Layout);
+        const float Margin = 4;
+        foreach (var (scale, boxes) in new[] { (1f, new[] { "ToplamAltinZemini", "freecoiniAckapa" }), (1.5f, new[] { "freecoiniAckapa" }) })
+        {
+            game["ArtiAltin"].Placement.LocalScale = new Vector3(scale, scale, 1f);
+            var plus = RectOf(game, "ArtiZemini", banner);
+            foreach (var name in boxes)
+            {
+                var r = RectOf(game, name, banner);
+                Assert.False(plus.X < r.X + r.W + Margin && r.X < plus.X + plus.W + Margin && plus.Y < r.Y + r.H + Margin && r.Y < plus.Y + plus.H + Margin,
+                    $"the \"+N\" at {scale}, {plus}, is not {Margin} clear of {name} at {r}");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void On_the_menu_the_pulsing_offers_keep_off_the_banner_and_the_level_bar_and_the_scores_off_the_title_s_line(int width, int height)

@@ -4,6 +4,7 @@ using Ball3DS.Engine.Ads;
 using Ball3DS.Game.Audio;
 using Ball3DS.Game.Scenes;
 using Ball3DS.Host;
+using Ball3DS.Tests.Engine;
 using Ball3DS.Tests.Support;
 
 namespace Ball3DS.Tests.Game.Scenes;
@@ -76,6 +77,36 @@ public sealed class SceneLookTests
             var r = Rect(t);
             bool overlap = r.Min.X < stripe.Max.X && stripe.Min.X < r.Max.X && r.Min.Y < stripe.Max.Y && stripe.Min.Y < r.Max.Y;
             Assert.False(overlap, $"{t.Name} lies on the lane stripe");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1920, 1080, 120)]
+    [InlineData(720, 1280, 150)]
+    [InlineData(1080, 2340, 150)]
+    [InlineData(768, 1024, 150)]
+    [InlineData(1280, 720, 80)]
+    public void The_loading_screen_shows_whole_in_the_window_at_any_interface_size(int width, int height, int size)
+    {
+        // The title, the ball and the plate with the progress: at a larger size nothing may fall outside the window.
+        var rig = new EngineRig(new SceneEntry(LoadingScene.Name, () => LoadingScene.Build()));
+        rig.World.Player.Change(rig.World.Player.Current with { Scale = size });
+        rig.World.ScreenWidth = width;
+        rig.World.ScreenHeight = height;
+        rig.World.LoadFirst(LoadingScene.Name);
+        var layout = rig.World.Layout;
+        var window = layout.Window;
+        var drawn = rig.World.ActiveScene!.Objects.Where(o => o.Ui is { } ui && !ui.FillsWindow && o.Parent is not null && o.ActiveInHierarchy).ToList();
+        Assert.Contains(drawn, o => o.Name == "slider_p");
+        foreach (var o in drawn)
+        {
+            Assert.True(CanvasLayout.TryGetRect(o, layout, out var r));
+            // The grass and the road run off the window's bottom and sides by design: only their top shows.
+            if (o.Name is "Ufuk" or "Yol") Assert.True(r.Y >= window.Y, $"{o.Name} at {r} starts above the window {window}");
+            else
+                Assert.True(r.X >= window.X && r.Y >= window.Y && r.X + r.W <= window.X + window.W && r.Y + r.H <= window.Y + window.H,
+                    $"{o.Name} at {r} is not inside the window {window} at {size} %");
         }
     }
 
