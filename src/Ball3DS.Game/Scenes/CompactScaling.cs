@@ -16,6 +16,10 @@ internal static class CompactScaling
     /// <summary>As <see cref="CompactedWhole"/>, on a portrait canvas, moved from the piece's portrait place.</summary>
     public static SceneObject CompactedWholeInPortrait(this SceneObject o, float dx, float dy, float rx, float ry) => Whole(o, dx, dy, rx, ry, true);
 
+    /// <summary>Closes up what hangs below the piece at <paramref name="share"/> of its size both ways, each part keeping its
+    /// place on it at that share; the piece's own spot is the caller's.</summary>
+    public static void CompactBelow(this SceneObject o, float share, bool portrait) => Below(o, share, share, portrait);
+
     private static SceneObject Whole(SceneObject o, float dx, float dy, float rx, float ry, bool portrait)
     {
         Spot(o, dx, dy, rx, ry, portrait);
@@ -37,6 +41,11 @@ internal static class CompactScaling
             if (round) rx = ry = MathF.Min(rx, ry);
         }
         if (portrait) o.CompactPortrait = spot; else o.Compact = spot;
+        Below(o, rx, ry, portrait);
+    }
+
+    private static void Below(SceneObject o, float rx, float ry, bool portrait)
+    {
         foreach (var child in o.Children)
         {
             // A part keeps its place on the piece at the piece's share: it moves by what that share takes off.

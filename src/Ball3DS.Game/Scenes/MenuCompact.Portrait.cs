@@ -127,7 +127,7 @@ internal static partial class MenuCompact
     private static void ToInPortrait(SceneObject o, float x, float y, float f, float w = 0, float h = 0)
     {
         o.CompactPortrait = SpotInPortrait(o, x, y, f, w, h);
-        foreach (var c in o.Children) ShrinkBelowInPortrait(c, f);
+        o.CompactBelow(f, portrait: true);
     }
 
     private static CompactSpot SpotInPortrait(SceneObject o, float x, float y, float f, float w = 0, float h = 0)
@@ -135,14 +135,6 @@ internal static partial class MenuCompact
         var at = PortraitAtGreatest(o);
         var size = PortraitSize(o);
         return new CompactSpot(x - at.X, y - at.Y, w > 0 ? w : size.X * f, h > 0 ? h : size.Y * f);
-    }
-
-    private static void ShrinkBelowInPortrait(SceneObject o, float f)
-    {
-        var p = Local(o) + (o.Portrait?.Shift ?? Vector2.Zero);
-        var size = PortraitSize(o);
-        o.CompactPortrait = new CompactSpot(p.X * (f - 1), p.Y * (f - 1), size.X * f, size.Y * f);
-        foreach (var c in o.Children) ShrinkBelowInPortrait(c, f);
     }
 
     private static Vector2 PortraitSize(SceneObject o)

@@ -101,9 +101,9 @@ internal static partial class MenuCompact
     public static void Shrink(SceneObject backdrop, float f, float dy)
     {
         backdrop.Compact = new CompactSpot(0, dy);
-        foreach (var c in backdrop.Children) ShrinkBelow(c, f);
+        backdrop.CompactBelow(f, portrait: false);
         // In portrait as much smaller, its card as wide as the narrow canvas less a margin.
-        foreach (var c in backdrop.Children) ShrinkBelowInPortrait(c, f);
+        backdrop.CompactBelow(f, portrait: true);
         backdrop.Children[0].CompactPortrait = new CompactSpot(0, 0, 2 * PortraitHalfW - 24, backdrop.Children[0].Ui!.Size.Y * f);
     }
 
@@ -124,7 +124,7 @@ internal static partial class MenuCompact
     private static void CloseTo(SceneObject o, float x, float y, float f)
     {
         o.Compact = Spot(o, x, y, f);
-        foreach (var c in o.Children) ShrinkBelow(c, f);
+        o.CompactBelow(f, portrait: false);
     }
 
     /// <summary>The spot that puts the object's middle at (x, y), <paramref name="f"/> times its size (what hangs below it is not changed).</summary>
@@ -133,14 +133,6 @@ internal static partial class MenuCompact
         var at = UsualAtGreatest(o);
         var size = o.Ui?.Size ?? Vector2.Zero;
         return new CompactSpot(x - at.X, y - at.Y, size.X * f, size.Y * f);
-    }
-
-    private static void ShrinkBelow(SceneObject o, float f)
-    {
-        var p = Local(o);
-        var size = o.Ui?.Size ?? Vector2.Zero;
-        o.Compact = new CompactSpot(p.X * (f - 1), p.Y * (f - 1), size.X * f, size.Y * f);
-        foreach (var c in o.Children) ShrinkBelow(c, f);
     }
 
     /// <summary>Where the usual layout puts the object on the greatest size's canvas: its place, moved by its anchor and by
