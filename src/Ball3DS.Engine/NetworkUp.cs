@@ -19,7 +19,8 @@ public static class NetworkUp
     // An interface's "type" and "operstate" are a line of a few characters.
     private const int MaxAttribute = 64;
 
-    public static bool Any() => OperatingSystem.IsLinux() ? AnyIn(LinuxInterfaces) : Runtime();
+    // A Linux without the kernel's list (a container without /sys) asks the runtime rather than reading "offline".
+    public static bool Any() => OperatingSystem.IsLinux() && Directory.Exists(LinuxInterfaces) ? AnyIn(LinuxInterfaces) : Runtime();
 
     /// <summary>Whether a folder laid out as the kernel lays out <see cref="LinuxInterfaces"/> lists an interface up.</summary>
     public static bool AnyIn(string folder)
